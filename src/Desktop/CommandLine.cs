@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Frostline.Desktop;
+
+/// <summary>The program's options. Their names are relied on by scripts: keep them as they are.</summary>
+public sealed class CommandLine
+{
+    readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for preferences, logs and analytics", HelpName = "DIR" };
+    readonly Option<string> scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME", DefaultValueFactory = _ => Options.DefaultScene };
+    readonly Option<int?> level = new("--level") { Description = "Level to start on", HelpName = "N" };
+    readonly Option<int?> mode = new("--mode") { Description = "Track mode", HelpName = "N" };
+    readonly Option<int?> bike = new("--bike") { Description = "Bike to ride", HelpName = "N" };
+    readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the computer ride the player's bike" };
+    readonly Option<int?> seed = new("--seed") { Description = "Seed for the random generator", HelpName = "N" };
+    readonly Option<bool> offline = new("--offline") { Description = "Run as if there were no internet" };
+    readonly Option<float?> adFill = new("--ad-fill") { Description = "Share of ad requests that are filled (0..1)", HelpName = "RATE" };
+    readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window", HelpName = "PATH" };
+    readonly Option<float> at = new("--at") { Description = "When to take the screenshot, real seconds since start", HelpName = "SECONDS", DefaultValueFactory = _ => 2f };
+    readonly Option<float?> quitAfter = new("--quit-after") { Description = "Quit after this many real seconds", HelpName = "SECONDS" };
+    readonly Option<int> width = new("--width") { Description = "Window width", HelpName = "W", DefaultValueFactory = _ => 1280 };
+    readonly Option<int> height = new("--height") { Description = "Window height", HelpName = "H", DefaultValueFactory = _ => 720 };
+    readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen" };
+    readonly Option<float?> bench = new("--bench") { Description = "Run this many real seconds, print frame rate statistics, quit", HelpName = "SECONDS" };
+    readonly Option<string?> checkImage = new("--check-image") { Hidden = true, HelpName = "PATH" };
+
+    public RootCommand Root { get; }
+
+    public CommandLine(Func<Options, int> run)
+    {
+        Root = new RootCommand("Frostline: snow bike racing")
+        {
+            dataDir, scene, level, mode, bike, autopilot, seed, offline, adFill,
+            screenshot, at, quitAfter, width, height, fullscreen, bench, checkImage,
+        };
+        RequireAtLeast(level, 0);
+        RequireAtLeast(mode, 0);
+        RequireAtLeast(bike, 0);
+        RequireNonNegative(at);
+        RequirePositive(quitAfter);
+        RequirePositive(bench);
+        RequireSize(width);
+        RequireSize(height);
+        adFill.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<float?>();
+            if (v is < 0f or > 1f) r.AddError($"--ad-fill must be between 0 and 1, got {v.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        });
+        scene.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name.");
+        });
+        Root.SetAction(result => run(Read(result)));
+    }
+
+    public int Invoke(string[] args) => Root.Parse(args).Invoke();
+
+    Options Read(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(dataDir),
+        Scene = r.GetValue(scene) ?? Options.DefaultScene,
+        Level = r.GetValue(level),
+        Mode = r.GetValue(mode),
+        Bike = r.GetValue(bike),
+        Autopilot = r.GetValue(autopilot),
+        Seed = r.GetValue(seed),
+        Offline = r.GetValue(offline),
+        AdFill = r.GetValue(adFill),
+        ScreenshotPath = r.GetValue(screenshot),
+        ScreenshotAt = r.GetValue(at),
+        QuitAfter = r.GetValue(quitAfter),
+        Width = r.GetValue(width),
+        Height = r.GetValue(height),
+        Fullscreen = r.GetValue(fullscreen),
+        BenchSeconds = r.GetValue(bench),
+        CheckImage = r.GetValue(checkImage),
+    };
+
+    static void RequireAtLeast(Option<int?> option, int min) => option.Validators.Add(r =>
+    {
+        var v = r.GetValueOrDefault<int?>();
+        if (v < min) r.AddError($"{option.Name} must be at least {min}, got {v}.");
+    });
+
+    static void RequireSize(Option<int> option) => option.Validators.Add(r =>
+    {
+        var v = r.GetValueOrDefault<int>();
+        if (v is < 160 or > 16384) r.AddError($"{option.Name} must be between 160 and 16384 pixels, got {v}.");
+    });
+
+    static void RequireNonNegative(Option<float> option) => option.Validators.Add(r =>
+    {
+        var v = r.GetValueOrDefault<float>();
+        if (v < 0f || float.IsNaN(v)) r.AddError($"{option.Name} must not be negative.");
+    });
+
+    static void RequirePositive(Option<float?> option) => option.Validators.Add(r =>
+    {
+        var v = r.GetValueOrDefault<float?>();
+        if (v.HasValue && !(v.Value > 0f)) r.AddError($"{option.Name} must be more than 0 seconds.");
+    });
+}

@@ -1,0 +1,29 @@
+namespace Frostline.Desktop;
+
+/// <summary>What the command line asked of this run. Times are real seconds since the window opened.</summary>
+public sealed record Options
+{
+    public const string DefaultScene = "Start";
+
+    public string? DataDir { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+    public int? Level { get; init; }
+    public int? Mode { get; init; }
+    public int? Bike { get; init; }
+    public bool Autopilot { get; init; }
+    public int? Seed { get; init; }
+    public bool Offline { get; init; }
+    public float? AdFill { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAt { get; init; } = 2f;
+    public float? QuitAfter { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public float? BenchSeconds { get; init; }
+
+    /// <summary>Tooling: check that a picture is not blank, then exit (used by the smoke run).</summary>
+    public string? CheckImage { get; init; }
+
+    public bool Benchmarking => BenchSeconds.HasValue;
+}

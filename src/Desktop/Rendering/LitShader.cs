@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Frostline.Desktop.Rendering;
+
+/// <summary>
+/// The one shader everything 3D is drawn with: per-vertex directional light plus ambient, times
+/// vertex colour and material tint, with linear distance fog towards the sky colour. Lighting per
+/// vertex costs the same as raylib's default shader here; per pixel would cost milliseconds.
+/// Uniforms are in GPU space (Z mirrored).
+/// </summary>
+public sealed class LitShader
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPos;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 shade;
+        out float fogAmount;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
+            shade = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
+            float dist = length(world - cameraPos);
+            fogAmount = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec4 shade;
+        in float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+        }
+        """;
+
+    public Shader Shader { get; }
+    readonly int lightDirLoc, lightColorLoc, ambientLoc, cameraPosLoc, fogRangeLoc, fogColorLoc, unlitLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        cameraPosLoc = Raylib.GetShaderLocation(Shader, "cameraPos");
+        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Light direction is the way the light travels, in GPU space.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        var d = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, lightDirLoc, d, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Fog from start to end metres; without fog pass an end beyond the far plane.</summary>
+    public void SetFog(Vector3 color, float start, float end)
+    {
+        Raylib.SetShaderValue(Shader, fogColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(start, end), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetCamera(Vector3 gpuPosition) =>
+        Raylib.SetShaderValue(Shader, cameraPosLoc, gpuPosition, ShaderUniformDataType.Vec3);
+
+    /// <summary>Unlit draws (sky dome, particles) take their colour as it is.</summary>
+    public void SetUnlit(bool unlit) =>
+        Raylib.SetShaderValue(Shader, unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,23 @@
+using Raylib_cs;
+
+namespace Frostline.Desktop;
+
+/// <summary>The game window: resizable, no MSAA (it costs milliseconds here), Escape left to the game.</summary>
+public static class Window
+{
+    public const string Title = "Frostline";
+
+    public static void Open(Options options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Benchmarks measure the real frame rate; play is held at 60 to spare the machine.
+        Raylib.SetTargetFPS(options.Benchmarking ? 0 : 60);
+    }
+}
