@@ -1,0 +1,210 @@
+namespace Frostline.Engine;
+
+/// <summary>
+/// The running engine: clock, scenes, scheduler, physics, input, preferences and the frame loop.
+/// One world runs at a time; <see cref="Current"/> is what the static facades talk to.
+/// </summary>
+public sealed class World : IDisposable
+{
+    static World? current;
+
+    public static World Current => current ?? throw new InvalidOperationException("No engine world is running.");
+    public static bool HasCurrent => current is not null;
+
+    internal readonly TimeState time = new();
+    internal readonly Scheduler scheduler;
+    internal readonly SceneRegistry scenes;
+    public readonly InputState input = new();
+    public readonly PhysicsWorld physics;
+    public readonly Prefs.Store prefs;
+    public readonly LogHub log = new();
+    public Random random;
+    public readonly PlatformSettings platform = new();
+    public IAudioBackend audio = new SilentAudio();
+    public readonly RenderRegistry rendering = new();
+    /// <summary>The look of the scene being built, or else of the active scene.</summary>
+    public RenderSettingsState renderSettings => scenes.CreationTarget.renderSettings;
+    public readonly UISystem ui;
+
+    readonly List<Behaviour> ordered = new();
+    Behaviour[] frameList = Array.Empty<Behaviour>();
+    int frameCount;
+    readonly List<Behaviour> startQueue = new();
+    readonly List<Behaviour> startBuffer = new();
+    bool structureDirty = true;
+    bool quitting;
+
+    /// <summary>Set when game code asks to quit; hosts close at the end of the frame.</summary>
+    public bool quitRequested { get; internal set; }
+
+    public string dataDirectory { get; }
+
+    public World(string dataDirectory, int seed = 12345)
+    {
+        this.dataDirectory = dataDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        current = this;
+        random = new Random(seed);
+        scheduler = new Scheduler(this);
+        scenes = new SceneRegistry(this);
+        log.OpenFile(Path.Combine(dataDirectory, "frostline.log"));
+        prefs = new Prefs.Store(Path.Combine(dataDirectory, "prefs.json"));
+        physics = new PhysicsWorld(this);
+        ui = new UISystem(this);
+        AudioListener.Reset();
+    }
+
+    public TimeState Clock => time;
+    public string ActiveSceneName => scenes.Active.name;
+    public int FrameCount => time.frameCount;
+
+    public void RegisterScene(string name, Action builder) => scenes.Register(name, builder);
+    public void LoadSceneNow(string name) => scenes.LoadNow(name);
+
+    internal void MarkStructureChanged() => structureDirty = true;
+    internal void QueueStart(Behaviour b) { if (!startQueue.Contains(b)) startQueue.Add(b); }
+    internal void OnSceneActivated(Scene scene) => SceneActivated?.Invoke(scene);
+    internal void OnSceneSwapping() => ui.Reset();
+
+    /// <summary>Raised after a scene becomes live (the desktop host rebuilds its static batches).</summary>
+    public event Action<Scene>? SceneActivated;
+
+    /// <summary>
+    /// One frame: input is already sampled by the host; start hooks, fixed steps with physics and
+    /// triggers, updates, delayed calls and sequences, animation with IK, late updates, then loads.
+    /// </summary>
+    public void Frame(double realSeconds)
+    {
+        var t = time;
+        long realDelta = Math.Max(1, TimeState.ToTicks(realSeconds));
+        t.scale = t.pendingScale;
+        t.frameCount++;
+        t.unscaledDeltaTicks = realDelta;
+        t.realTicks += realDelta;
+        t.deltaTicks = t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
+        t.gameTicks += t.deltaTicks;
+
+        RunStarts();
+        RunFixedSteps();
+        RebuildOrderIfDirty();
+        ui.ProcessPointer();
+        RunPhase(Phase.Update);
+        AudioListener.Tick();
+        scheduler.RunDueCalls();
+        scheduler.RunCoroutines();
+        RebuildOrderIfDirty();
+        Animator.RunAll(this);
+        RunPhase(Phase.LateUpdate);
+        scenes.ProcessLoads();
+        input.EndFrame();
+    }
+
+    enum Phase { Fixed, Update, LateUpdate }
+
+    void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        // Behaviours enabled by these start hooks begin next frame, like any made mid-frame.
+        startBuffer.Clear();
+        startBuffer.AddRange(startQueue);
+        startQueue.Clear();
+        for (int i = 0; i < startBuffer.Count; i++)
+        {
+            var b = startBuffer[i];
+            if (!b.started && b.isActiveAndEnabled && b.enabledCalled) b.RunStart();
+        }
+    }
+
+    void RunFixedSteps()
+    {
+        var t = time;
+        t.fixedAccumulator += t.deltaTicks;
+        int steps = 0;
+        while (t.fixedAccumulator >= TimeState.FixedStepTicks && steps < TimeState.MaxFixedStepsPerFrame)
+        {
+            t.fixedAccumulator -= TimeState.FixedStepTicks;
+            steps++;
+            RebuildOrderIfDirty();
+            t.inFixedStep = true;
+            try
+            {
+                RunPhase(Phase.Fixed);
+                physics.Step(Time.fixedDeltaTime);
+                physics.DispatchTriggers();
+            }
+            finally { t.inFixedStep = false; }
+        }
+        if (steps == TimeState.MaxFixedStepsPerFrame && t.fixedAccumulator > TimeState.FixedStepTicks)
+            t.fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
+    }
+
+    void RunPhase(Phase phase)
+    {
+        var list = frameList;
+        int n = frameCount;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.started || b.destroyed || !b.enabledCalled) continue;
+            switch (phase)
+            {
+                case Phase.Fixed: if (b.hooks.fixedUpdate) b.RunFixedUpdate(); break;
+                case Phase.Update: if (b.hooks.update) b.RunUpdate(); break;
+                case Phase.LateUpdate: if (b.hooks.lateUpdate) b.RunLateUpdate(); break;
+            }
+        }
+    }
+
+    void RebuildOrderIfDirty()
+    {
+        if (!structureDirty) return;
+        structureDirty = false;
+        ordered.Clear();
+        var s = scenes.Survivors.roots;
+        for (int i = 0; i < s.Count; i++) Collect(s[i]);
+        var a = scenes.Active.roots;
+        for (int i = 0; i < a.Count; i++) Collect(a[i]);
+        if (frameList.Length < ordered.Count) frameList = new Behaviour[ordered.Count * 2];
+        ordered.CopyTo(frameList);
+        for (int i = ordered.Count; i < frameCount; i++) frameList[i] = null!;
+        frameCount = ordered.Count;
+    }
+
+    void Collect(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && b.enabled && (b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate)) ordered.Add(b);
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) Collect(ch[i].gameObject);
+    }
+
+    /// <summary>Every live behaviour of a type, in hierarchy order, into the caller's list.</summary>
+    public void CollectBehaviours<T>(List<T> results) where T : class => scenes.FindAll(results, includeInactive: false);
+
+    /// <summary>Orderly quit: quit hooks on every live object (survivors too), then preferences saved.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        var all = new List<Behaviour>();
+        scenes.FindAll(all, includeInactive: false);
+        foreach (var b in all)
+            if (!b.destroyed && b.hooks.applicationQuit) b.OnApplicationQuit();
+        ApplicationQuitting?.Invoke();
+        prefs.SaveIfDirty();
+        log.Flush();
+    }
+
+    /// <summary>Raised during an orderly quit after the quit hooks (analytics flushes here).</summary>
+    public event Action? ApplicationQuitting;
+
+    public void Dispose()
+    {
+        scenes.UnloadAll();
+        scheduler.Clear();
+        log.Dispose();
+        if (current == this) current = null;
+    }
+}

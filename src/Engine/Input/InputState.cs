@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Frostline.Engine;
+
+/// <summary>
+/// What the player did this frame. The host (desktop or headless) writes it before the frame;
+/// game code reads it through <see cref="Input"/>.
+/// </summary>
+public sealed class InputState
+{
+    const int KeyCount = (int)KeyCode.Count;
+    readonly bool[] held = new bool[KeyCount];
+    readonly bool[] down = new bool[KeyCount];
+    readonly bool[] up = new bool[KeyCount];
+    readonly bool[] mouseHeld = new bool[3];
+    readonly bool[] mouseDown = new bool[3];
+    readonly bool[] mouseUp = new bool[3];
+    readonly float[] padAxes = new float[(int)GamepadAxis.Count];
+    readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    readonly bool[] padDown = new bool[(int)GamepadButton.Count];
+    readonly Touch[] touches = new Touch[2];
+    int touchCount;
+    readonly System.Text.StringBuilder typed = new(16);
+    Vector2 pointer;
+    Vector2 pointerDelta;
+    float scroll;
+    bool secondTouchActive;
+    Vector2 secondTouch;
+    Vector2 secondTouchPrev;
+    bool pointerKnown;
+
+    /// <summary>Pointer in window pixels, origin at the top-left.</summary>
+    public Vector2 pointerPosition => pointer;
+    public Vector2 pointerDeltaPixels => pointerDelta;
+    public float scrollNotches => scroll;
+    public bool gamepadConnected;
+
+    public void SetKey(KeyCode key, bool isHeld)
+    {
+        int k = (int)key;
+        if (isHeld && !held[k]) down[k] = true;
+        if (!isHeld && held[k]) up[k] = true;
+        held[k] = isHeld;
+    }
+
+    public void SetPointer(Vector2 windowPixels)
+    {
+        if (pointerKnown) pointerDelta += windowPixels - pointer;
+        pointer = windowPixels;
+        pointerKnown = true;
+    }
+
+    public void SetMouseButton(int button, bool isHeld)
+    {
+        if (isHeld && !mouseHeld[button]) mouseDown[button] = true;
+        if (!isHeld && mouseHeld[button]) mouseUp[button] = true;
+        mouseHeld[button] = isHeld;
+    }
+
+    public void AddScroll(float notches) => scroll += notches;
+    public void AddTypedChar(char c) => typed.Append(c);
+    public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    public void SetGamepadButton(GamepadButton button, bool isHeld)
+    {
+        int b = (int)button;
+        if (isHeld && !padHeld[b]) padDown[b] = true;
+        padHeld[b] = isHeld;
+    }
+
+    /// <summary>A second finger for pinches on the desktop (modifier-drag); null lifts it.</summary>
+    public void SetSecondTouch(Vector2? position)
+    {
+        if (position is { } p)
+        {
+            secondTouchPrev = secondTouchActive ? secondTouch : p;
+            secondTouch = p;
+            secondTouchActive = true;
+        }
+        else secondTouchActive = false;
+    }
+
+    /// <summary>Builds the touch list from the mouse; the host calls this after writing the pointer.</summary>
+    public void UpdateTouches()
+    {
+        touchCount = 0;
+        if (mouseHeld[0] || mouseUp[0])
+        {
+            touches[touchCount++] = new Touch
+            {
+                fingerId = 0, position = pointer, deltaPosition = pointerDelta,
+                phase = mouseDown[0] ? TouchPhase.Began : mouseUp[0] ? TouchPhase.Ended : pointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
+            };
+        }
+        if (secondTouchActive && touchCount == 1)
+        {
+            var d = secondTouch - secondTouchPrev;
+            touches[touchCount++] = new Touch { fingerId = 1, position = secondTouch, deltaPosition = d, phase = d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved };
+        }
+    }
+
+    public void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        Array.Clear(padDown);
+        pointerDelta = Vector2.Zero;
+        scroll = 0f;
+        typed.Clear();
+        secondTouchPrev = secondTouch;
+    }
+
+    /// <summary>Drops every held key and button (window lost focus, or a test reset).</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++) if (held[i]) SetKey((KeyCode)i, false);
+        for (int i = 0; i < 3; i++) SetMouseButton(i, false);
+        Array.Clear(padAxes);
+        Array.Clear(padHeld);
+    }
+
+    internal bool Key(KeyCode k) => held[(int)k];
+    internal bool KeyDown(KeyCode k) => down[(int)k];
+    internal bool KeyUp(KeyCode k) => up[(int)k];
+    internal bool Mouse(int b) => b is >= 0 and < 3 && mouseHeld[b];
+    internal bool MouseDown(int b) => b is >= 0 and < 3 && mouseDown[b];
+    internal bool MouseUp(int b) => b is >= 0 and < 3 && mouseUp[b];
+    internal float Pad(GamepadAxis a) => padAxes[(int)a];
+    internal bool PadButton(GamepadButton b) => padHeld[(int)b];
+    internal bool PadButtonDown(GamepadButton b) => padDown[(int)b];
+    internal int TouchCount => touchCount;
+    internal Touch GetTouch(int i) => touches[i];
+    internal string TypedText => typed.Length == 0 ? "" : typed.ToString();
+    internal bool AnyKey
+    {
+        get
+        {
+            for (int i = 0; i < KeyCount; i++) if (held[i]) return true;
+            return mouseHeld[0] || mouseHeld[1] || mouseHeld[2];
+        }
+    }
+}
