@@ -131,6 +131,18 @@ public sealed partial class MeshBuilder
         AddTriangleIndices(i, i + 2, i + 3);
     }
 
+    /// <summary>A flat quad with a colour per corner (a gradient: snow-capped ridges, sunset banners).</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color32 colorA, Color32 colorB, Color32 colorC, Color32 colorD)
+    {
+        var n = SafeNormalize(Vector3.Cross(c - a, d - b));
+        int i = AddVertex(a, n, colorA);
+        AddVertex(b, n, colorB);
+        AddVertex(c, n, colorC);
+        AddVertex(d, n, colorD);
+        AddTriangleIndices(i, i + 1, i + 2);
+        AddTriangleIndices(i, i + 2, i + 3);
+    }
+
     /// <summary>A flat convex polygon (clockwise seen from the front), fanned from its first corner.</summary>
     public void AddPolygon(ReadOnlySpan<Vector3> corners, Color32 color)
     {

@@ -18,8 +18,9 @@ public sealed partial class MeshBuilder
 
     const int TopFace = 3;
 
-    /// <summary>An axis-aligned box: 6 faces, 24 vertices, 12 triangles.</summary>
-    public void AddBox(Vector3 center, Vector3 size, Color32 color) => AddBox(center, size, Quaternion.Identity, color);
+    /// <summary>An axis-aligned box: 6 faces, 24 vertices, 12 triangles; <paramref name="topColor"/> paints its upper face.</summary>
+    public void AddBox(Vector3 center, Vector3 size, Color32 color, Color32? topColor = null) =>
+        AddBox(center, size, Quaternion.Identity, color, topColor);
 
     /// <summary>A box turned by <paramref name="rotation"/> about its centre; <paramref name="topColor"/> paints its upper (+Y) face.</summary>
     public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color32 color, Color32? topColor = null)
@@ -327,14 +328,14 @@ public sealed partial class MeshBuilder
     // ---- oriented faces -----------------------------------------------------------------
 
     /// <summary>A flat triangle wound so that it faces along <paramref name="outward"/>.</summary>
-    void AddTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color32 color)
+    public void AddTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color32 color)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f) AddTriangle(a, c, b, color);
         else AddTriangle(a, b, c, color);
     }
 
     /// <summary>A flat quad wound so that it faces along <paramref name="outward"/>.</summary>
-    void AddQuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color32 color)
+    public void AddQuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color32 color)
     {
         if (Vector3.Dot(Vector3.Cross(c - a, d - b), outward) < 0f) AddQuad(a, d, c, b, color);
         else AddQuad(a, b, c, d, color);
