@@ -59,6 +59,7 @@ public sealed class World : IDisposable
     public int FrameCount => time.frameCount;
 
     public void RegisterScene(string name, Action builder) => scenes.Register(name, builder);
+    public bool HasScene(string name) => scenes.IsRegistered(name);
     public void LoadSceneNow(string name) => scenes.LoadNow(name);
 
     internal void MarkStructureChanged() => structureDirty = true;

@@ -1,0 +1,76 @@
+using System.Reflection;
+using Frostline.Engine;
+
+namespace Frostline.Game;
+
+/// <summary>Marks a static, parameterless method that builds the scene of this name.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SceneBuilderAttribute : Attribute
+{
+    public readonly string name;
+    public SceneBuilderAttribute(string name) => this.name = name;
+}
+
+/// <summary>
+/// The game's start-up: settings, launch options and every scene registered by name. Hosts (the
+/// desktop program, tests, benchmarks) call <see cref="Start"/> once on a fresh world.
+/// </summary>
+public static class GameApp
+{
+    public const string FirstScene = "MainMenu";
+
+    public static GameSettings settings { get; private set; } = new();
+
+    /// <summary>Registers every scene, applies settings and options; returns the scene to open.</summary>
+    public static string Start(World world, LaunchOptions options)
+    {
+        GameConstants.ResetToInitial();
+        LaunchOptions.current = options;
+        settings = GameSettings.Load(world.dataDirectory);
+        if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
+        GameConstants.ApplySettings(settings);
+        if (options.offline) world.platform.internetReachable = false;
+        if (options.level is { } level) GameConstants.activeLevel = level;
+        if (options.mode is { } mode) GameConstants.activeMode = mode;
+        if (options.bike is { } bike) GameConstants.activeCharacter = bike;
+        RegisterScenes(world);
+        var first = options.scene ?? FirstScene;
+        if (!world.HasScene(first))
+        {
+            Log.Write($"Scene '{first}' is not available; opening '{DefaultAvailableScene(world)}'.");
+            first = DefaultAvailableScene(world);
+        }
+        return first;
+    }
+
+    static string DefaultAvailableScene(World world) =>
+        world.HasScene(FirstScene) ? FirstScene : world.HasScene("Start") ? "Start" : FirstScene;
+
+    static void RegisterScenes(World world)
+    {
+        foreach (var type in typeof(GameApp).Assembly.GetTypes())
+            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var attr = m.GetCustomAttribute<SceneBuilderAttribute>();
+                if (attr is null) continue;
+                var build = (Action)Delegate.CreateDelegate(typeof(Action), m);
+                world.RegisterScene(attr.name, build);
+            }
+    }
+}
+
+/// <summary>How the program was started: the desktop's options, or a test's choices.</summary>
+public sealed class LaunchOptions
+{
+    public static LaunchOptions current = new();
+
+    public string? scene;
+    public int? level;
+    public int? mode;
+    public int? bike;
+    /// <summary>The player's bike drives itself (tests, demos, screenshots).</summary>
+    public bool autopilot;
+    public bool offline;
+    public double? adFill;
+    public int seed = 12345;
+}
