@@ -1,26 +1,33 @@
 using System.Diagnostics;
+using Frostline.Desktop.Audio;
+using Frostline.Desktop.Input;
 using Frostline.Desktop.Rendering;
+using Frostline.Desktop.UI;
+using Frostline.Engine;
 using Raylib_cs;
 
 namespace Frostline.Desktop;
 
 /// <summary>
-/// The program's frame loop: real time in, one engine frame, the world drawn, the canvas on top,
-/// then the timed chores (screenshot, quit, benchmark line).
+/// The program's frame loop: sample input, run one engine frame with the real delta, draw the
+/// world and the canvases, then the timed chores (screenshot, quit, benchmark line).
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>A long stall (window drag, breakpoint) must not become one huge step.</summary>
-    const float MaxFrameDelta = 1f / 3f;
+    const double MaxFrameDelta = 1.0 / 3.0;
 
     readonly Options options;
     readonly RunSchedule schedule;
     readonly RenderStats stats = new();
-    readonly AudioDevice audio = new();
+    readonly AudioDevice audioDevice = new();
+    readonly InputMapper input = new();
+    World? world;
+    RaylibAudio? audio;
     UiFont? font;
     LitShader? shader;
-    MeshDrawer? drawer;
-    PreviewScene? preview;
+    SceneRenderer? scene;
+    CanvasRenderer? canvas;
     bool windowOpen;
 
     public DesktopHost(Options options)
@@ -31,50 +38,84 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        world = CreateWorld();
+        if (!GameScenes.Register(world, options.Scene, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
         Window.Open(options);
         windowOpen = true;
-        audio.Open();
-        font = UiFont.Load();
-        shader = new LitShader();
-        if (!shader.IsValid) Console.WriteLine("Renderer: the lit shader did not compile, drawing with the default one");
-        drawer = new MeshDrawer(shader, stats);
-        preview = new PreviewScene();
-        Loop();
+        OpenDevices(world);
+        world.LoadSceneNow(options.Scene);
+        Loop(world);
+        world.Quit();
         schedule.Finish();
         return 0;
     }
 
-    void Loop()
+    World CreateWorld()
+    {
+        var w = new World(DataFolder.Resolve(options.DataDir), options.Seed ?? 12345);
+        w.platform.internetReachable = !options.Offline;
+        w.platform.urlOpener = UrlOpener.Open;
+        w.platform.screenWidth = options.Width;
+        w.platform.screenHeight = options.Height;
+        return w;
+    }
+
+    void OpenDevices(World w)
+    {
+        audioDevice.Open();
+        if (audioDevice.Ready) { audio = new RaylibAudio(); w.audio = audio; }
+        font = UiFont.Load();
+        shader = new LitShader();
+        if (!shader.IsValid) Log.Write("Renderer: the lit shader did not compile");
+        scene = new SceneRenderer(new MeshDrawer(shader, stats));
+        canvas = new CanvasRenderer(font);
+    }
+
+    void Loop(World w)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
-            float real = (float)now;
-            float delta = (float)(now - last);
+            double delta = now - last;
             last = now;
-            float step = Math.Clamp(delta, 1e-4f, MaxFrameDelta);
+            float real = (float)now;
 
-            preview!.Update(step);
+            w.platform.screenWidth = Raylib.GetScreenWidth();
+            w.platform.screenHeight = Raylib.GetScreenHeight();
+            input.Sample(w.input);
+            w.Frame(Math.Clamp(delta, 1e-4, MaxFrameDelta));
+            audio?.Tick();
+
             stats.Reset();
             Raylib.BeginDrawing();
-            preview.Draw(drawer!, font!);
-            bool quit = schedule.QuitDue(real);
+            scene!.Draw(w);
+            canvas!.Draw(w, now);
+            bool quit = schedule.QuitDue(real) || w.quitRequested;
             if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
             Raylib.EndDrawing();
-            schedule.RecordFrame(real, delta, stats.DrawCalls, stats.Triangles);
+            schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles);
             if (quit) break;
         }
     }
 
     public void Dispose()
     {
-        if (!windowOpen) return;
-        windowOpen = false;
-        font?.Unload();
-        shader?.Unload();
-        audio.Close();
-        Raylib.CloseWindow();
+        if (windowOpen)
+        {
+            windowOpen = false;
+            audio?.Unload();
+            font?.Unload();
+            shader?.Unload();
+            audioDevice.Close();
+            Raylib.CloseWindow();
+        }
+        world?.Dispose();
+        world = null;
     }
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Frostline.Engine;
+using Raylib_cs;
+
+namespace Frostline.Desktop.Input;
+
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the engine's input state before each frame.
+/// The mouse is also touch 0; Ctrl+drag adds a second finger mirrored about where the drag
+/// began, so pinches can be tried without a touch screen.
+/// </summary>
+public sealed class InputMapper
+{
+    const int Pad = 0;
+    bool pinching;
+    Vector2 pinchCentre;
+
+    public void Sample(InputState state)
+    {
+        SampleKeys(state);
+        SampleTyping(state);
+        SampleMouse(state);
+        SamplePinch(state);
+        state.UpdateTouches();
+        SampleGamepad(state);
+    }
+
+    static void SampleKeys(InputState state)
+    {
+        var keys = KeyMap.Keys;
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i] != KeyboardKey.Null) state.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+    }
+
+    static void SampleTyping(InputState state)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000 && !char.IsControl((char)c)) state.AddTypedChar((char)c);
+        // Editing keys reach text fields as the control characters they stand for.
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddTypedChar('\b');
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) state.AddTypedChar('\n');
+    }
+
+    static void SampleMouse(InputState state)
+    {
+        state.SetPointer(Raylib.GetMousePosition());
+        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        state.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    void SamplePinch(InputState state)
+    {
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool dragging = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouse = Raylib.GetMousePosition();
+        if (ctrl && dragging)
+        {
+            if (!pinching) { pinching = true; pinchCentre = mouse; }
+            state.SetSecondTouch(pinchCentre * 2f - mouse);
+        }
+        else if (pinching)
+        {
+            pinching = false;
+            state.SetSecondTouch(null);
+        }
+    }
+
+    static void SampleGamepad(InputState state)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        state.gamepadConnected = connected;
+        if (!connected) return;
+        foreach (var (engine, raylib) in KeyMap.PadAxes)
+        {
+            float v = Raylib.GetGamepadAxisMovement(Pad, raylib);
+            // Triggers rest at -1 in raylib; the engine reads them as 0..1.
+            if (engine is Frostline.Engine.GamepadAxis.LeftTrigger or Frostline.Engine.GamepadAxis.RightTrigger) v = (v + 1f) * 0.5f;
+            else if (MathF.Abs(v) < 0.15f) v = 0f;
+            state.SetGamepadAxis(engine, v);
+        }
+        foreach (var (engine, raylib) in KeyMap.PadButtons)
+            state.SetGamepadButton(engine, Raylib.IsGamepadButtonDown(Pad, raylib));
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Frostline.Engine;
+using Raylib_cs;
+using EngineColor = Frostline.Engine.Color;
+using Material = Frostline.Engine.Material;
+using Transform = Frostline.Engine.Transform;
+
+namespace Frostline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world for every enabled camera, lowest depth first: sky, static chunks, moving
+/// renderers, then particles and lines. Static renderers are merged into chunks when the set of
+/// them changes; until then (and for see-through or unlit ones) they draw one by one.
+/// </summary>
+public sealed class SceneRenderer
+{
+    readonly MeshDrawer drawer;
+    readonly LitShader shader;
+    readonly StaticBatcher batcher = new();
+    readonly SkyDome sky = new();
+    readonly List<Camera> cameras = new();
+    readonly List<StaticPart> parts = new();
+    readonly List<MeshRenderer> seeThrough = new();
+    int batchedVersion = -1;
+    object batchTicket = new();
+
+    public SceneRenderer(MeshDrawer drawer)
+    {
+        this.drawer = drawer;
+        shader = drawer.Shader;
+    }
+
+    public int ChunkCount => batcher.Chunks.Count;
+
+    public void Draw(World world)
+    {
+        var reg = world.rendering;
+        if (reg.staticVersion != batchedVersion) RebuildStatic(reg);
+        SortCameras(reg.cameras);
+        var settings = world.renderSettings;
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(MeshDrawer.ToRaylib(settings.fog ? settings.fogColor : EngineColor.FromBytes(150, 180, 210)));
+            return;
+        }
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], i == 0);
+    }
+
+    void SortCameras(List<Camera> all)
+    {
+        cameras.Clear();
+        for (int i = 0; i < all.Count; i++) if (all[i].isActiveAndEnabled) cameras.Add(all[i]);
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+    }
+
+    void DrawCamera(World world, Camera cam, bool first)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int vx = (int)(cam.viewportX * w), vy = (int)(cam.viewportY * h);
+        int vw = (int)(cam.viewportW * w), vh = (int)(cam.viewportH * h);
+        if (vw <= 0 || vh <= 0) return;
+        var settings = world.renderSettings;
+        var skyColor = settings.fog ? settings.fogColor : cam.backgroundColor;
+        ClearViewport(skyColor, vx, vy, vw, vh, w, h, first);
+
+        var t = cam.transform;
+        var view = new ViewSetup(t.position, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane,
+            cam.orthographicSize, vx, vy, vw, vh);
+        view.Begin();
+        SetLighting(world);
+        float fogEnd = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
+        drawer.BeginView(view.Frustum, view.Camera.Position, MathF.Min(view.Far, fogEnd));
+        DrawSky(settings, view);
+        SetFog(settings, view.Far);
+        DrawStatic();
+        DrawRenderers(world.rendering.renderers, fogEnd);
+        DrawEffects(world.rendering, t);
+        ViewSetup.End();
+    }
+
+    static void ClearViewport(EngineColor color, int x, int y, int w, int h, int windowW, int windowH, bool first)
+    {
+        bool whole = x == 0 && y == 0 && w == windowW && h == windowH;
+        if (whole) { Raylib.ClearBackground(MeshDrawer.ToRaylib(color)); return; }
+        // A corner view (a minimap) clears only its own rectangle.
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(MeshDrawer.ToRaylib(color));
+        Raylib.EndScissorMode();
+    }
+
+    void SetLighting(World world)
+    {
+        Light? sun = null;
+        var lights = world.rendering.lights;
+        for (int i = 0; i < lights.Count; i++) if (lights[i].isActiveAndEnabled) { sun = lights[i]; break; }
+        var amb = world.renderSettings.ambientLight;
+        if (sun is null)
+        {
+            shader.SetLight(GpuSpace.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f))), new Vector3(0.6f), new Vector3(amb.r, amb.g, amb.b));
+            return;
+        }
+        var c = sun.color * sun.intensity;
+        shader.SetLight(GpuSpace.Point(sun.transform.forward), new Vector3(c.r, c.g, c.b), new Vector3(amb.r, amb.g, amb.b));
+    }
+
+    void SetFog(RenderSettingsState s, float far)
+    {
+        var c = s.fogColor;
+        if (s.fog) shader.SetFog(new Vector3(c.r, c.g, c.b), s.fogStartDistance, s.fogEndDistance);
+        else shader.SetFog(new Vector3(c.r, c.g, c.b), far * 10f, far * 20f);
+    }
+
+    void DrawSky(RenderSettingsState s, in ViewSetup view)
+    {
+        var skybox = s.skybox;
+        if (skybox is null) return;
+        var horizon = s.fog ? s.fogColor : skybox.secondaryColor;
+        var gpu = GpuMesh.For(sky.MeshFor(horizon, skybox.color));
+        if (gpu is null) return;
+        shader.SetFog(Vector3.Zero, 1e9f, 2e9f);
+        shader.SetUnlit(true);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        float radius = (view.Near + view.Far) * 0.5f;
+        var pos = view.Camera.Position;
+        var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pos));
+        drawer.DrawUnculled(gpu, model, EngineColor.white);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        shader.SetUnlit(false);
+    }
+
+    void DrawStatic()
+    {
+        var chunks = batcher.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            var gpu = GpuMesh.For(chunk.Mesh);
+            if (gpu != null) drawer.Draw(gpu, GpuSpace.WorldModel, EngineColor.white, chunk.GpuCenter, chunk.Extents);
+        }
+    }
+
+    void DrawRenderers(List<MeshRenderer> renderers, float fogEnd)
+    {
+        seeThrough.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.hostHandle == batchTicket || r.mesh is null || !r.isActiveAndEnabled) continue;
+            var mat = r.material;
+            if (mat != null && mat.color.a < 0.999f) { seeThrough.Add(r); continue; }
+            DrawRenderer(r, mat);
+        }
+        for (int i = 0; i < seeThrough.Count; i++) DrawRenderer(seeThrough[i], seeThrough[i].material);
+    }
+
+    void DrawRenderer(MeshRenderer r, Material? mat)
+    {
+        var gpu = GpuMesh.For(r.mesh!);
+        if (gpu is null) return;
+        var box = r.worldBounds;
+        var m = r.transform.localToWorldMatrix;
+        bool unlit = mat is { unlit: true };
+        if (unlit) shader.SetUnlit(true);
+        drawer.Draw(gpu, GpuSpace.Model(m), mat?.color ?? EngineColor.white, GpuSpace.Point(box.center), box.extents);
+        if (unlit) shader.SetUnlit(false);
+    }
+
+    void DrawEffects(RenderRegistry reg, Transform cam)
+    {
+        if (reg.particles.Count == 0 && reg.lines.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        shader.SetUnlit(true);
+        var right = cam.right;
+        var up = cam.up;
+        for (int i = 0; i < reg.particles.Count; i++)
+        {
+            var ps = reg.particles[i];
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
+            var mesh = DynamicGeometry.MeshOf(ref ps.hostHandle, ps.maxParticles);
+            var box = DynamicGeometry.FillParticles(mesh, ps, right, up);
+            DrawDynamic(mesh, box);
+        }
+        var eye = cam.position;
+        for (int i = 0; i < reg.lines.Count; i++)
+        {
+            var line = reg.lines[i];
+            if (!line.isActiveAndEnabled || line.positions.Count < 2) continue;
+            var mesh = DynamicGeometry.MeshOf(ref line.hostHandle, line.positions.Count - 1);
+            var box = DynamicGeometry.FillLine(mesh, line, eye);
+            DrawDynamic(mesh, box);
+        }
+        shader.SetUnlit(false);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawDynamic(Frostline.Engine.Mesh mesh, Bounds box)
+    {
+        var gpu = GpuMesh.For(mesh);
+        if (gpu != null) drawer.Draw(gpu, GpuSpace.WorldModel, EngineColor.white, GpuSpace.Point(box.center), box.extents);
+    }
+
+    void RebuildStatic(RenderRegistry reg)
+    {
+        batchedVersion = reg.staticVersion;
+        batchTicket = new object();
+        parts.Clear();
+        var renderers = reg.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isStatic || r.mesh is null || !r.isActiveAndEnabled) continue;
+            var mat = r.material;
+            if (mat != null && (mat.unlit || mat.color.a < 0.999f)) continue;
+            parts.Add(new StaticPart(r.mesh, r.transform.localToWorldMatrix, mat?.color ?? EngineColor.white));
+            r.hostHandle = batchTicket;
+        }
+        batcher.Build(parts);
+    }
+}

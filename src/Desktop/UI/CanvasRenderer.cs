@@ -1,0 +1,168 @@
+using System.Numerics;
+using Frostline.Engine;
+using Raylib_cs;
+using EngineColor = Frostline.Engine.Color;
+using RColor = Raylib_cs.Color;
+using Image = Frostline.Engine.Image;
+
+namespace Frostline.Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas in sorting order, scaled from the 1280×720 reference to the window.
+/// Per canvas all shapes go first and all text after: interleaving the two costs milliseconds.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    readonly TextPainter text;
+    readonly List<UIElement> elements = new();
+    float scale;
+    double time;
+
+    public CanvasRenderer(UiFont font) => text = new TextPainter(font);
+
+    public void Draw(World world, double realTime)
+    {
+        time = realTime;
+        scale = Canvas.scaleFactor;
+        var canvases = world.ui.SortedCanvases();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            world.ui.CollectDrawable(canvases[c], elements);
+            for (int i = 0; i < elements.Count; i++) DrawShape(elements[i], world);
+            Rlgl.DrawRenderBatchActive();
+            for (int i = 0; i < elements.Count; i++) DrawText(elements[i], world);
+        }
+    }
+
+    Rectangle ToWindow(UIRect r) => new(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+
+    void DrawShape(UIElement e, World world)
+    {
+        switch (e)
+        {
+            case Image img: DrawImage(img); break;
+            case Button b: DrawButton(b); break;
+            case Slider s: DrawSlider(s); break;
+            case TextField f: DrawField(f, world); break;
+            case Toggle t: DrawToggle(t); break;
+        }
+    }
+
+    void DrawText(UIElement e, World world)
+    {
+        switch (e)
+        {
+            case Label l:
+                text.Draw(l.text, ToWindow(l.rect), l.fontSize * scale, l.alignment, ToRaylib(l.color), l.tabWidth * scale, l.shadow);
+                break;
+            case Button b when b.text.Length > 0:
+                text.Draw(b.text, ToWindow(b.rect), b.fontSize * scale, TextAnchor.MiddleCenter,
+                    ToRaylib(b.interactable ? b.textColor : b.textColor.WithAlpha(b.textColor.a * 0.5f)), 120f * scale, false);
+                break;
+            case TextField f:
+                DrawFieldText(f);
+                break;
+            case Toggle t when t.text.Length > 0:
+                var r = ToWindow(t.rect);
+                var label = new Rectangle(r.X + r.Height * 1.2f, r.Y, MathF.Max(0, r.Width - r.Height * 1.2f), r.Height);
+                text.Draw(t.text, label, 26f * scale, TextAnchor.MiddleLeft, RColor.White, 120f * scale, true);
+                break;
+        }
+    }
+
+    void DrawImage(Image img)
+    {
+        var r = ToWindow(img.rect);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        if (img.sprite.Length > 0) { Icons.Draw(img.sprite, r, ToRaylib(img.color)); return; }
+        float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+        var filled = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+        if (img.gradientBottom.a > 0f)
+            Raylib.DrawRectangleGradientV((int)filled.X, (int)filled.Y, (int)filled.Width, (int)filled.Height, ToRaylib(img.color), ToRaylib(img.gradientBottom));
+        else if (img.color.a > 0f && fill > 0f)
+            Rounded(filled, img.cornerRadius * scale, ToRaylib(img.color));
+        if (img.outlineWidth > 0f && img.outlineColor.a > 0f)
+            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, img.cornerRadius * scale), 6, img.outlineWidth * scale, ToRaylib(img.outlineColor));
+    }
+
+    void DrawButton(Button b)
+    {
+        var r = ToWindow(b.rect);
+        var c = b.color;
+        if (!b.interactable) c = Mix(c, EngineColor.grey, 0.6f).WithAlpha(c.a * 0.7f);
+        else if (b.isPressed) c = c.Scaled(0.75f);
+        else if (b.isHovered) c = Mix(c, EngineColor.white, 0.18f);
+        if (c.a > 0f) Rounded(r, b.cornerRadius * scale, ToRaylib(c));
+        if (b.sprite.Length > 0)
+        {
+            float s = MathF.Min(r.Width, r.Height) * 0.6f;
+            var icon = new Rectangle(r.X + (r.Width - s) / 2, r.Y + (r.Height - s) / 2, s, s);
+            Icons.Draw(b.sprite, icon, ToRaylib(b.textColor));
+        }
+    }
+
+    void DrawSlider(Slider s)
+    {
+        var r = ToWindow(s.rect);
+        float trackH = MathF.Max(4f, r.Height * 0.35f);
+        var track = new Rectangle(r.X, r.Y + (r.Height - trackH) / 2, r.Width, trackH);
+        Rounded(track, trackH / 2, ToRaylib(s.trackColor));
+        float t = Math.Clamp(s.normalizedValue, 0f, 1f);
+        Rounded(new Rectangle(track.X, track.Y, track.Width * t, track.Height), trackH / 2, ToRaylib(s.fillColor));
+        float knob = r.Height * (s.isPressed ? 0.55f : 0.48f);
+        var handle = s.interactable ? s.handleColor : s.handleColor.Scaled(0.6f);
+        Raylib.DrawCircleV(new Vector2(track.X + track.Width * t, r.Y + r.Height / 2), knob, ToRaylib(handle));
+    }
+
+    void DrawField(TextField f, World world)
+    {
+        var r = ToWindow(f.rect);
+        Rounded(r, 8f * scale, ToRaylib(f.color));
+        bool focused = world.ui.focusedField == f;
+        if (focused || f.isHovered)
+            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, 8f * scale), 6, 2f * scale, focused ? new RColor(60, 140, 255, 255) : new RColor(120, 140, 170, 255));
+        if (!focused || (long)(time * 2.0) % 2 == 1) return;
+        // The caret after the text, blinking twice a second.
+        float size = f.fontSize * scale;
+        float textW = f.text.Length == 0 ? 0f : text.Measure(f.text, size, 120f * scale).X;
+        float x = r.X + 10f * scale + textW + 2f * scale;
+        Raylib.DrawRectangleRec(new Rectangle(x, r.Y + r.Height * 0.2f, MathF.Max(1f, 2f * scale), r.Height * 0.6f), ToRaylib(f.textColor));
+    }
+
+    void DrawFieldText(TextField f)
+    {
+        var r = ToWindow(f.rect);
+        var inner = new Rectangle(r.X + 10f * scale, r.Y, MathF.Max(0, r.Width - 20f * scale), r.Height);
+        if (f.text.Length > 0)
+            text.Draw(f.text, inner, f.fontSize * scale, TextAnchor.MiddleLeft, ToRaylib(f.textColor), 120f * scale, false);
+        else if (f.placeholder.Length > 0)
+            text.Draw(f.placeholder, inner, f.fontSize * scale, TextAnchor.MiddleLeft, ToRaylib(f.textColor.WithAlpha(0.45f)), 120f * scale, false);
+    }
+
+    void DrawToggle(Toggle t)
+    {
+        var r = ToWindow(t.rect);
+        float s = r.Height;
+        var box = new Rectangle(r.X, r.Y, s, s);
+        var c = t.isOn ? t.color : new EngineColor(0.85f, 0.88f, 0.92f);
+        if (t.isHovered) c = Mix(c, EngineColor.white, 0.15f);
+        Rounded(box, s * 0.2f, ToRaylib(c));
+        if (t.isOn) Icons.Draw("check", new Rectangle(box.X + s * 0.15f, box.Y + s * 0.15f, s * 0.7f, s * 0.7f), RColor.White);
+    }
+
+    static void Rounded(Rectangle r, float radius, RColor color)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float roundness = Roundness(r, radius);
+        if (roundness <= 0.01f) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, roundness, 6, color);
+    }
+
+    static float Roundness(Rectangle r, float radius) =>
+        Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    static EngineColor Mix(EngineColor a, EngineColor b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a);
+
+    public static RColor ToRaylib(EngineColor c) => Rendering.MeshDrawer.ToRaylib(c);
+}
