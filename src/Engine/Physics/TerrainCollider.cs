@@ -5,51 +5,48 @@ using Jitter2.LinearMath;
 namespace Frostline.Engine;
 
 /// <summary>
-/// Ground given as a grid of heights. <c>heights[row, column]</c> is the height at local
-/// (origin.X + column·cellSize, origin.Z + row·cellSize), added to origin.Y and the object's
-/// position; the object is not rotated or scaled. Each cell is split along the diagonal from
-/// (column+1, row) to (column, row+1), and <see cref="SampleHeight(float, float)"/> reads the
-/// same two triangles the bodies collide with, without going through the simulation.
+/// Ground given as a grid of heights, laid out like the mesh builder's height grids: point (x, z)
+/// is at local (origin.X + x·cellSize, origin.Y + heights[z·pointsX + x], origin.Z + z·cellSize),
+/// offset by the object's position (the object is not rotated or scaled). Cells are split into
+/// triangles the way the faceted height-grid mesh splits them (the diagonal alternates in a
+/// checkerboard), so <see cref="SampleHeight(float, float)"/> reads exactly the ground that is
+/// drawn and that bodies collide with, straight from the grid.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
-    float[,] grid = new float[2, 2];
+    float[] grid = new float[4];
+    int countX = 2, countZ = 2;
     float cell = 1f;
     Vector3 corner;
 
-    public float[,] heights => grid;
+    public ReadOnlySpan<float> heights => grid;
+    public int pointsX => countX;
+    public int pointsZ => countZ;
     public float cellSize => cell;
     public Vector3 origin => corner;
-    public int rows => grid.GetLength(0);
-    public int columns => grid.GetLength(1);
 
-    /// <summary>Replaces the grid; at least 2×2 samples and a positive cell size.</summary>
-    public void SetHeights(float[,] heights, float cellSize, Vector3 origin)
+    /// <summary>Replaces the grid: pointsX × pointsZ heights (row by row along +Z), at least 2 × 2.</summary>
+    public void SetHeights(float[] heights, int pointsX, int pointsZ, float cellSize, Vector3 origin)
     {
         ArgumentNullException.ThrowIfNull(heights);
-        if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2)
-            throw new ArgumentException($"A terrain needs at least 2x2 height samples, got {heights.GetLength(0)}x{heights.GetLength(1)}.", nameof(heights));
+        if (pointsX < 2 || pointsZ < 2)
+            throw new ArgumentOutOfRangeException(nameof(pointsX), $"A terrain needs at least 2 x 2 points, got {pointsX} x {pointsZ}.");
+        if ((long)pointsX * pointsZ != heights.Length)
+            throw new ArgumentException($"A {pointsX} x {pointsZ} terrain needs {(long)pointsX * pointsZ} heights, got {heights.Length}.", nameof(heights));
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "A terrain needs a positive cell size.");
         grid = heights;
+        countX = pointsX;
+        countZ = pointsZ;
         cell = cellSize;
         corner = origin;
         GeometryChanged();
     }
 
-    /// <summary>World height of the ground at world (x, z); outside the grid the edge is extended.</summary>
+    /// <summary>World height of the ground at world (x, z); beyond the grid its edge carries on.</summary>
     public float SampleHeight(float x, float z)
     {
-        var basePos = transform.position + corner;
-        float gx = Math.Clamp((x - basePos.X) / cell, 0f, columns - 1);
-        float gz = Math.Clamp((z - basePos.Z) / cell, 0f, rows - 1);
-        int c = Math.Min((int)gx, columns - 2);
-        int r = Math.Min((int)gz, rows - 2);
-        float fx = gx - c, fz = gz - r;
-        float ha = grid[r, c], hb = grid[r, c + 1], hc = grid[r + 1, c], hd = grid[r + 1, c + 1];
-        float h = fx + fz <= 1f
-            ? ha + (hb - ha) * fx + (hc - ha) * fz
-            : hd + (hc - hd) * (1f - fx) + (hb - hd) * (1f - fz);
-        return basePos.Y + h;
+        var at = Locate(x, z, out float baseY);
+        return baseY + at.Height();
     }
 
     public float SampleHeight(Vector3 worldPosition) => SampleHeight(worldPosition.X, worldPosition.Z);
@@ -57,16 +54,8 @@ public sealed class TerrainCollider : Collider
     /// <summary>Upward unit normal of the ground triangle under world (x, z).</summary>
     public Vector3 SampleNormal(float x, float z)
     {
-        var basePos = transform.position + corner;
-        float gx = Math.Clamp((x - basePos.X) / cell, 0f, columns - 1);
-        float gz = Math.Clamp((z - basePos.Z) / cell, 0f, rows - 1);
-        int c = Math.Min((int)gx, columns - 2);
-        int r = Math.Min((int)gz, rows - 2);
-        float fx = gx - c, fz = gz - r;
-        float ha = grid[r, c], hb = grid[r, c + 1], hc = grid[r + 1, c], hd = grid[r + 1, c + 1];
-        // Slopes along x and z of the triangle under the point.
-        float sx = fx + fz <= 1f ? hb - ha : hd - hc;
-        float sz = fx + fz <= 1f ? hc - ha : hd - hb;
+        var at = Locate(x, z, out _);
+        at.Slopes(out float sx, out float sz);
         return Vector3.Normalize(new Vector3(-sx, cell, -sz));
     }
 
@@ -75,32 +64,73 @@ public sealed class TerrainCollider : Collider
     {
         var basePos = transform.position + corner;
         float gx = (x - basePos.X) / cell, gz = (z - basePos.Z) / cell;
-        return gx >= 0f && gz >= 0f && gx <= columns - 1 && gz <= rows - 1;
+        return gx >= 0f && gz >= 0f && gx <= countX - 1 && gz <= countZ - 1;
+    }
+
+    GridCell Locate(float x, float z, out float baseY)
+    {
+        var basePos = transform.position + corner;
+        baseY = basePos.Y;
+        float gx = Math.Clamp((x - basePos.X) / cell, 0f, countX - 1);
+        float gz = Math.Clamp((z - basePos.Z) / cell, 0f, countZ - 1);
+        int cx = Math.Min((int)gx, countX - 2);
+        int cz = Math.Min((int)gz, countZ - 2);
+        int i00 = cz * countX + cx;
+        return new GridCell(grid[i00], grid[i00 + 1], grid[i00 + countX], grid[i00 + countX + 1],
+            gx - cx, gz - cz, ((cx + cz) & 1) == 0);
+    }
+
+    /// <summary>One cell's corner heights and a point in it, on the triangle that holds the point.</summary>
+    readonly struct GridCell(float h00, float h10, float h01, float h11, float fx, float fz, bool mainDiagonal)
+    {
+        public float Height()
+        {
+            if (mainDiagonal)
+                return fz >= fx ? h00 + (h11 - h01) * fx + (h01 - h00) * fz : h00 + (h10 - h00) * fx + (h11 - h10) * fz;
+            return fx + fz <= 1f ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
+        }
+
+        /// <summary>Height change per cell along x and along z.</summary>
+        public void Slopes(out float sx, out float sz)
+        {
+            if (mainDiagonal)
+            {
+                if (fz >= fx) { sx = h11 - h01; sz = h01 - h00; }
+                else { sx = h10 - h00; sz = h11 - h10; }
+            }
+            else if (fx + fz <= 1f) { sx = h10 - h00; sz = h01 - h00; }
+            else { sx = h11 - h01; sz = h11 - h10; }
+        }
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
-        int rowCount = rows, colCount = columns;
-        var verts = new JVector[rowCount * colCount];
-        for (int r = 0; r < rowCount; r++)
-            for (int c = 0; c < colCount; c++)
+        var verts = new JVector[countX * countZ];
+        for (int z = 0; z < countZ; z++)
+            for (int x = 0; x < countX; x++)
             {
-                var local = corner + new Vector3(c * cell, grid[r, c], r * cell);
-                verts[r * colCount + c] = (offset + Vector3.Transform(local, rotation)).ToJ();
+                var local = corner + new Vector3(x * cell, grid[z * countX + x], z * cell);
+                verts[z * countX + x] = (offset + Vector3.Transform(local, rotation)).ToJ();
             }
-        var indices = new int[(rowCount - 1) * (colCount - 1) * 6];
+        var indices = new int[(countX - 1) * (countZ - 1) * 6];
         int k = 0;
-        for (int r = 0; r < rowCount - 1; r++)
-            for (int c = 0; c < colCount - 1; c++)
+        for (int z = 0; z < countZ - 1; z++)
+            for (int x = 0; x < countX - 1; x++)
             {
-                int a = r * colCount + c, b = a + 1, cc = a + colCount, d = cc + 1;
-                // Wound so that the faces look up.
-                indices[k++] = a; indices[k++] = cc; indices[k++] = b;
-                indices[k++] = b; indices[k++] = cc; indices[k++] = d;
+                int p00 = z * countX + x, p10 = p00 + 1, p01 = p00 + countX, p11 = p01 + 1;
+                // The same triangles, wound to face up, as the faceted height-grid mesh.
+                if (((x + z) & 1) == 0) Put(indices, ref k, p00, p01, p11, p00, p11, p10);
+                else Put(indices, ref k, p10, p00, p01, p10, p01, p11);
             }
         var mesh = new TriangleMesh(verts, indices, true);
         int count = mesh.Indices.Length;
         for (int i = 0; i < count; i++) into.Add(new TriangleShape(mesh, i));
+    }
+
+    static void Put(int[] into, ref int k, int a, int b, int c, int d, int e, int f)
+    {
+        into[k++] = a; into[k++] = b; into[k++] = c;
+        into[k++] = d; into[k++] = e; into[k++] = f;
     }
 
     internal override Bounds LocalBounds()
@@ -108,7 +138,7 @@ public sealed class TerrainCollider : Collider
         float lo = float.MaxValue, hi = float.MinValue;
         foreach (var h in grid) { lo = MathF.Min(lo, h); hi = MathF.Max(hi, h); }
         var min = corner + new Vector3(0f, lo, 0f);
-        var max = corner + new Vector3((columns - 1) * cell, hi, (rows - 1) * cell);
+        var max = corner + new Vector3((countX - 1) * cell, hi, (countZ - 1) * cell);
         return Bounds.FromMinMax(min, max);
     }
 
