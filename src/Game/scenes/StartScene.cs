@@ -17,6 +17,7 @@ public static class StartScene
     const float Cell = 4f;
     static readonly Vector3 Corner = new(-120f, 0f, -120f);
 
+    [SceneBuilder(Name)]
     public static void Build()
     {
         SetLook();

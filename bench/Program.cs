@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Frostline.Engine;
+using Frostline.Game;
+
+// Frame and load benchmarks on the headless host.
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]
+//   builds  (every registered scene's build time)
+return BenchProgram.Run(args);
+
+static class BenchProgram
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help")
+        {
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds");
+            return args.Length == 0 ? 2 : 0;
+        }
+        try
+        {
+            return args[0] switch
+            {
+                "scene" when args.Length >= 2 => Scene(args[1], args),
+                "builds" => Builds(args),
+                _ => Usage($"unknown command '{args[0]}'"),
+            };
+        }
+        catch (ArgumentException e) { return Usage(e.Message); }
+    }
+
+    static int Usage(string message)
+    {
+        Console.Error.WriteLine($"bench: {message}");
+        return 2;
+    }
+
+    static int IntOption(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        if (i < 0) return fallback;
+        if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
+            throw new ArgumentException($"{name} needs a whole number");
+        return v;
+    }
+
+    static LaunchOptions Options(string[] args, string scene) => new()
+    {
+        scene = scene,
+        level = Array.IndexOf(args, "--level") >= 0 ? IntOption(args, "--level", 1) : null,
+        mode = Array.IndexOf(args, "--mode") >= 0 ? IntOption(args, "--mode", 1) : null,
+        autopilot = Array.IndexOf(args, "--autopilot") >= 0,
+        offline = true,
+    };
+
+    static int Scene(string name, string[] args)
+    {
+        int frames = IntOption(args, "--frames", 600);
+        int warmup = IntOption(args, "--warmup", 180);
+        using var host = new HeadlessHost();
+        var first = GameApp.Start(host.world, Options(args, name));
+        if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
+
+        var sw = Stopwatch.StartNew();
+        host.Load(name);
+        double buildMs = sw.Elapsed.TotalMilliseconds;
+
+        host.Frames(warmup);
+        var times = new double[frames];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        Array.Sort(times);
+        double median = times[frames / 2];
+        double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "ms/frame median={0:0.000} p99={1:0.000} alloc/frame={2}B build={3:0.0}ms",
+            median, p99, frames == 0 ? 0 : allocated / frames, buildMs));
+        return 0;
+    }
+
+    static int Builds(string[] args)
+    {
+        string[] names = { "Start", "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "BikerSelection", "VehicleSelection", "GamePlay" };
+        foreach (var name in names)
+        {
+            using var host = new HeadlessHost();
+            GameApp.Start(host.world, Options(args, name));
+            if (!host.world.HasScene(name)) { Console.WriteLine($"{name}: not registered"); continue; }
+            host.Load(name); // once to warm the code paths, then measured
+            var sw = Stopwatch.StartNew();
+            host.Load(name);
+            host.Frame();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: build={1:0.0}ms", name, sw.Elapsed.TotalMilliseconds));
+        }
+        return 0;
+    }
+}
