@@ -15,8 +15,8 @@ public abstract class Collider : Behaviour
 
     bool trigger;
 
-    internal readonly int id = Interlocked.Increment(ref nextId);
-    internal readonly List<RigidBodyShape> shapes = new();
+    internal int id = Interlocked.Increment(ref nextId);
+    internal List<RigidBodyShape> shapes = new();
     internal PhysicsWorld? registeredIn;
     internal Rigidbody? boundBody;
     internal RigidBody? ownBody;
@@ -46,7 +46,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (shapes.Count == 0 || registeredIn is null) return ComputeWorldBounds();
+            if (shapes.Count == 0 || listIndex < 0) return ComputeWorldBounds();
             var b = shapes[0].WorldBoundingBox.ToBounds();
             for (int i = 1; i < shapes.Count; i++) b.Encapsulate(shapes[i].WorldBoundingBox.ToBounds());
             return b;
@@ -61,6 +61,24 @@ public abstract class Collider : Behaviour
     }
 
     protected override void OnEnable() => World.Current.physics.Register(this);
+
+    /// <summary>A copy starts with an identity and indices of its own (values survive copying as they are).</summary>
+    internal override void ResetHostState()
+    {
+        id = Interlocked.Increment(ref nextId);
+        listIndex = triggerIndex = -1;
+        queryStamp = 0;
+        syncedVersion = int.MinValue;
+    }
+
+    /// <summary>Drops simulation references a copy took over from its original.</summary>
+    internal void ForgetCopiedState()
+    {
+        shapes = new List<RigidBodyShape>();
+        registeredIn = null;
+        boundBody = null;
+        ownBody = null;
+    }
 
     protected override void OnDisable() => registeredIn?.Unregister(this);
 

@@ -35,5 +35,20 @@ public abstract class Joint : Behaviour
 
     protected override void OnEnable() => World.Current.physics.Register(this);
 
+    internal override void ResetHostState()
+    {
+        listIndex = -1;
+        broken = false;
+        currentForce = 0f;
+    }
+
+    /// <summary>Drops simulation references a copy took over from its original.</summary>
+    internal void ForgetCopiedState()
+    {
+        constraint = null;
+        builtFor = builtTo = null;
+        registeredIn = null;
+    }
+
     protected override void OnDisable() => registeredIn?.Unregister(this);
 }

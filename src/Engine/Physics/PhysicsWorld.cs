@@ -60,10 +60,13 @@ public sealed partial class PhysicsWorld
     }
 
     // ---- registration ----
+    // A copied component arrives with its original's references but indices of -1: only a
+    // component with an index here is really registered.
 
     internal void Register(Rigidbody rb)
     {
-        if (rb.registeredIn is not null) return;
+        if (rb.registeredIn is not null && rb.listIndex >= 0) return;
+        rb.ForgetCopiedState();
         rb.registeredIn = this;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
@@ -86,7 +89,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody rb)
     {
-        if (rb.registeredIn != this || rb.body is null) return;
+        if (rb.registeredIn != this || rb.listIndex < 0 || rb.body is null) return;
         for (int i = 0; i < joints.Count; i++)
             if (joints[i].builtFor == rb || joints[i].builtTo == rb) ReleaseConstraint(joints[i]);
         var carried = rb.colliders;
@@ -113,7 +116,8 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.registeredIn is not null) return;
+        if (c.registeredIn is not null && c.listIndex >= 0) return;
+        c.ForgetCopiedState();
         c.registeredIn = this;
         c.listIndex = colliders.Count;
         colliders.Add(c);
@@ -123,7 +127,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Collider c)
     {
-        if (c.registeredIn != this) return;
+        if (c.registeredIn != this || c.listIndex < 0) return;
         Unbind(c);
         RemoveAt(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.listIndex = -1;
@@ -134,7 +138,8 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Joint j)
     {
-        if (j.registeredIn is not null) return;
+        if (j.registeredIn is not null && j.listIndex >= 0) return;
+        j.ForgetCopiedState();
         j.registeredIn = this;
         j.listIndex = joints.Count;
         joints.Add(j);
@@ -142,7 +147,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Joint j)
     {
-        if (j.registeredIn != this) return;
+        if (j.registeredIn != this || j.listIndex < 0) return;
         ReleaseConstraint(j);
         RemoveAt(joints, j.listIndex, static (x, i) => x.listIndex = i);
         j.listIndex = -1;
@@ -152,14 +157,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds a volume's shapes after its geometry changed.</summary>
     internal void Rebuild(Collider c)
     {
-        if (c.registeredIn != this) return;
+        if (c.registeredIn != this || c.listIndex < 0) return;
         Unbind(c);
         Bind(c);
     }
 
     internal void OnTriggerFlagChanged(Collider c)
     {
-        if (c.registeredIn != this) return;
+        if (c.registeredIn != this || c.listIndex < 0) return;
         // Its pairs end as if it had left, and it comes back as the other kind of volume.
         Unregister(c);
         Register(c);
@@ -167,6 +172,7 @@ public sealed partial class PhysicsWorld
 
     internal void ReleaseConstraint(Joint j)
     {
+        if (j.listIndex < 0) return;
         if (j.constraint is not null)
         {
             if (j.builtFor?.body is not null) j.constraint.Remove();
@@ -203,7 +209,7 @@ public sealed partial class PhysicsWorld
         for (Transform? x = t; x is not null; x = x.parent)
         {
             var rb = x.gameObject.GetComponent<Rigidbody>();
-            if (rb is not null && rb.body is not null) return rb;
+            if (rb is not null && rb.listIndex >= 0 && rb.body is not null) return rb;
         }
         return null;
     }

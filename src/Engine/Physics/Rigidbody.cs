@@ -22,7 +22,7 @@ public sealed class Rigidbody : Behaviour
 
     internal RigidBody? body;
     internal PhysicsWorld? registeredIn;
-    internal readonly List<Collider> colliders = new();
+    internal List<Collider> colliders = new();
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal Vector3 pendingVelocityChange;
@@ -188,6 +188,22 @@ public sealed class Rigidbody : Behaviour
     public void Sleep() => body?.SetActivationState(false);
 
     protected override void OnEnable() => World.Current.physics.Register(this);
+
+    internal override void ResetHostState()
+    {
+        listIndex = -1;
+        syncedVersion = int.MinValue;
+        pendingVelocityChange = pendingAngularChange = Vector3.Zero;
+        storedVelocity = storedAngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Drops simulation references a copy took over from its original.</summary>
+    internal void ForgetCopiedState()
+    {
+        body = null;
+        colliders = new List<Collider>();
+        registeredIn = null;
+    }
 
     protected override void OnDisable() => registeredIn?.Unregister(this);
 
