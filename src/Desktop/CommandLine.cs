@@ -7,7 +7,7 @@ namespace Frostline.Desktop;
 public sealed class CommandLine
 {
     readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for preferences, logs and analytics", HelpName = "DIR" };
-    readonly Option<string> scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME", DefaultValueFactory = _ => Options.DefaultScene };
+    readonly Option<string> scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME" };
     readonly Option<int?> level = new("--level") { Description = "Level to start on", HelpName = "N" };
     readonly Option<int?> mode = new("--mode") { Description = "Track mode", HelpName = "N" };
     readonly Option<int?> bike = new("--bike") { Description = "Bike to ride", HelpName = "N" };
@@ -58,7 +58,7 @@ public sealed class CommandLine
     Options Read(ParseResult r) => new()
     {
         DataDir = r.GetValue(dataDir),
-        Scene = r.GetValue(scene) ?? Options.DefaultScene,
+        Scene = r.GetValue(scene),
         Level = r.GetValue(level),
         Mode = r.GetValue(mode),
         Bike = r.GetValue(bike),

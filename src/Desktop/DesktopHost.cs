@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         world = CreateWorld();
-        if (!GameScenes.Register(world, options.Scene, out var error))
+        if (!GameScenes.Register(world, options, out var firstScene, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;
@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         Window.Open(options);
         windowOpen = true;
         OpenDevices(world);
-        world.LoadSceneNow(options.Scene);
+        world.LoadSceneNow(firstScene);
         Loop(world);
         world.Quit();
         schedule.Finish();

@@ -1,16 +1,32 @@
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game;
 
 namespace Frostline.Desktop;
 
-/// <summary>The scenes the program can start in. The start scene stands in until the menus exist.</summary>
+/// <summary>Starts the game on the world: every scene registered, options handed over.</summary>
 public static class GameScenes
 {
-    public static bool Register(World world, string startScene, out string error)
+    /// <summary>False (with a message) when the asked-for scene does not exist.</summary>
+    public static bool Register(World world, Options options, out string firstScene, out string error)
     {
-        world.RegisterScene(StartScene.Name, StartScene.Build);
-        if (world.scenes.IsRegistered(startScene)) { error = ""; return true; }
-        error = $"Unknown scene '{startScene}'. Known scenes: {StartScene.Name}.";
-        return false;
+        var launch = new LaunchOptions
+        {
+            scene = options.Scene,
+            level = options.Level,
+            mode = options.Mode,
+            bike = options.Bike,
+            autopilot = options.Autopilot,
+            offline = options.Offline,
+            adFill = options.AdFill,
+            seed = options.Seed ?? 12345,
+        };
+        firstScene = GameApp.Start(world, launch);
+        if (options.Scene is { } asked && !world.HasScene(asked))
+        {
+            error = $"Unknown scene '{asked}'. Known scenes: {string.Join(", ", world.SceneNames())}.";
+            return false;
+        }
+        error = "";
+        return true;
     }
 }

@@ -3,10 +3,9 @@ namespace Frostline.Desktop;
 /// <summary>What the command line asked of this run. Times are real seconds since the window opened.</summary>
 public sealed record Options
 {
-    public const string DefaultScene = "Start";
-
     public string? DataDir { get; init; }
-    public string Scene { get; init; } = DefaultScene;
+    /// <summary>Scene to open; none means the game's own first screen.</summary>
+    public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Mode { get; init; }
     public int? Bike { get; init; }

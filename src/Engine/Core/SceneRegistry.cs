@@ -22,6 +22,7 @@ internal sealed class SceneRegistry
 
     public void Register(string name, Action builder) => builders[name] = builder;
     public bool IsRegistered(string name) => builders.ContainsKey(name);
+    public IEnumerable<string> Names => builders.Keys.OrderBy(n => n, StringComparer.Ordinal);
 
     public void RequestLoad(string name)
     {

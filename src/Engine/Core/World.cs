@@ -60,6 +60,7 @@ public sealed class World : IDisposable
 
     public void RegisterScene(string name, Action builder) => scenes.Register(name, builder);
     public bool HasScene(string name) => scenes.IsRegistered(name);
+    public IEnumerable<string> SceneNames() => scenes.Names;
     public void LoadSceneNow(string name) => scenes.LoadNow(name);
 
     internal void MarkStructureChanged() => structureDirty = true;
