@@ -45,12 +45,18 @@ public sealed class UiFont
         return new UiFont(Raylib.GetFontDefault(), true);
     }
 
-    /// <summary>Printable ASCII and Latin-1, plus the few signs the game's texts use.</summary>
+    /// <summary>
+    /// Printable ASCII, the Latin, Greek and Cyrillic letters players type in names, plus the signs
+    /// the game's texts use. Anything else (most emoji) draws as the font's fallback mark.
+    /// </summary>
     static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        for (int c = 160; c < 0x250; c++) list.Add(c);
+        for (int c = 0x370; c < 0x3D0; c++) list.Add(c);
+        for (int c = 0x400; c < 0x460; c++) list.Add(c);
+        list.AddRange(new[] { 0x2603, 0x2744, 0x263A, 0x2665, 0x26A1 });
         list.AddRange(new[] { 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715 });
         return list.ToArray();
     }
