@@ -337,11 +337,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A kinematic body sits where its transform is and carries the velocity of the move since the
-    /// last step, so that what it runs into is pushed along.
+    /// last step, so that what it runs into is pushed along. One that stays put is left alone.
     /// </summary>
     static void FollowKinematic(Rigidbody rb, RigidBody body, float dt)
     {
         var t = rb.transform;
+        if (t.version == rb.syncedVersion)
+        {
+            if (rb.kinematicMoved) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; rb.kinematicMoved = false; }
+            return;
+        }
         var target = t.position;
         var targetRotation = t.rotation;
         var move = target - rb.kinematicFrom;
@@ -352,6 +357,7 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = jump ? JVector.Zero : AngularVelocity(rb.kinematicFromRotation, targetRotation, dt).ToJ();
         rb.kinematicFrom = target;
         rb.kinematicFromRotation = targetRotation;
+        rb.kinematicMoved = true;
         rb.syncedVersion = t.version;
     }
 
@@ -375,6 +381,7 @@ public sealed partial class PhysicsWorld
             if (rb.isKinematic)
             {
                 // Undo the library's own integration: the transform stays the authority.
+                if (!rb.kinematicMoved) continue;
                 body.Position = rb.kinematicFrom.ToJ();
                 body.Orientation = rb.kinematicFromRotation.ToJ();
                 continue;
@@ -394,9 +401,11 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var t = rb.transform;
-            if (t.version == rb.syncedVersion || rb.isKinematic) continue;
+            if (t.version == rb.syncedVersion) continue;
             rb.body!.Position = t.position.ToJ();
             rb.body.Orientation = t.rotation.ToJ();
+            // A kinematic body still owes the next step the velocity of this move.
+            if (rb.isKinematic) continue;
             rb.body.SetActivationState(true);
             rb.syncedVersion = t.version;
         }

@@ -29,6 +29,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 pendingAngularChange;
     internal Vector3 kinematicFrom;
     internal Quaternion kinematicFromRotation = Quaternion.Identity;
+    internal bool kinematicMoved;
     internal bool massDirty;
 
     public float mass
@@ -138,6 +139,29 @@ public sealed class Rigidbody : Behaviour
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         AddForce(Vector3.Transform(force, rotation), mode);
 
+    /// <summary>A force applied at a world point: it pushes and, off the centre of mass, turns.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (body is null || kinematic) return;
+        AddForce(force, mode);
+        var torque = Vector3.Cross(position - worldCenterOfMass, force);
+        AddTorque(torque, mode == ForceMode.Acceleration ? ForceMode.Force : mode == ForceMode.VelocityChange ? ForceMode.Impulse : mode);
+    }
+
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
+        AddTorque(Vector3.Transform(torque, rotation), mode);
+
+    /// <summary>Velocity of a world point carried by the body, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+
+    /// <summary>Shorthand for freezing (or freeing) all three rotation axes.</summary>
+    public bool freezeRotation
+    {
+        get => (frozen & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? frozen | RigidbodyConstraints.FreezeRotation : frozen & ~RigidbodyConstraints.FreezeRotation;
+    }
+
     /// <summary>Adds a torque (world axes) for the next physics step.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
@@ -237,6 +261,7 @@ public sealed class Rigidbody : Behaviour
 
     internal void CaptureKinematicStart()
     {
+        kinematicMoved = false;
         kinematicFrom = transform.position;
         kinematicFromRotation = transform.rotation;
     }

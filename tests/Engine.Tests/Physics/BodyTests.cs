@@ -156,4 +156,35 @@ public class BodyTests
         Assert.True(crate.transform.position.Y < -0.1f);
         Assert.True(rb.velocity.Y < -1f);
     }
+
+    [Fact]
+    public void A_body_made_dynamic_starts_from_where_its_transform_was_put_while_kinematic()
+    {
+        using var s = new PhysicsScene();
+        var soldier = Box("soldier", Vector3.Zero, Vector3.One);
+        var rb = Body(soldier, kinematic: true);
+        s.Steps(1);
+
+        soldier.transform.position = new Vector3(3f, 0f, 0f);
+        rb.isKinematic = false;
+        s.Steps(1);
+
+        Assert.Equal(3f, soldier.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void A_force_off_the_centre_of_mass_also_spins_the_body()
+    {
+        using var s = new PhysicsScene();
+        var rb = Body(Box("crate", Vector3.Zero, Vector3.One), mass: 2f);
+        s.Steps(1);
+
+        rb.AddForceAtPosition(new Vector3(0f, 0f, 100f), new Vector3(0.5f, 0f, 0f));
+        s.Steps(1);
+
+        AssertNear(new Vector3(0f, 0f, 100f * Dt / 2f), rb.velocity, 1e-3f);
+        Assert.True(rb.angularVelocity.Y < -0.5f, $"spins about -Y, got {rb.angularVelocity}");
+        var rim = rb.worldCenterOfMass + new Vector3(0.5f, 0f, 0f);
+        Assert.True(rb.GetPointVelocity(rim).Z > rb.velocity.Z, "the pushed side moves faster");
+    }
 }
