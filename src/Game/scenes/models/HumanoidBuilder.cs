@@ -12,8 +12,10 @@ namespace Frostline.Game.Models;
 /// </summary>
 internal sealed class HumanoidBuilder
 {
-    public const float UpperArmLength = 0.29f;
-    public const float ForearmLength = 0.26f;
+    public const float UpperArmLength = 0.30f;
+    public const float ForearmLength = 0.27f;
+    /// <summary>From the wrist bone to the middle of the palm, where a grip or a rifle is held.</summary>
+    public const float PalmReach = 0.06f;
     const float ShoulderHeight = 0.47f;
     const float ShoulderHalfWidth = 0.2f;
 
@@ -66,7 +68,15 @@ internal sealed class HumanoidBuilder
     {
         float s = look.height;
         var shoulder = new Vector3(sign * ShoulderHalfWidth * look.bulk, ShoulderHeight, 0) * s;
-        var (elbow, hand) = SolveArm(shoulder, handTarget, UpperArmLength * s, ForearmLength * s, sign);
+        // The target is held in the palm, a little beyond the wrist along the forearm; a few
+        // rounds settle where the wrist must be for the bent forearm to point the palm there.
+        var palmDirection = Vector3.Normalize(handTarget - shoulder);
+        Vector3 elbow = default, hand = default;
+        for (int round = 0; round < 4; round++)
+        {
+            (elbow, hand) = SolveArm(shoulder, handTarget - palmDirection * PalmReach * s, UpperArmLength * s, ForearmLength * s, sign);
+            palmDirection = Vector3.Normalize(hand - elbow);
+        }
         var upperRotation = ModelKit.Look(elbow - shoulder);
         var upper = ModelKit.Part(side + "UpperArm", spine, shoulder,
             ModelKit.Cached($"{key}_UpperArm{side}", b => HumanoidParts.UpperArm(b, look, sign)), material, upperRotation);

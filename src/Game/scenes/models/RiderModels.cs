@@ -12,8 +12,10 @@ namespace Frostline.Game.Models;
 public static class RiderModels
 {
     public const int Count = 10;
-    public const float SpineLean = 40f;
-    public const float HeadPitch = -32f;
+    public const float SpineLean = 45f;
+    /// <summary>From a hand bone along its +Z to the middle of the palm, where the grip sits.</summary>
+    public const float PalmReach = HumanoidBuilder.PalmReach;
+    public const float HeadPitch = -36f;
 
     static readonly HumanoidLook[] Looks =
     {

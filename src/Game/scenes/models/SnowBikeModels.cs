@@ -14,7 +14,7 @@ public static class SnowBikeModels
 {
     public const int Count = 5;
 
-    public static readonly Vector3 SeatPosition = new(0, 0.80f, -0.45f);
+    public static readonly Vector3 SeatPosition = new(0, 0.80f, -0.38f);
     public static readonly Vector3 HandlebarPosition = new(0, 1.02f, 0.42f);
     public static readonly Vector3 FrontSkiPivot = new(0, 0.0f, 1.05f);
     public const float GripHalfSpan = 0.36f;
