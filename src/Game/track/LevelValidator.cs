@@ -89,6 +89,8 @@ sealed class LevelValidator
             var q = points[i - 1];
             float gap = MathF.Sqrt((p[0] - q[0]) * (p[0] - q[0]) + (p[1] - q[1]) * (p[1] - q[1]));
             Check(gap >= 5f && gap <= 400f, field, $"must be 5 to 400 m from track.points[{i - 1}] (found {F(gap)} m)");
+            float grade = MathF.Abs(p[2] - q[2]) / gap;
+            Check(grade <= MaxGrade, field + ".h", $"makes the road {F(grade * 100f)} % steep from track.points[{i - 1}]; at most {F(MaxGrade * 100f)} % is allowed");
             if (i < 2) continue;
             var o = points[i - 2];
             float turn = TurnDegrees(o, q, p);
@@ -288,7 +290,11 @@ sealed class LevelValidator
             string field = $"props[{i}]";
             var rule = Required(props[i], field);
             CheckWord(LevelVocabulary.PropKinds, rule.kind, field + ".kind");
+            CheckWord(LevelVocabulary.PropPlacements, rule.placement, field + ".placement");
             InRange(rule.density, 0f, 40f, field + ".density");
+            InRange(rule.chance, 0f, 1f, field + ".chance");
+            if (rule.placement == "roadside")
+                InRange(rule.spacing, 5f, 1000f, field + ".spacing");
             float clearance = track.width * 0.5f + 4f;
             Check(rule.near >= clearance, field + ".near", $"must keep props off the road and its banks: at least {F(clearance)} m (found {F(rule.near)})");
             Check(rule.far > rule.near && rule.far <= 1500f, field + ".far", $"must be more than near and at most 1500 (found {F(rule.far)})");

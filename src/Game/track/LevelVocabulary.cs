@@ -20,6 +20,8 @@ public static class LevelVocabulary
         "house", "cabin", "barn", "church", "shed", "fence", "lamp", "hut", "crate", "tower",
     };
 
+    public static readonly string[] PropPlacements = { "scatter", "roadside" };
+
     /// <summary>Kinds that are trees (the scene builder may draw them with snow on the branches).</summary>
     public static bool IsTree(string kind) => kind is "pine" or "fir" or "birch" or "deadTree";
 

@@ -23,9 +23,15 @@ public static class PropPlacer
 
     static void PlaceRule(TrackTerrain terrain, PropRuleData rule, int ruleIndex, List<PropPlacement> placed)
     {
+        var random = new Random(terrain.level.id * 1000 + ruleIndex * 7 + 1);
+        if (rule.placement == "roadside") PlaceRoadside(terrain, rule, random, placed);
+        else Scatter(terrain, rule, random, placed);
+    }
+
+    static void Scatter(TrackTerrain terrain, PropRuleData rule, Random random, List<PropPlacement> placed)
+    {
         if (rule.density <= 0f) return;
         var path = terrain.level.path;
-        var random = new Random(terrain.level.id * 1000 + ruleIndex * 7 + 1);
         float cell = MathF.Sqrt(10000f / rule.density);
         float clear = path.width * 0.5f + Corridor;
         var own = new List<Vector2>();
@@ -42,9 +48,7 @@ public static class PropPlacer
                 var projection = path.Project(new Vector3(px, 0f, pz));
                 float fromCentre = Vector2.Distance(new Vector2(px, pz), new Vector2(projection.centre.X, projection.centre.Z));
                 if (fromCentre < MathF.Max(rule.near, clear) || fromCentre > rule.far) continue;
-                if (terrain.LakeFactor(px, pz) < 1.15f) continue;
-                var normal = terrain.SampleNormal(px, pz);
-                if (normal.Y < (rule.faceTrack ? 0.94f : 0.8f)) continue;
+                if (!GroundFits(terrain, rule, px, pz)) continue;
                 if (rule.spacing > 0f && TooClose(own, px, pz, rule.spacing)) continue;
                 float yaw = rule.faceTrack ? FacingRoad(path, projection) : yawDraw * 360f;
                 float scale = rule.minScale + (rule.maxScale - rule.minScale) * scaleDraw;
@@ -52,6 +56,40 @@ public static class PropPlacer
                 own.Add(new Vector2(px, pz));
                 placed.Add(new PropPlacement(rule.kind!, variant, position, yaw, scale));
             }
+    }
+
+    static void PlaceRoadside(TrackTerrain terrain, PropRuleData rule, Random random, List<PropPlacement> placed)
+    {
+        var path = terrain.level.path;
+        float clear = path.width * 0.5f + Corridor;
+        for (float s = rule.spacing * 0.5f; s < path.length; s += rule.spacing)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float chanceDraw = (float)random.NextDouble();
+                float offsetDraw = (float)random.NextDouble();
+                float scaleDraw = (float)random.NextDouble();
+                int variant = random.Next(rule.variants);
+                if (chanceDraw >= rule.chance) continue;
+                float lateral = side * (rule.near + (rule.far - rule.near) * offsetDraw);
+                var p = path.PositionAt(s) + path.RightAt(s) * lateral;
+                if (!terrain.Contains(p.X, p.Z)) continue;
+                // Another stretch of the track may pass close by: keep off that road too.
+                var projection = path.Project(p);
+                if (MathF.Abs(projection.lateral) < clear - 0.01f) continue;
+                if (!GroundFits(terrain, rule, p.X, p.Z)) continue;
+                float yaw = rule.faceTrack ? FacingRoad(path, projection) : (float)(s * 37.0 % 360.0);
+                float scale = rule.minScale + (rule.maxScale - rule.minScale) * scaleDraw;
+                placed.Add(new PropPlacement(rule.kind!, variant, new Vector3(p.X, terrain.SampleHeight(p.X, p.Z), p.Z), yaw, scale));
+            }
+        }
+    }
+
+    /// <summary>Off the lake and on ground flat enough (buildings need flatter ground than trees).</summary>
+    static bool GroundFits(TrackTerrain terrain, PropRuleData rule, float x, float z)
+    {
+        if (terrain.LakeFactor(x, z) < 1.15f) return false;
+        return terrain.SampleNormal(x, z).Y >= (rule.faceTrack ? 0.94f : 0.8f);
     }
 
     /// <summary>Yaw in degrees that turns a prop's front (+Z) towards the road.</summary>

@@ -40,7 +40,7 @@ public static class RoadMeshBuilder
         float half = path.width * 0.5f;
         var centre = path.PositionAt(s);
         var right = path.RightAt(s);
-        float surface = path.SurfaceHeightAt(s) + Lift;
+        float surface = terrain.RoadHeightAt(s) + Lift;
         float bank = 0.5f + 0.35f * noise.Sample(s / 17f, 3.5f);
         float tint = 0.93f + 0.12f * noise.Fractal(s / 23f, 9.1f, 2);
         var (edge, rut, crown) = TrackPalette.Road(mode);

@@ -71,6 +71,18 @@ public sealed class TrackTerrain
         return h;
     }
 
+    /// <summary>
+    /// Height of the road's surface at a distance along the track: the centre line with its ramps,
+    /// or the ice where the road crosses a frozen lake.
+    /// </summary>
+    public float RoadHeightAt(float distance)
+    {
+        float h = _path.SurfaceHeightAt(distance);
+        if (_lake is not { frozen: true } || h >= _lake.level) return h;
+        var p = _path.PositionAt(distance);
+        return LakeFactor(p.X, p.Z) < 1f ? _lake.level : h;
+    }
+
     /// <summary>Upward unit normal of the surface at (x, z), from the slopes about it.</summary>
     public Vector3 SampleNormal(float x, float z)
     {
