@@ -46,7 +46,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (shapes.Count == 0 || listIndex < 0) return ComputeWorldBounds();
+            if (shapes.Count == 0 || listIndex < 0 || this is TerrainCollider) return ComputeWorldBounds();
             var b = shapes[0].WorldBoundingBox.ToBounds();
             for (int i = 1; i < shapes.Count; i++) b.Encapsulate(shapes[i].WorldBoundingBox.ToBounds());
             return b;

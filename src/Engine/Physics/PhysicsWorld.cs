@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     readonly List<Joint> brokenJoints = new();
     readonly List<float> brokenForces = new();
     readonly List<Collider> scratch = new();
+    readonly List<TerrainCollider> terrains = new();
+    readonly List<RigidBodyShape> newShapes = new();
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -45,6 +47,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         PushTransforms(dt);
+        BuildGroundUnderBodies(dt);
         BuildPendingJoints();
         backend.Step(dt);
         WriteBack();
@@ -234,6 +237,12 @@ public sealed partial class PhysicsWorld
             return;
         }
         c.ownBody = backend.CreateBody(MotionType.Static, t.position, t.rotation);
+        if (c is TerrainCollider ground)
+        {
+            ground.PrepareChunks();
+            terrains.Add(ground);
+            return;
+        }
         c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, scale);
         backend.AddShapes(c.ownBody, c.shapes, c);
     }
@@ -252,6 +261,7 @@ public sealed partial class PhysicsWorld
             backend.RemoveShapes(null, c.shapes, detach: false);
             backend.RemoveBody(own);
             c.ownBody = null;
+            if (c is TerrainCollider ground) terrains.Remove(ground);
         }
         c.shapes.Clear();
     }
@@ -412,6 +422,89 @@ public sealed partial class PhysicsWorld
         PushFreeVolumes();
     }
 
+    // ---- ground built where it is needed ----
+
+    /// <summary>Builds the pieces of ground that moving bodies may touch during this step.</summary>
+    void BuildGroundUnderBodies(float dt)
+    {
+        if (terrains.Count == 0) return;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            if (!body.IsActive && !rb.kinematicMoved) continue;
+            var centre = body.Position.ToV();
+            var min = centre;
+            var max = centre;
+            var carried = rb.colliders;
+            for (int k = 0; k < carried.Count; k++)
+            {
+                var shapes = carried[k].shapes;
+                for (int n = 0; n < shapes.Count; n++)
+                {
+                    var box = shapes[n].WorldBoundingBox;
+                    min = Vector3.Min(min, box.Min.ToV());
+                    max = Vector3.Max(max, box.Max.ToV());
+                }
+            }
+            var reach = new Vector3(0.5f + body.Velocity.Length() * dt);
+            BuildGround(min - reach, max + reach);
+        }
+    }
+
+    void BuildGround(Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var ground = terrains[i];
+            if (!ground.EnsureBuilt(min, max, newShapes)) continue;
+            backend.AddShapes(ground.ownBody!, newShapes, ground);
+            ground.shapes.AddRange(newShapes);
+            newShapes.Clear();
+        }
+    }
+
+    /// <summary>Builds the pieces of ground a ray may meet, one piece length of the ray at a time.</summary>
+    void BuildGroundAlongRay(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var ground = terrains[i];
+            var b = ground.ComputeWorldBounds();
+            if (!ClipToBox(origin, dir, b.min, b.max, maxDistance, out float t0, out float t1)) continue;
+            float piece = TerrainCollider.ChunkCells * ground.cellSize * 0.5f;
+            for (float t = t0; t < t1 + piece; t += piece)
+            {
+                var a = origin + dir * t;
+                var c = origin + dir * MathF.Min(t + piece, t1);
+                BuildGround(Vector3.Min(a, c), Vector3.Max(a, c));
+                if (t >= t1) break;
+            }
+        }
+    }
+
+    /// <summary>The part [t0, t1] of the ray within the box, if any.</summary>
+    static bool ClipToBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxDistance, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = o[axis], da = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < lo || oa > hi) return false;
+                continue;
+            }
+            float a = (lo - oa) / da, b = (hi - oa) / da;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
     // ---- joints ----
 
     void BuildPendingJoints()
@@ -471,6 +564,7 @@ public sealed partial class PhysicsWorld
         if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / len;
         SyncForQuery();
+        BuildGroundAlongRay(origin, dir, maxDistance);
         if (!backend.RayCast(origin, dir, maxDistance, layerMask, out var c, out var normal, out float distance)) return false;
         hit = new RaycastHit { collider = c!, point = origin + dir * distance, normal = normal, distance = distance };
         return true;
@@ -483,6 +577,7 @@ public sealed partial class PhysicsWorld
         if (!(len > 1e-9f) || !(maxDistance > 0f)) return 0;
         var dir = direction / len;
         SyncForQuery();
+        BuildGroundAlongRay(origin, dir, maxDistance);
         int stamp = backend.NextQueryStamp();
         var candidates = backend.QueryRay(origin, dir);
         for (int i = 0; i < candidates.Count; i++)
@@ -517,8 +612,9 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!(radius > 0f)) return 0;
         SyncForQuery();
-        int stamp = backend.NextQueryStamp();
         var reach = new Vector3(radius);
+        BuildGround(centre - reach, centre + reach);
+        int stamp = backend.NextQueryStamp();
         var candidates = backend.QueryBox(centre - reach, centre + reach);
         for (int i = 0; i < candidates.Count; i++)
         {

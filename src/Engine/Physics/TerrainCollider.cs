@@ -103,23 +103,97 @@ public sealed class TerrainCollider : Collider
         }
     }
 
+    /// <summary>Cells along a side of one lazily built piece of ground.</summary>
+    internal const int ChunkCells = 16;
+
+    bool[] chunkBuilt = Array.Empty<bool>();
+    float[] chunkLow = Array.Empty<float>(), chunkHigh = Array.Empty<float>();
+    int chunksX, chunksZ;
+
+    /// <summary>Ground on a body of its own is built in pieces, only where something comes near.</summary>
+    internal bool builtOnDemand { get; private set; }
+
+    /// <summary>The whole grid at once (for ground carried by a rigid body).</summary>
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
-        var verts = new JVector[countX * countZ];
-        for (int z = 0; z < countZ; z++)
-            for (int x = 0; x < countX; x++)
+        builtOnDemand = false;
+        AddCells(into, 0, 0, countX - 1, countZ - 1, offset, rotation);
+    }
+
+    /// <summary>Forgets every built piece; <see cref="EnsureBuilt"/> builds them as needed.</summary>
+    internal void PrepareChunks()
+    {
+        builtOnDemand = true;
+        chunksX = (countX - 2) / ChunkCells + 1;
+        chunksZ = (countZ - 2) / ChunkCells + 1;
+        chunkBuilt = new bool[chunksX * chunksZ];
+        chunkLow = new float[chunkBuilt.Length];
+        chunkHigh = new float[chunkBuilt.Length];
+        for (int cz = 0; cz < chunksZ; cz++)
+            for (int cx = 0; cx < chunksX; cx++)
             {
-                var local = corner + new Vector3(x * cell, grid[z * countX + x], z * cell);
-                verts[z * countX + x] = (offset + Vector3.Transform(local, rotation)).ToJ();
+                float lo = float.MaxValue, hi = float.MinValue;
+                int x1 = Math.Min(countX - 1, (cx + 1) * ChunkCells), z1 = Math.Min(countZ - 1, (cz + 1) * ChunkCells);
+                for (int z = cz * ChunkCells; z <= z1; z++)
+                    for (int x = cx * ChunkCells; x <= x1; x++)
+                    {
+                        float h = grid[z * countX + x];
+                        lo = MathF.Min(lo, h);
+                        hi = MathF.Max(hi, h);
+                    }
+                chunkLow[cz * chunksX + cx] = lo;
+                chunkHigh[cz * chunksX + cx] = hi;
             }
-        var indices = new int[(countX - 1) * (countZ - 1) * 6];
-        int k = 0;
-        for (int z = 0; z < countZ - 1; z++)
-            for (int x = 0; x < countX - 1; x++)
+    }
+
+    /// <summary>
+    /// Builds the pieces of ground a world box reaches (skipping those it passes above or below)
+    /// into <paramref name="added"/>. Returns false when nothing was new.
+    /// </summary>
+    internal bool EnsureBuilt(Vector3 min, Vector3 max, List<RigidBodyShape> added)
+    {
+        added.Clear();
+        if (!builtOnDemand) return false;
+        var basePos = transform.position + corner;
+        float span = ChunkCells * cell;
+        int cx0 = Math.Max(0, (int)MathF.Floor((min.X - basePos.X) / span));
+        int cz0 = Math.Max(0, (int)MathF.Floor((min.Z - basePos.Z) / span));
+        int cx1 = Math.Min(chunksX - 1, (int)MathF.Floor((max.X - basePos.X) / span));
+        int cz1 = Math.Min(chunksZ - 1, (int)MathF.Floor((max.Z - basePos.Z) / span));
+        const float slack = 0.1f;
+        for (int cz = cz0; cz <= cz1; cz++)
+            for (int cx = cx0; cx <= cx1; cx++)
             {
-                int p00 = z * countX + x, p10 = p00 + 1, p01 = p00 + countX, p11 = p01 + 1;
+                int k = cz * chunksX + cx;
+                if (chunkBuilt[k]) continue;
+                if (max.Y < basePos.Y + chunkLow[k] - slack || min.Y > basePos.Y + chunkHigh[k] + slack) continue;
+                chunkBuilt[k] = true;
+                int x0 = cx * ChunkCells, z0 = cz * ChunkCells;
+                AddCells(added, x0, z0, Math.Min(ChunkCells, countX - 1 - x0), Math.Min(ChunkCells, countZ - 1 - z0), Vector3.Zero, Quaternion.Identity);
+            }
+        return added.Count > 0;
+    }
+
+    /// <summary>Triangles of a rectangle of cells, in the frame of the body carrying the ground.</summary>
+    void AddCells(List<RigidBodyShape> into, int firstX, int firstZ, int cellsX, int cellsZ, Vector3 offset, Quaternion rotation)
+    {
+        int rowLength = cellsX + 1;
+        var verts = new JVector[rowLength * (cellsZ + 1)];
+        for (int z = 0; z <= cellsZ; z++)
+            for (int x = 0; x <= cellsX; x++)
+            {
+                int gx = firstX + x, gz = firstZ + z;
+                var local = corner + new Vector3(gx * cell, grid[gz * countX + gx], gz * cell);
+                verts[z * rowLength + x] = (offset + Vector3.Transform(local, rotation)).ToJ();
+            }
+        var indices = new int[cellsX * cellsZ * 6];
+        int k = 0;
+        for (int z = 0; z < cellsZ; z++)
+            for (int x = 0; x < cellsX; x++)
+            {
+                int p00 = z * rowLength + x, p10 = p00 + 1, p01 = p00 + rowLength, p11 = p01 + 1;
                 // The same triangles, wound to face up, as the faceted height-grid mesh.
-                if (((x + z) & 1) == 0) Put(indices, ref k, p00, p01, p11, p00, p11, p10);
+                if (((firstX + x + firstZ + z) & 1) == 0) Put(indices, ref k, p00, p01, p11, p00, p11, p10);
                 else Put(indices, ref k, p10, p00, p01, p10, p01, p11);
             }
         var mesh = new TriangleMesh(verts, indices, true);

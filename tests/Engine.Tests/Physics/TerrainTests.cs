@@ -69,4 +69,27 @@ public class TerrainTests
         Assert.Throws<ArgumentOutOfRangeException>(() => terrain.SetHeights(new float[4], 2, 2, 0f, Vector3.Zero));
         Assert.Throws<ArgumentOutOfRangeException>(() => terrain.SetHeights(new float[3], 1, 3, 1f, Vector3.Zero));
     }
+
+    [Fact]
+    public void Far_corners_of_a_large_ground_hold_bodies_and_stop_rays()
+    {
+        using var s = new PhysicsScene();
+        const int n = 101; // 100 × 100 cells of 2 m: many pieces of ground
+        var heights = new float[n * n];
+        for (int i = 0; i < heights.Length; i++) heights[i] = 0.5f * MathF.Sin(i * 0.37f);
+        var terrain = new GameObject("ground").AddComponent<TerrainCollider>();
+        terrain.SetHeights(heights, n, n, 2f, Vector3.Zero);
+        var crate = Box("crate", new Vector3(190f, 4f, 195f), Vector3.One);
+        Body(crate, gravity: true);
+
+        s.Steps(100);
+
+        var p = crate.transform.position;
+        Assert.InRange(p.Y - terrain.SampleHeight(p.X, p.Z), 0.3f, 0.8f);
+        var from = new Vector3(5f, 40f, 5f);
+        var along = new Vector3(150f, -40f, 170f); // a long slanting ray reaching far pieces
+        Assert.True(Engine.Physics.Raycast(from, along, out var hit));
+        Assert.Equal(terrain.SampleHeight(hit.point.X, hit.point.Z), hit.point.Y, 2);
+        Assert.True(hit.point.X > 100f);
+    }
 }
