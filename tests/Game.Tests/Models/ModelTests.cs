@@ -148,6 +148,36 @@ public sealed class ModelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("rider")]
+    [InlineData("soldier")]
+    public void Humanoids_list_every_bone_in_their_animator(string kind)
+    {
+        var root = Make(kind, 2);
+        var animator = root.GetComponent<Animator>()!;
+        foreach (var bone in Enum.GetValues<HumanBone>())
+            Assert.Equal(bone.ToString(), animator.GetBoneTransform(bone)?.gameObject.name);
+    }
+
+    [Fact]
+    public void A_close_soldier_raises_the_rifle_and_a_dead_one_falls()
+    {
+        var soldier = SoldierModels.Build(2);
+        var animator = soldier.GetComponent<Animator>()!;
+        var rifle = soldier.transform.FindDeep("Rifle")!;
+        var head = soldier.transform.FindDeep("Head")!;
+        float restHeight = rifle.position.Y;
+
+        animator.SetBool("isClose", true);
+        host.Seconds(2);
+        Assert.True(rifle.position.Y > restHeight + 0.1f, $"rifle at {rifle.position.Y} not raised from {restHeight}");
+        Assert.True(rifle.forward.Z > 0.9f, $"rifle points {rifle.forward}, not ahead");
+
+        animator.SetBool("isDead", true);
+        host.Seconds(2);
+        Assert.True(head.position.Y < 0.6f, $"head still at {head.position.Y}");
+    }
+
     [Fact]
     public void The_five_bikes_and_ten_riders_all_look_different()
     {

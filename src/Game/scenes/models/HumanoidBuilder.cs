@@ -8,7 +8,8 @@ namespace Frostline.Game.Models;
 /// (torso) → "Head", and per side "UpperArm" → "Forearm" (glove included) → "Hand" (an empty
 /// bone at the wrist, +Z along the fingers, where held things attach). Arm segments run along
 /// their bone's +Z, so aiming an arm is a look rotation. The arms are posed by a two-bone solve
-/// towards given hand targets.
+/// towards given hand targets. The root carries an <see cref="Animator"/> whose bone table
+/// points at these parts.
 /// </summary>
 internal sealed class HumanoidBuilder
 {
@@ -49,25 +50,42 @@ internal sealed class HumanoidBuilder
         float s = look.height;
         var hips = ModelKit.Part("Hips", root.transform, pose.hipsPosition * s,
             ModelKit.Cached($"{key}_Hips_{pose.stance}", b => HumanoidParts.Hips(b, look, pose.stance)), material);
-        var spineRotation = ModelKit.Euler(pose.spineLean, 0, 0);
-        var spine = ModelKit.Part("Spine", hips.transform, new Vector3(0, 0.08f, -0.02f) * s,
-            ModelKit.Cached($"{key}_Spine", b => HumanoidParts.Torso(b, look)), material, spineRotation);
-        ModelKit.Part("Head", spine.transform, new Vector3(0, 0.56f, 0.01f) * s,
+        var spine = ModelKit.Part("Spine", hips.transform, SpineOffset * s,
+            ModelKit.Cached($"{key}_Spine", b => HumanoidParts.Torso(b, look)), material, ModelKit.Euler(pose.spineLean, 0, 0));
+        var head = ModelKit.Part("Head", spine.transform, new Vector3(0, 0.56f, 0.01f) * s,
             ModelKit.Cached($"{key}_Head", b => HumanoidParts.Head(b, look)), material, ModelKit.Euler(pose.headPitch, 0, 0));
 
-        // Hand targets into the spine's space, where the shoulders are.
-        var spineInRoot = Matrix4x4.CreateFromQuaternion(spineRotation) *
-                          Matrix4x4.CreateTranslation(pose.hipsPosition * s + new Vector3(0, 0.08f, -0.02f) * s);
-        Matrix4x4.Invert(spineInRoot, out var rootToSpine);
-        Arm(spine.transform, "Right", 1f, Vector3.Transform(pose.rightHandTarget, rootToSpine));
-        Arm(spine.transform, "Left", -1f, Vector3.Transform(pose.leftHandTarget, rootToSpine));
+        var animator = root.AddComponent<Animator>();
+        animator.bones[HumanBone.Hips] = hips.transform;
+        animator.bones[HumanBone.Spine] = spine.transform;
+        animator.bones[HumanBone.Head] = head.transform;
+        var arms = ArmPose(pose);
+        Arm(animator, spine.transform, "Right", 1f, arms.rightUpper, arms.rightFore);
+        Arm(animator, spine.transform, "Left", -1f, arms.leftUpper, arms.leftFore);
         return root;
     }
 
-    void Arm(Transform spine, string side, float sign, Vector3 handTarget)
+    static readonly Vector3 SpineOffset = new(0, 0.08f, -0.02f);
+
+    /// <summary>Local rotations of both arms' bones that bring the palms to the pose's hand targets.</summary>
+    public (Quaternion rightUpper, Quaternion rightFore, Quaternion leftUpper, Quaternion leftFore) ArmPose(Pose pose)
     {
         float s = look.height;
-        var shoulder = new Vector3(sign * ShoulderHalfWidth * look.bulk, ShoulderHeight, 0) * s;
+        // Hand targets into the spine's space, where the shoulders are.
+        var spineInRoot = Matrix4x4.CreateFromQuaternion(ModelKit.Euler(pose.spineLean, 0, 0)) *
+                          Matrix4x4.CreateTranslation(pose.hipsPosition * s + SpineOffset * s);
+        Matrix4x4.Invert(spineInRoot, out var rootToSpine);
+        var (ru, rf) = AimArm(1f, Vector3.Transform(pose.rightHandTarget, rootToSpine));
+        var (lu, lf) = AimArm(-1f, Vector3.Transform(pose.leftHandTarget, rootToSpine));
+        return (ru, rf, lu, lf);
+    }
+
+    Vector3 Shoulder(float sign) => new Vector3(sign * ShoulderHalfWidth * look.bulk, ShoulderHeight, 0) * look.height;
+
+    (Quaternion upper, Quaternion fore) AimArm(float sign, Vector3 handTarget)
+    {
+        float s = look.height;
+        var shoulder = Shoulder(sign);
         // The target is held in the palm, a little beyond the wrist along the forearm; a few
         // rounds settle where the wrist must be for the bent forearm to point the palm there.
         var palmDirection = Vector3.Normalize(handTarget - shoulder);
@@ -78,13 +96,22 @@ internal sealed class HumanoidBuilder
             palmDirection = Vector3.Normalize(hand - elbow);
         }
         var upperRotation = ModelKit.Look(elbow - shoulder);
-        var upper = ModelKit.Part(side + "UpperArm", spine, shoulder,
-            ModelKit.Cached($"{key}_UpperArm{side}", b => HumanoidParts.UpperArm(b, look, sign)), material, upperRotation);
         // A child's world rotation is parent * local, so local = inverse(parent) * world.
-        var foreRotation = Quaternion.Inverse(upperRotation) * ModelKit.Look(hand - elbow);
+        return (upperRotation, Quaternion.Inverse(upperRotation) * ModelKit.Look(hand - elbow));
+    }
+
+    void Arm(Animator animator, Transform spine, string side, float sign, Quaternion upperRotation, Quaternion foreRotation)
+    {
+        float s = look.height;
+        var upper = ModelKit.Part(side + "UpperArm", spine, Shoulder(sign),
+            ModelKit.Cached($"{key}_UpperArm{side}", b => HumanoidParts.UpperArm(b, look, sign)), material, upperRotation);
         var fore = ModelKit.Part(side + "Forearm", upper.transform, new Vector3(0, 0, UpperArmLength * s),
             ModelKit.Cached($"{key}_Forearm{side}", b => HumanoidParts.Forearm(b, look)), material, foreRotation);
-        ModelKit.Node(side + "Hand", fore.transform, new Vector3(0, 0, ForearmLength * s));
+        var hand = ModelKit.Node(side + "Hand", fore.transform, new Vector3(0, 0, ForearmLength * s));
+        bool right = sign > 0f;
+        animator.bones[right ? HumanBone.RightUpperArm : HumanBone.LeftUpperArm] = upper.transform;
+        animator.bones[right ? HumanBone.RightForearm : HumanBone.LeftForearm] = fore.transform;
+        animator.bones[right ? HumanBone.RightHand : HumanBone.LeftHand] = hand.transform;
     }
 
     /// <summary>
