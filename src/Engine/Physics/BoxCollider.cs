@@ -11,21 +11,24 @@ public sealed class BoxCollider : Collider
 
     public Vector3 center { get => centre; set { centre = value; GeometryChanged(); } }
 
+    /// <summary>Size on each axis; signs are ignored and a flat box keeps a sliver of thickness.</summary>
     public Vector3 size
     {
         get => extent;
         set
         {
-            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A box volume needs a positive size on every axis.");
-            extent = value;
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A box volume needs a finite size.");
+            extent = Vector3.Max(Vector3.Abs(value), new Vector3(MinThickness));
             GeometryChanged();
         }
     }
 
+    const float MinThickness = 0.001f;
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
-        var box = new BoxShape((extent * Abs(scale)).ToJ());
+        var box = new BoxShape(Vector3.Max(extent * Abs(scale), new Vector3(MinThickness)).ToJ());
         into.Add(Place(box, offset + Vector3.Transform(centre * scale, rotation), rotation));
     }
 

@@ -26,12 +26,28 @@ public sealed class MeshCollider : Collider
         var verts = new JVector[m.vertices.Length];
         for (int i = 0; i < verts.Length; i++)
             verts[i] = (offset + Vector3.Transform(m.vertices[i] * scale, rotation)).ToJ();
-        if (hull) { into.Add(new PointCloudShape(verts)); return; }
+        if (hull && HasVolume(verts) && TryHull(verts, into)) return;
         var indices = OutwardIndices(m);
         if (indices.Length == 0) return;
         var tris = new TriangleMesh(verts, indices, true);
         int count = tris.Indices.Length;
         for (int i = 0; i < count; i++) into.Add(new TriangleShape(tris, i));
+    }
+
+    static bool TryHull(JVector[] verts, List<RigidBodyShape> into)
+    {
+        try { into.Add(new PointCloudShape(verts)); return true; }
+        catch (ArgumentException) { return false; } // flat after all: use the triangles
+    }
+
+    /// <summary>A hull needs points that span all three axes; a flat mesh stays a set of triangles.</summary>
+    static bool HasVolume(JVector[] verts)
+    {
+        var lo = verts[0].ToV();
+        var hi = lo;
+        for (int i = 1; i < verts.Length; i++) { lo = Vector3.Min(lo, verts[i].ToV()); hi = Vector3.Max(hi, verts[i].ToV()); }
+        var size = hi - lo;
+        return verts.Length >= 4 && size.X > 1e-3f && size.Y > 1e-3f && size.Z > 1e-3f;
     }
 
     /// <summary>Triangle indices wound so that the physics side sees the face the normals show.</summary>

@@ -109,11 +109,13 @@ public sealed partial class PhysicsWorld
         RemoveAt(bodies, rb.listIndex, static (b, i) => b.listIndex = i);
         rb.listIndex = -1;
         rb.registeredIn = null;
-        // Its volumes fall back to a body further up, or to bodies of their own.
+        // Its volumes fall back to a body further up, or to bodies of their own; those on objects
+        // being switched off are about to leave themselves and are not rebuilt for nothing.
         scratch.Clear();
         scratch.AddRange(carried);
         carried.Clear();
-        for (int i = 0; i < scratch.Count; i++) Bind(scratch[i]);
+        for (int i = 0; i < scratch.Count; i++)
+            if (scratch[i].gameObject.activeInHierarchy) Bind(scratch[i]);
         scratch.Clear();
     }
 

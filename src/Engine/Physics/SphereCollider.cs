@@ -16,15 +16,15 @@ public sealed class SphereCollider : Collider
         get => r;
         set
         {
-            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A sphere volume needs a positive radius.");
-            r = value;
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A sphere volume needs a finite radius.");
+            r = MathF.Max(MathF.Abs(value), 0.001f);
             GeometryChanged();
         }
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
-        var sphere = new SphereShape(r * MaxComponent(scale));
+        var sphere = new SphereShape(MathF.Max(r * MaxComponent(scale), 0.001f));
         into.Add(Place(sphere, offset + Vector3.Transform(centre * scale, rotation), Quaternion.Identity));
     }
 

@@ -109,6 +109,28 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.OverlapSphere(Vector3.Zero, 1.8f, results));
     }
 
+    [Fact]
+    public void A_convex_mesh_body_rests_on_a_mesh_floor()
+    {
+        using var s = new PhysicsScene();
+        new GameObject("floor").AddComponent<MeshCollider>().sharedMesh = Floor(20f, 4);
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, new Vector3(1f, 1f, 1f), new Color32(200, 150, 90));
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(0.3f, 3f, 0.2f);
+        var volume = crate.AddComponent<MeshCollider>();
+        volume.convex = true;
+        volume.sharedMesh = b.Build("crate");
+        var rb = Body(crate, mass: 5f, gravity: true);
+
+        s.Steps(150);
+
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+        Assert.True(rb.velocity.Length() < 0.05f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0.3f, 10f, 0.2f), -Vector3.UnitY, out var hit));
+        Assert.Equal("crate", hit.collider.name);
+    }
+
     /// <summary>A flat floor of cells × cells quads centred on the origin, facing up.</summary>
     internal static Mesh Floor(float size, int cells)
     {
