@@ -179,6 +179,24 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_merged_model_keeps_every_triangle_where_its_part_was()
+    {
+        var bike = SnowBikeModels.Build(3);
+        bike.transform.position = new Vector3(50, 0, 50);
+        bike.transform.rotation = Quaternion.CreateFromYawPitchRoll(1f, 0, 0);
+        var rider = RiderModels.Build(5);
+        rider.transform.SetParent(bike.transform.FindDeep("Seat"), false);
+
+        var merged = ModelKit.Merge(bike, "parked");
+
+        Assert.Equal(ModelKit.TriangleCount(bike), merged.triangleCount);
+        // Relative to the bike's own root: the rider's helmet rises above the seat, over the bike's middle.
+        Assert.InRange(merged.bounds.max.Y, 1.5f, 2.2f);
+        Assert.InRange(merged.bounds.center.X, -0.2f, 0.2f);
+        Assert.Equal(SnowBikeModels.Mesh(3).triangleCount, ModelKit.TriangleCount(SnowBikeModels.Build(3)));
+    }
+
+    [Fact]
     public void The_five_bikes_and_ten_riders_all_look_different()
     {
         var bikes = Enumerable.Range(1, 5).Select(i => Signature(SnowBikeModels.Mesh(i))).ToHashSet();

@@ -76,6 +76,28 @@ public static class ModelKit
 
     public const float Deg = MathF.PI / 180f;
 
+    /// <summary>
+    /// Writes every renderer's mesh under <paramref name="root"/> into <paramref name="b"/> as posed now,
+    /// relative to the root and then placed by <paramref name="placement"/>: parked cars, podium
+    /// riders or moored boats merged into a static chunk instead of a handful of draws each.
+    /// </summary>
+    public static void MergeInto(MeshBuilder b, GameObject root, Matrix4x4 placement)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, true);
+        var rootToLocal = root.transform.worldToLocalMatrix;
+        foreach (var r in renderers)
+            if (r.mesh != null) b.Append(r.mesh, r.transform.localToWorldMatrix * rootToLocal * placement);
+    }
+
+    /// <summary>A whole model as one mesh, as posed now.</summary>
+    public static Mesh Merge(GameObject root, string name)
+    {
+        var b = new MeshBuilder();
+        MergeInto(b, root, Matrix4x4.Identity);
+        return b.Build(name);
+    }
+
     /// <summary>Total triangles drawn by a model's renderers (for budgets and tests).</summary>
     public static int TriangleCount(GameObject root)
     {
