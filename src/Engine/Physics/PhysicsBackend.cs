@@ -91,9 +91,14 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
         _ => null,
     };
 
-    /// <summary>Trigger volumes never make contacts; they are found by overlap tests instead.</summary>
+    /// <summary>
+    /// Contacts only where something can move in response, and never for trigger volumes: those
+    /// are found by overlap tests instead.
+    /// </summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is RigidBodyShape sa && proxyB is RigidBodyShape sb &&
+            sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) return false;
         var a = OwnerOf(proxyA);
         var b = OwnerOf(proxyB);
         return a is not null && b is not null && !a.isTrigger && !b.isTrigger;
