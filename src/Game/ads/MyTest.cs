@@ -1,0 +1,10 @@
+using Frostline.Engine;
+
+namespace Frostline.Game;
+
+/// <summary>Diagnostic: logs when the screen or panel it sits on is switched on or off.</summary>
+public sealed class MyTest : Behaviour
+{
+    protected override void OnEnable() => Log.Write("Screen Enabled");
+    protected override void OnDisable() => Log.Write("Screen Disabled");
+}

@@ -1,0 +1,4 @@
+namespace Frostline.Game.Platform;
+
+/// <summary>Kind of ad an analytics ad event is about.</summary>
+public enum AdType { RewardedVideo, Interstitial, Banner }

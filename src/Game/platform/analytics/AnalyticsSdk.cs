@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Text.Json;
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// The analytics service on this machine: every event becomes one JSON line (time, session, kind,
+/// fields) in a file per session under the data folder's "analytics" directory. Each line is
+/// flushed as it is written, so a crash loses nothing already reported; the file is closed when
+/// the application quits. Events reported before the start are kept and written once it starts.
+/// </summary>
+public static class AnalyticsSdk
+{
+    public const string FolderName = "analytics";
+    const int MaxEarlyEvents = 1000;
+
+    static World? world;
+    static StreamWriter? writer;
+    static readonly List<AnalyticsRecord> recorded = new();
+    static readonly List<AnalyticsRecord> early = new();
+    static DateTime startedUtc;
+
+    /// <summary>True once <see cref="Start"/> has run in this run.</summary>
+    public static bool started { get; private set; }
+    public static int startCount { get; private set; }
+    public static string? sessionId { get; private set; }
+    /// <summary>The session's file, once started.</summary>
+    public static string? sessionFile { get; private set; }
+    /// <summary>Every event reported in this run, in order (written or waiting for the start).</summary>
+    public static IReadOnlyList<AnalyticsRecord> events { get { EnsureWorld(); return recorded; } }
+
+    public static void Start()
+    {
+        EnsureWorld();
+        startCount++;
+        if (started) return;
+        started = true;
+        startedUtc = DateTime.UtcNow;
+        sessionId = startedUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Rng.Range(0, 0x10000).ToString("x4", CultureInfo.InvariantCulture);
+        OpenFile();
+        world!.ApplicationQuitting += Close;
+        Write(Record("start", new Dictionary<string, object>()));
+        foreach (var e in early) Write(e);
+        early.Clear();
+    }
+
+    public static void DesignEvent(string eventId) =>
+        Report("design", new Dictionary<string, object> { ["id"] = eventId });
+
+    public static void ProgressionEvent(ProgressionStatus status, string progression01, string progression02, int score) =>
+        Report("progression", new Dictionary<string, object>
+        {
+            ["status"] = status.ToString(), ["progression01"] = progression01, ["progression02"] = progression02, ["score"] = score,
+        });
+
+    public static void AdEvent(AdAction action, AdType type, string adNetwork, string placement) =>
+        Report("ad", new Dictionary<string, object>
+        {
+            ["action"] = action.ToString(), ["type"] = type.ToString(), ["adNetwork"] = adNetwork, ["placement"] = placement,
+        });
+
+    /// <summary>The end-of-session report: session length and event count.</summary>
+    public static void EndSession()
+    {
+        EnsureWorld();
+        var seconds = started ? (DateTime.UtcNow - startedUtc).TotalSeconds : 0;
+        Report("sessionEnd", new Dictionary<string, object> { ["seconds"] = Math.Round(seconds, 3), ["events"] = recorded.Count });
+    }
+
+    /// <summary>Closes the session file; later events of this run are still recorded in memory.</summary>
+    public static void Close()
+    {
+        try { writer?.Flush(); writer?.Dispose(); }
+        catch (IOException) { }
+        writer = null;
+    }
+
+    static void Report(string kind, Dictionary<string, object> fields)
+    {
+        EnsureWorld();
+        var record = Record(kind, fields);
+        if (started) Write(record);
+        else if (early.Count < MaxEarlyEvents) early.Add(record);
+    }
+
+    static AnalyticsRecord Record(string kind, Dictionary<string, object> fields)
+    {
+        var r = new AnalyticsRecord(World.HasCurrent ? Time.realtimeSinceStartup : 0, kind, fields);
+        if (kind != "start") recorded.Add(r);
+        return r;
+    }
+
+    static void OpenFile()
+    {
+        try
+        {
+            var folder = Path.Combine(world!.dataDirectory, FolderName);
+            Directory.CreateDirectory(folder);
+            sessionFile = Path.Combine(folder, "session-" + sessionId + ".jsonl");
+            writer = new StreamWriter(sessionFile, append: true) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("Analytics file could not be opened (" + e.Message + "); events are kept in memory only.");
+            writer = null;
+        }
+    }
+
+    static void Write(AnalyticsRecord record)
+    {
+        if (writer is null) return;
+        try { writer.WriteLine(ToJson(record)); }
+        catch (IOException e) { Log.Write("Analytics event could not be written (" + e.Message + ")."); }
+    }
+
+    static string ToJson(AnalyticsRecord record)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", Math.Round(record.time, 3));
+            json.WriteString("session", sessionId);
+            json.WriteString("kind", record.kind);
+            json.WriteStartObject("fields");
+            foreach (var (key, value) in record.fields)
+            {
+                switch (value)
+                {
+                    case int i: json.WriteNumber(key, i); break;
+                    case double d: json.WriteNumber(key, d); break;
+                    default: json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Each engine world is one run: a new world starts with a fresh, unstarted service.</summary>
+    static void EnsureWorld()
+    {
+        if (!World.HasCurrent || ReferenceEquals(world, World.Current)) return;
+        Close();
+        world = World.Current;
+        started = false;
+        startCount = 0;
+        sessionId = null;
+        sessionFile = null;
+        recorded.Clear();
+        early.Clear();
+    }
+}
