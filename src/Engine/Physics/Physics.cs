@@ -29,6 +29,10 @@ public static class Physics
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo,
+        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
+
     /// <summary>Every solid volume along the ray, nearest first, into <paramref name="results"/>.</summary>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results,
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
