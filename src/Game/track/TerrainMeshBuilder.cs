@@ -70,7 +70,13 @@ public static class TerrainMeshBuilder
     static Color32 GroundColor(TrackTerrain terrain, float x, float z, float h, Vector3 n, float road,
         float lowest, float highest)
     {
-        if (terrain.LakeFactor(x, z) < 1f) return TrackPalette.LakeBed;
+        var lake = terrain.level.lake;
+        if (lake != null && h < lake.level && terrain.LakeFactor(x, z) < 1.6f)
+        {
+            // Under the surface: dark wet stones under open water, pale under ice so the shore shows no dark seam.
+            var bed = lake.frozen ? TrackPalette.IceBed : TrackPalette.LakeBed;
+            return Color.Lerp(TrackPalette.SnowLow, bed, Math.Clamp((lake.level - h) / 1.5f, 0f, 1f)).ToColor32();
+        }
         float height01 = highest > lowest ? (h - lowest) / (highest - lowest) : 0.5f;
         var c = Color.Lerp(TrackPalette.SnowLow, TrackPalette.SnowHigh, height01);
         // Faces tipped away from the sky hold blue shade; steep faces shed their snow.

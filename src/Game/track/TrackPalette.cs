@@ -11,6 +11,7 @@ static class TrackPalette
     public static readonly Color Rock = Color.FromBytes(104, 100, 100);
     public static readonly Color Trampled = Color.FromBytes(206, 210, 216);
     public static readonly Color LakeBed = Color.FromBytes(90, 104, 118);
+    public static readonly Color IceBed = Color.FromBytes(168, 196, 218);
     public static readonly Color Ice = Color.FromBytes(178, 214, 236);
     public static readonly Color IceStreak = Color.FromBytes(214, 236, 248);
     public static readonly Color Water = Color.FromBytes(38, 66, 92);
