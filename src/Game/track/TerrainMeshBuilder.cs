@@ -44,7 +44,7 @@ public static class TerrainMeshBuilder
                 float road = terrain.DistanceToRoad(x, z);
                 float h = terrain.GroundHeight(x, z);
                 if (road < roadEdge + 1.5f) h -= UnderRoadDrop;
-                var n = terrain.SampleNormal(x, z);
+                var n = terrain.SampleNormal(x, z, cell);
                 var color = GroundColor(terrain, x, z, h, n, road, lowest, highest);
                 builder.AddVertex(new Vector3(x, h, z), n, color);
             }

@@ -84,9 +84,11 @@ public sealed class TrackTerrain
     }
 
     /// <summary>Upward unit normal of the surface at (x, z), from the slopes about it.</summary>
-    public Vector3 SampleNormal(float x, float z)
+    public Vector3 SampleNormal(float x, float z) => SampleNormal(x, z, 1f);
+
+    /// <summary>Normal from slopes measured <paramref name="e"/> metres either side: meshes use their own cell size.</summary>
+    public Vector3 SampleNormal(float x, float z, float e)
     {
-        const float e = 1f;
         float dx = SampleHeight(x + e, z) - SampleHeight(x - e, z);
         float dz = SampleHeight(x, z + e) - SampleHeight(x, z - e);
         return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
