@@ -27,17 +27,17 @@ public static partial class NatureModels
 
     public static GameObject Pine(int variant) => ModelKit.Prop($"Pine{Wrap(variant, PineVariants)}", PineMesh(variant));
 
-    static void EmitPine(MeshBuilder b, int variant)
+    static void EmitPine(MeshBuilder b, int variant, bool snowy = false)
     {
         switch (Wrap(variant, PineVariants))
         {
             case 0: // the classic: three tiers, about 6 m
                 b.AddCylinder(Vector3.Zero, 1.2f, 0.22f, 0.16f, 5, Palette.Bark, capBottom: false, capTop: false);
-                Tiers(b, 3, 1.0f, 5.6f, 2.0f, 6, Palette.Pine, Palette.PineDark, snowy: false);
+                Tiers(b, 3, 1.0f, 5.6f, 2.0f, 6, Palette.Pine, Palette.PineDark, snowy);
                 break;
             case 1: // tall and narrow, four tiers
                 b.AddCylinder(Vector3.Zero, 1.4f, 0.2f, 0.14f, 4, Palette.Bark, capBottom: false, capTop: false);
-                Tiers(b, 4, 1.2f, 8.0f, 1.5f, 5, Palette.PineDark, Palette.PineDark, snowy: false);
+                Tiers(b, 4, 1.2f, 8.0f, 1.5f, 5, Palette.PineDark, Palette.PineDark, snowy);
                 break;
             case 2: // snow on every tier
                 b.AddCylinder(Vector3.Zero, 1.0f, 0.24f, 0.18f, 5, Palette.Bark, capBottom: false, capTop: false);
@@ -45,11 +45,11 @@ public static partial class NatureModels
                 break;
             case 3: // a young pine, two tiers, about 2.5 m
                 b.AddCylinder(Vector3.Zero, 0.5f, 0.12f, 0.09f, 4, Palette.Bark, capBottom: false, capTop: false);
-                Tiers(b, 2, 0.4f, 2.6f, 1.1f, 6, Palette.PineLight, Palette.Pine, snowy: false);
+                Tiers(b, 2, 0.4f, 2.6f, 1.1f, 6, Palette.PineLight, Palette.Pine, snowy);
                 break;
             default: // a broad dark spruce
                 b.AddCylinder(Vector3.Zero, 1.0f, 0.3f, 0.22f, 5, Palette.BarkGrey, capBottom: false, capTop: false);
-                Tiers(b, 4, 0.8f, 7.0f, 2.6f, 7, Palette.PineDark, Palette.Shade(Palette.PineDark, 0.85f), snowy: false);
+                Tiers(b, 4, 0.8f, 7.0f, 2.6f, 7, Palette.PineDark, Palette.Shade(Palette.PineDark, 0.85f), snowy);
                 break;
         }
     }
