@@ -221,6 +221,22 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(SnowBikeModels.Mesh(3).triangleCount, ModelKit.TriangleCount(SnowBikeModels.Build(3)));
     }
 
+    [Theory]
+    [InlineData(25f)]
+    [InlineData(-25f)]
+    public void A_rider_leans_into_the_bend_and_keeps_the_crouch(float lean)
+    {
+        var bike = SnowBikeModels.BuildWithRider(4, 6);
+        var spine = bike.transform.FindDeep("Spine")!;
+        float crouchedForward = spine.up.Z;
+
+        spine.localRotation = RiderModels.SpineRotation(lean);
+
+        Assert.Equal(MathF.Sign(lean), MathF.Sign(spine.up.X));
+        Assert.True(MathF.Abs(spine.up.X) > 0.3f);
+        Assert.InRange(spine.up.Z, crouchedForward - 0.15f, crouchedForward + 0.15f);
+    }
+
     [Fact]
     public void The_five_bikes_and_ten_riders_all_look_different()
     {

@@ -165,16 +165,18 @@ public static partial class NatureModels
 
     /// <summary>
     /// Two rings of jagged peaks around the origin, facing inward, snow-capped by a vertex-colour
-    /// gradient: the horizon behind the fog. About 4 triangles a peak.
+    /// gradient: the horizon. The outer ring stands 12% farther out. Keep the radius inside the
+    /// fog's end distance (the default suits the default 420 m) and move the ring with the camera
+    /// across the ground so it always reads as far away. 4 triangles a peak.
     /// </summary>
-    public static Mesh MountainRingMesh(float radius = 900f, float height = 180f, int peaks = 48, int seed = 1) =>
+    public static Mesh MountainRingMesh(float radius = 360f, float height = 90f, int peaks = 48, int seed = 1) =>
         ModelKit.Cached(FormattableString.Invariant($"Mountains{radius}_{height}_{peaks}_{seed}"), b =>
         {
-            MountainRing(b, radius * 1.25f, height * 1.4f, peaks, seed + 7, Palette.MountainFar);
+            MountainRing(b, radius * 1.12f, height * 1.4f, peaks, seed + 7, Palette.MountainFar);
             MountainRing(b, radius, height, peaks, seed, Palette.Mountain);
         });
 
-    public static GameObject MountainRing(float radius = 900f, float height = 180f, int peaks = 48, int seed = 1) =>
+    public static GameObject MountainRing(float radius = 360f, float height = 90f, int peaks = 48, int seed = 1) =>
         ModelKit.Prop("Mountains", MountainRingMesh(radius, height, peaks, seed));
 
     static void MountainRing(MeshBuilder b, float radius, float height, int peaks, int seed, Color32 rock)

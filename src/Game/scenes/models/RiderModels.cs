@@ -40,6 +40,12 @@ public static class RiderModels
         return new HumanoidBuilder(look, $"Rider{rider}").Build($"Rider{rider}", SeatedPose());
     }
 
+    /// <summary>
+    /// The "Spine" bone's local rotation for a rider leaning <paramref name="sideDegrees"/> into a
+    /// bend (positive leans right), keeping the forward crouch of the seated pose.
+    /// </summary>
+    public static Quaternion SpineRotation(float sideDegrees) => ModelKit.Euler(SpineLean, 0, -sideDegrees);
+
     /// <summary>Where the hands reach for, in the rider's own space (the bike's grips seen from its seat).</summary>
     public static Vector3 GripTarget(float side) =>
         SnowBikeModels.HandlebarPosition + new Vector3(side * SnowBikeModels.GripHalfSpan, 0.04f, 0) - SnowBikeModels.SeatPosition;

@@ -43,6 +43,15 @@ public static class SnowBikeModels
         return root;
     }
 
+    /// <summary>Bike with rider: the rider's root sits on the bike's "Seat" node.</summary>
+    public static GameObject BuildWithRider(int bike, int rider, Color? paint = null)
+    {
+        var root = Build(bike, paint);
+        var seated = RiderModels.Build(rider);
+        seated.transform.SetParent(root.transform.Find("Seat"), false);
+        return root;
+    }
+
     /// <summary>The whole bike as one mesh at rest (garage turntable, distant opponents, thumbnails).</summary>
     public static Mesh Mesh(int bike, Color? paint = null)
     {
