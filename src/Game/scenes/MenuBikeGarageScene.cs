@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The snow bike garage: the five bikes on one turntable (the loader shows the chosen one), the
+/// info card with price or "Unlocked", buy, and on to the rider garage or straight to the race.
+/// </summary>
+public static class MenuBikeGarageScene
+{
+    static readonly string[] StatNames = { "Speed", "Grip", "Boost" };
+
+    [SceneBuilder("CharacterSelection")]
+    public static void Build()
+    {
+        MenuKit.Music();
+        MobAdsNetwork.CreateManager();
+        MenuKit.Valley();
+        var stageCenter = new Vector3(-1.3f, 0f, 0f);
+        MenuKit.Platform("BikePlatform", stageCenter, 2.5f);
+        MenuKit.Camera(stageCenter + new Vector3(1.9f, 2.3f, -6.4f), stageCenter + new Vector3(1.35f, 0.6f, 0f), 42f);
+
+        var turn = new GameObject("Turntable");
+        turn.transform.position = stageCenter + new Vector3(0, 0.24f, 0);
+        turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-2.3f, 0, 0);
+        turn.AddComponent<Turntable>();
+
+        var screen = new GameObject("CharacterSelection").AddComponent<CharacterSelection>();
+        screen.btnSound = MenuKit.ButtonSound();
+        var loader = screen.gameObject.AddComponent<LoadPlayer>();
+        loader.isBike = true;
+        for (int k = 1; k <= SnowBikeModels.Count; k++)
+        {
+            var bike = SnowBikeModels.Build(k);
+            bike.transform.SetParent(turn.transform, false);
+            bike.SetActive(k == Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+            screen.characters.Add(bike);
+            loader.objectsToRender.Add(bike);
+            loader.materialToRender.Add(LoadPlayer.BikePaint(k));
+        }
+
+        var canvas = UiKit.Canvas("Canvas").transform;
+        MenuKit.Header(canvas, "SNOW BIKE GARAGE", "Pick the bike you race on · buy new ones with coins", screen.toLevelSelection, "LEVELS");
+        screen.coinsText = UiKit.CoinBadge(canvas);
+        var card = MenuGarageKit.Card(canvas, StatNames);
+        MenuGarageKit.Actions(card, screen.buyVehicle, new[]
+        {
+            ("SelectButton", "CHOOSE RIDER", (Action)screen.toBikerSelection, UiKit.Theme.Accept),
+            ("RaceButton", "RACE NOW", (Action)screen.toGamePlay, UiKit.Theme.Primary),
+        });
+        screen.lockImg = card.lockImage;
+        screen.costTxt = card.cost;
+        screen.selectBtn = card.select;
+        screen.unlockBtn = card.buy;
+
+        void Refresh()
+        {
+            loader.loadObject();
+            loader.loadMaterial();
+            int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
+            card.title.text = SnowBikeModels.DisplayName(bike);
+            card.counter.text = "SNOW BIKE " + bike.ToString(CultureInfo.InvariantCulture) + " OF 5";
+            MenuGarageKit.ShowStats(card, new[] { 0.42f + 0.13f * bike, 0.75f - 0.05f * bike + 0.12f * (bike % 2), 0.3f + 0.14f * bike });
+        }
+        MenuKit.Arrow(canvas, "PrevButton", false, new Vector2(36, 20), () => { screen.prevCar(); Refresh(); });
+        MenuKit.Arrow(canvas, "NextButton", true, new Vector2(720, 20), () => { screen.nextCar(); Refresh(); });
+        MenuGarageKit.Hint(canvas, "Drag the bike to turn it");
+        screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
+
+        var (done, doneText) = MenuKit.Message(canvas, "CompletionPanel", "Unlocked!", "check", UiKit.Theme.Accept, () => screen.toggleCompletePanel(false), "CompletionOkButton");
+        screen.completionPanel = done;
+        screen.completeTxt = doneText;
+        var (poor, poorText) = MenuKit.Message(canvas, "NotEnoughPanel", "Not enough coins", "coin", Color.white, () => screen.notEnoughPanel.SetActive(false), "NotEnoughOkButton");
+        screen.notEnoughPanel = poor;
+        screen.notEnoughTxt = poorText;
+        screen.loading = MenuKit.Loading(canvas, "Heading to the start line…", 3f);
+    }
+}

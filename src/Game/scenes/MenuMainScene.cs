@@ -1,0 +1,142 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The main menu: a snow bike with its rider turning on a platform in the valley, the title and
+/// the actions on the left, coins at the top right; the daily rewards, the quit dialog, the
+/// name dialog, the loading overlay and the privacy panel above, in that order.
+/// </summary>
+public static class MenuMainScene
+{
+    [SceneBuilder("MainMenu")]
+    public static void Build()
+    {
+        MenuKit.Music();
+        MobAdsNetwork.CreateManager();
+        MenuKit.Valley();
+        Showpiece();
+        MenuKit.Camera(new Vector3(-2.6f, 2.4f, -7.6f), new Vector3(-0.9f, 0.9f, 0f), 46f);
+
+        var calendar = Calendar();
+        var menuObject = new GameObject("MainMenu");
+        var menu = menuObject.AddComponent<MainMenu>();
+        menu.btnSound = MenuKit.ButtonSound();
+
+        var canvas = UiKit.Canvas("Canvas").transform;
+        TitleBlock(canvas);
+        menu.coins = UiKit.CoinBadge(canvas);
+        Actions(canvas, menu);
+
+        var rewardScriptObject = new GameObject("DailyRewardScript");
+        rewardScriptObject.transform.SetParent(canvas, false);
+        var rewardScript = rewardScriptObject.AddComponent<DailyRewardScript>();
+        rewardScript.cash = menu.coins;
+        rewardScript.enabled = false;
+        var window = DailyRewardWindow.Build(canvas, calendar.rewards);
+        var popup = window.gameObject.AddComponent<DailyRewardPopup>();
+        popup.window = window;
+        popup.rewardScript = rewardScript;
+        DailyButton(canvas, window);
+
+        menu.exitPanel = ExitDialog(canvas, menu);
+        (menu.nameDialog, menu.name) = NameDialog(canvas, menu);
+        menu.loading = MenuKit.Loading(canvas, "Warming up the engines…", 3f);
+        ConsentPanelBuilder.Build(canvas);
+    }
+
+    /// <summary>The calendar and its seven days: coins, coins, a bike, coins, coins, coins, a bike.</summary>
+    static DailyRewardCalendar Calendar()
+    {
+        var go = new GameObject("DailyRewards");
+        var calendar = go.AddComponent<DailyRewardCalendar>();
+        calendar.rewards.Add(new DailyReward("Coins", 100, "coin"));
+        calendar.rewards.Add(new DailyReward("Coins", 250, "coin"));
+        calendar.rewards.Add(new DailyReward(SnowBikeModels.DisplayName(2), 0, "star"));
+        calendar.rewards.Add(new DailyReward("Coins", 500, "coin"));
+        calendar.rewards.Add(new DailyReward("Coins", 750, "coin"));
+        calendar.rewards.Add(new DailyReward("Coins", 1000, "coin"));
+        calendar.rewards.Add(new DailyReward(SnowBikeModels.DisplayName(5), 0, "star"));
+        return calendar;
+    }
+
+    static void Showpiece()
+    {
+        MenuKit.Platform("MenuPlatform", new Vector3(0, 0, 0), 2.4f);
+        var turn = new GameObject("Turntable");
+        turn.transform.position = new Vector3(0, 0.24f, 0);
+        turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.9f, 0, 0);
+        turn.AddComponent<Turntable>().degreesPerSecond = 14f;
+        var bike = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+        bike.transform.SetParent(turn.transform, false);
+        var rider = RiderModels.Build(Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count));
+        rider.transform.SetParent(bike.transform, false);
+        rider.transform.localPosition = SnowBikeModels.SeatPosition;
+    }
+
+    static void TitleBlock(Transform canvas)
+    {
+        var card = UiKit.Panel(canvas, "TitleCard", UiKit.TopLeft, new Vector2(40, 36), new Vector2(470, 150), UiKit.Theme.PanelDark.WithAlpha(0.72f), 24);
+        card.raycastTarget = false;
+        UiKit.Label(card.transform, "GameTitle", "FROSTLINE", UiKit.TopLeft, new Vector2(28, 14), new Vector2(420, 76), 68f, TextAnchor.MiddleLeft);
+        UiKit.Label(card.transform, "GameSubtitle", "SNOW BIKE RACING", UiKit.TopLeft, new Vector2(32, 88), new Vector2(420, 30), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
+
+        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 198), new Vector2(470, 48), Color.FromBytes(255, 255, 255, 40), 24);
+        chip.raycastTarget = false;
+        UiKit.Icon(chip.transform, "PlayerIcon", "circle", UiKit.MiddleLeft, new Vector2(14, 0), new Vector2(22, 22), UiKit.Theme.Accept);
+        var label = UiKit.Label(chip.transform, "PlayerNameLabel", "", UiKit.MiddleLeft, new Vector2(48, 0), new Vector2(410, 40), UiKit.Theme.Small, TextAnchor.MiddleLeft);
+        var watcher = new GameObject("PlayerChipWatcher");
+        watcher.transform.SetParent(canvas, false);
+        var w = watcher.AddComponent<MenuPlayerChip>();
+        w.label = label;
+        w.chip = chip.gameObject;
+        chip.gameObject.SetActive(false);
+    }
+
+    static void Actions(Transform canvas, MainMenu menu)
+    {
+        UiKit.Button(canvas, "PlayButton", "PLAY", UiKit.TopLeft, new Vector2(40, 270), new Vector2(470, 100), menu.toLevelSelection, UiKit.Theme.Accept, 44f);
+        UiKit.Button(canvas, "RateButton", "RATE US", UiKit.TopLeft, new Vector2(40, 470), new Vector2(227, 64), menu.RateUs, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 470), new Vector2(227, 64), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 550), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Label(canvas, "Controls", "Arrows / WASD steer  ·  Space brakes  ·  Esc pauses", UiKit.BottomCenter, new Vector2(0, -14), new Vector2(900, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
+    }
+
+    static void DailyButton(Transform canvas, DailyRewardWindow window)
+    {
+        var b = UiKit.Button(canvas, "DailyRewardsButton", "DAILY REWARDS", UiKit.TopLeft, new Vector2(40, 386), new Vector2(470, 68), window.Show, UiKit.Theme.Warm, UiKit.Theme.Body);
+        b.textColor = UiKit.Theme.TextDark;
+    }
+
+    static GameObject ExitDialog(Transform canvas, MainMenu menu)
+    {
+        var (backdrop, card) = UiKit.Dialog(canvas, "ExitPanel", "Leave the game?", "Your progress and coins are saved.", new Vector2(620, 330));
+        UiKit.Button(card.transform, "ExitYesButton", "QUIT", UiKit.BottomCenter, new Vector2(-130, -30), new Vector2(220, 64), menu.YesExit, UiKit.Theme.Danger);
+        UiKit.Button(card.transform, "ExitNoButton", "KEEP PLAYING", UiKit.BottomCenter, new Vector2(130, -30), new Vector2(220, 64), menu.NoResumePlay, UiKit.Theme.Accept, UiKit.Theme.Small);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static (GameObject dialog, TextField field) NameDialog(Transform canvas, MainMenu menu)
+    {
+        var (backdrop, card) = UiKit.Dialog(canvas, "NameDialog", "Welcome, rider!", "What name should the race boards show?", new Vector2(680, 380));
+        var field = new GameObject("NameField");
+        field.transform.SetParent(card.transform, false);
+        var f = field.AddComponent<TextField>();
+        f.Place(UiKit.TopCenter, new Vector2(0, 170), new Vector2(560, 64));
+        f.placeholder = "Type your name";
+        f.characterLimit = 200;
+        f.fontSize = UiKit.Theme.Body;
+        f.color = Color.white;
+        f.onEndEdit.AddListener(_ => { if (f.text.Length > 0 && ReturnPressed()) menu.playerName(); });
+        UiKit.Button(card.transform, "NameOkButton", "LET'S RIDE", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 68), menu.playerName, UiKit.Theme.Accept);
+        return (backdrop.gameObject, f);
+    }
+
+    // Return ends the edit and confirms; a click elsewhere only ends the edit.
+    static bool ReturnPressed() => Input.GetKeyDown(KeyCode.Return);
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The rider garage: the ten riders in a row, each seated on the chosen snow bike on a platform
+/// of its own; the showroom camera rig glides to the rider on show.
+/// </summary>
+public static class MenuRiderGarageScene
+{
+    public const float Spacing = 6f;
+    static readonly string[] StatNames = { "Nerve", "Balance", "Style" };
+
+    [SceneBuilder("BikerSelection")]
+    public static void Build()
+    {
+        MenuKit.Music();
+        MobAdsNetwork.CreateManager();
+        MenuKit.Valley();
+
+        var screen = new GameObject("BikerSelection").AddComponent<BikerSelection>();
+        screen.btnSound = MenuKit.ButtonSound();
+        int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
+        for (int r = 1; r <= RiderModels.Count; r++) screen.characters.Add(Stand(r, bike));
+
+        var cam = MenuKit.Camera(new Vector3(0, 2.3f, -6.4f), new Vector3(0, 0.9f, 0), 42f);
+        var rig = cam.gameObject.AddComponent<ShowroomCameraRig>();
+        // Frame the rider left of centre, clear of the info card on the right.
+        rig.offset = new Vector3(1.9f, 2.2f, -6.2f);
+        rig.lookOffset = new Vector3(1.35f, 0.8f, 0f);
+        rig.target = screen.characters[0].transform;
+        screen.cam = cam.gameObject;
+
+        var canvas = UiKit.Canvas("Canvas").transform;
+        MenuKit.Header(canvas, "RIDER GARAGE", "Pick who rides · riders 3 to 10 cost 10,000 coins", screen.toCharacterSelection, "BIKES");
+        screen.coinsText = UiKit.CoinBadge(canvas);
+        var card = MenuGarageKit.Card(canvas, StatNames);
+        MenuGarageKit.Actions(card, screen.buyVehicle, new[] { ("SelectButton", "RACE!", (Action)screen.toGamePlay, UiKit.Theme.Accept) });
+        screen.lockImg = card.lockImage;
+        screen.costTxt = card.cost;
+        screen.selectBtn = card.select;
+        screen.unlockBtn = card.buy;
+
+        void Refresh()
+        {
+            int rider = Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count);
+            card.title.text = RiderModels.DisplayName(rider);
+            card.counter.text = "RIDER " + rider.ToString(CultureInfo.InvariantCulture) + " OF 10";
+            MenuGarageKit.ShowStats(card, new[] { 0.35f + 0.06f * rider, 0.9f - 0.05f * rider + 0.1f * (rider % 3), 0.4f + 0.05f * ((rider * 7) % 10) });
+        }
+        MenuKit.Arrow(canvas, "PrevButton", false, new Vector2(36, 20), () => { screen.prevCar(); Refresh(); });
+        MenuKit.Arrow(canvas, "NextButton", true, new Vector2(720, 20), () => { screen.nextCar(); Refresh(); });
+        MenuGarageKit.Hint(canvas, "Arrows browse the riders");
+        screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
+
+        var (done, doneText) = MenuKit.Message(canvas, "CompletionPanel", "Unlocked!", "check", UiKit.Theme.Accept, () => screen.toggleCompletePanel(false), "CompletionOkButton");
+        screen.completionPanel = done;
+        screen.completeTxt = doneText;
+        var (poor, poorText) = MenuKit.Message(canvas, "NotEnoughPanel", "Not enough coins", "coin", Color.white, () => screen.notEnoughPanel.SetActive(false), "NotEnoughOkButton");
+        screen.notEnoughPanel = poor;
+        screen.notEnoughTxt = poorText;
+        screen.loading = MenuKit.Loading(canvas, "Heading to the start line…", 3f);
+    }
+
+    /// <summary>Rider r on the chosen bike, on a platform of its own along the row.</summary>
+    static GameObject Stand(int rider, int bike)
+    {
+        var at = new Vector3((rider - 1) * Spacing, 0f, 0f);
+        MenuKit.Platform("RiderPlatform" + rider.ToString(CultureInfo.InvariantCulture), at, 2.2f);
+        var stand = new GameObject("RiderStand" + rider.ToString(CultureInfo.InvariantCulture));
+        stand.transform.position = at + new Vector3(0, 0.24f, 0);
+        stand.transform.rotation = Quaternion.CreateFromYawPitchRoll(-2.4f, 0, 0);
+        var model = SnowBikeModels.Build(bike);
+        model.transform.SetParent(stand.transform, false);
+        var r = RiderModels.Build(rider);
+        r.transform.SetParent(model.transform, false);
+        r.transform.localPosition = SnowBikeModels.SeatPosition;
+        return stand;
+    }
+}
