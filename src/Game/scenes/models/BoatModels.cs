@@ -54,8 +54,8 @@ public static class BoatModels
         }
         else
         {
-            b.AddBox(new Vector3(0, deck - 0.05f, 0.2f), new Vector3(size.X * 0.85f, 0.08f, 0.3f), Palette.Wood);
-            b.AddBox(new Vector3(0, deck - 0.05f, -1.0f), new Vector3(size.X * 0.85f, 0.08f, 0.3f), Palette.Wood);
+            b.AddBox(new Vector3(0, deck + 0.12f, 0.2f), new Vector3(size.X * 0.85f, 0.08f, 0.3f), Palette.WoodDark);
+            b.AddBox(new Vector3(0, deck + 0.12f, -1.0f), new Vector3(size.X * 0.85f, 0.08f, 0.3f), Palette.WoodDark);
             b.AddBox(new Vector3(0, deck + 0.15f, -size.Z * 0.5f - 0.05f), new Vector3(0.3f, 0.5f, 0.35f), Palette.Black);
         }
         b.AddBox(new Vector3(0, -0.3f, -size.Z * 0.5f + 0.2f), new Vector3(0.06f, 0.45f, 0.5f), Palette.MetalDark);
@@ -78,6 +78,11 @@ public static class BoatModels
         bow[6] = new(-0.02f, top + 0.2f, hz + 0.2f); bow[7] = new(0.02f, top + 0.2f, hz + 0.2f);
         b.AddHexahedron(bow, paint, Palette.Wood);
         b.AddBox(new Vector3(0, top - 0.25f, -hz * 0.35f), new Vector3(s.X + 0.04f, 0.1f, s.Z * 0.65f), Palette.Red);
+        // Gunwales along both sides and across the transom, so the deck reads as the inside of a hull.
+        float length = hz * 1.3f;
+        for (int side = -1; side <= 1; side += 2)
+            b.AddBox(new Vector3(side * (hx - 0.05f), top + 0.12f, -hz + length * 0.5f), new Vector3(0.1f, 0.24f, length), paint, topColor: Palette.White);
+        b.AddBox(new Vector3(0, top + 0.12f, -hz + 0.05f), new Vector3(s.X - 0.2f, 0.24f, 0.1f), paint, topColor: Palette.White);
     }
 
     static void Propeller(MeshBuilder b)
