@@ -83,11 +83,18 @@ sealed class SegmentGrid
                     }
                 }
             }
-            // Cells of later rings lie at least r cell widths away from the query point, inside the grid or not.
-            if (best < float.MaxValue && MathF.Sqrt(best) <= r * _cell) break;
+            // Cells of later rings lie outside the block of rings 0..r: no nearer segment can be there.
+            if (best < float.MaxValue && MathF.Sqrt(best) <= DistanceToBlockEdge(x, z, cx, cz, r)) break;
         }
         t = bestT;
         return bestSeg;
+    }
+
+    float DistanceToBlockEdge(float x, float z, int cx, int cz, int r)
+    {
+        float left = x - (_minX + (cx - r) * _cell), right = _minX + (cx + r + 1) * _cell - x;
+        float near = z - (_minZ + (cz - r) * _cell), far = _minZ + (cz + r + 1) * _cell - z;
+        return MathF.Min(MathF.Min(left, right), MathF.Min(near, far));
     }
 
     float DistanceSquared(int seg, float x, float z, out float t)

@@ -27,7 +27,7 @@ public sealed class TrackPath
         length = _distances[^1];
         _tangents = ComputeTangents(_positions);
         _ramps = new TrackRamps(jumps);
-        _grid = new SegmentGrid(_positions, 16f);
+        _grid = new SegmentGrid(_positions, 8f);
     }
 
     /// <summary>Road width in metres.</summary>

@@ -60,4 +60,15 @@ public class LevelFileTests
         Assert.Contains("mountain pass", themes);
         Assert.False(LevelLoader.Load(11).lake!.frozen, "the harbour's boats need open water");
     }
+
+    [Fact]
+    public void The_scene_parts_share_one_built_level()
+    {
+        LevelCache.Clear();
+        var first = LevelCache.Terrain(2);
+
+        Assert.Same(first, LevelCache.Terrain(2));
+        Assert.Equal(3, LevelCache.Terrain(3).level.id);
+        Assert.NotSame(first, LevelCache.Terrain(2));
+    }
 }
