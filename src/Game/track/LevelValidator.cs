@@ -108,7 +108,7 @@ sealed class LevelValidator
     void CheckPathShape(TrackData track)
     {
         var path = _level.path;
-        InRange(path.length, 1000f, 6000f, "track.points", "the track's length");
+        Check(path.length >= 1000f && path.length <= 6000f, "track.points", $"make a track {F(path.length)} m long; it must be 1000 to 6000 m");
         // Road may not touch road from another part of the track, and the terrain needs room between them.
         float minGap = track.width * 2f + 10f;
         var probe = new List<Vector3>();
@@ -355,10 +355,10 @@ sealed class LevelValidator
         Check(LevelVocabulary.Contains(words, word), field, $"must be one of \"{string.Join("\", \"", words)}\" (found \"{word}\")");
     }
 
-    void InRange(float value, float min, float max, string field, string? what = null)
+    void InRange(float value, float min, float max, string field)
     {
         if (float.IsFinite(value) && value >= min && value <= max) return;
-        Fail(field, $"{(what == null ? "" : "gives " + what + " that ")}must be between {F(min)} and {F(max)} (found {F(value)})");
+        Fail(field, $"must be between {F(min)} and {F(max)} (found {F(value)})");
     }
 
     void InRange(int value, int min, int max, string field)
