@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Race;
+
+/// <summary>
+/// The flow of one race: resets the race state at scene start, turns the outcome flags into the
+/// result screens (once), pays the coin reward and unlocks the next level, runs the pause menu,
+/// the result-screen buttons, the rate panel, the steering switch and the vehicle reset, and
+/// drives the snow spray by the bike's speed.
+/// </summary>
+public sealed partial class GamePlayManager : Behaviour
+{
+    public const string SceneName = "GamePlay";
+    public const float MusicVolume = 0.15f;
+    public const int ReplayReward = 300;
+    public const int RewardPerLevel = 400;
+    public const int LastLevel = 15;
+
+    public GameObject? player;
+    public GameObject? miniMapCanvas;
+    public GameObject? mainCam;
+    public GameObject? snowParticles;
+    public GameObject? fadeInImg;
+    public GameObject? mainCanvas;
+    public GameObject? pausePanel;
+    public GameObject? levelFailPanel;
+    public GameObject? levelCompletePanel;
+    public GameObject? confirmPanel;
+    public GameObject? rateUsPanel;
+    public GameObject? loadingPanel;
+    public Label? timeCompletion;
+    public Label? RacePositionText;
+    public int PositionInt;
+    public LevelManager? lm;
+    public Label? rewardText;
+    public Label? rewardedCoinText;
+    public GameObject? nextBtn;
+    public AudioSource? BtnSound;
+    bool oneTimeCheck;
+    bool steeringCheck;
+    public GameObject? tutorial1;
+
+    ParticleSystem? sprayOnObject, sprayBelow;
+    VehicleController? playerVehicle;
+
+    /// <summary>The race outcome has been acted on (won or lost).</summary>
+    public bool outcomeTaken => oneTimeCheck;
+
+    protected override void Awake()
+    {
+        var music = GameObject.FindWithTag("Music");
+        var source = music?.GetComponent<AudioSource>();
+        if (source is not null) source.volume = MusicVolume;
+    }
+
+    protected override void Start()
+    {
+        GameConstants.isLevelComplete = false;
+        GameConstants.isLevelFail = false;
+        AdsAtRaceStart();
+        Time.timeScale = 1f;
+        AudioListener.pause = false;
+        steeringCheck = false;
+        GameConstants.isDead = false;
+        GameConstants.enemyDeadCount = 0;
+        GameConstants.hitCount = 0;
+        GameConstants.showBanner = false;
+        if (GameConstants.activeLevel == LastLevel) nextBtn?.SetActive(false);
+        ReportLevelStart();
+        ClockTexts.Warm();
+        sprayOnObject = snowParticles?.GetComponent<ParticleSystem>();
+        sprayBelow = snowParticles?.GetComponentInChildren<ParticleSystem>();
+        playerVehicle = player?.GetComponent<VehicleController>();
+    }
+
+    protected override void Update()
+    {
+        UpdateSnowSpray();
+        if (GameConstants.isLevelComplete && !oneTimeCheck)
+        {
+            lm?.celebCam?.SetActive(true);
+            mainCam?.SetActive(false);
+            mainCanvas?.SetActive(false);
+            oneTimeCheck = true;
+            Invoke(nameof(fadeIn), 3f);
+        }
+        if (GameConstants.isLevelFail && !oneTimeCheck)
+        {
+            GameOver();
+            oneTimeCheck = true;
+        }
+    }
+
+    void UpdateSnowSpray()
+    {
+        if (playerVehicle is null) return;
+        float rate = playerVehicle.currentSpeed;
+        if (sprayOnObject is not null) sprayOnObject.emissionRate = rate;
+        if (sprayBelow is not null) sprayBelow.emissionRate = rate;
+    }
+
+    // ---- completion sequence ----
+
+    void fadeIn()
+    {
+        fadeInImg?.SetActive(true);
+        Invoke(nameof(endAnimaiton), 1.5f);
+    }
+
+    void endAnimaiton()
+    {
+        lm?.celebCam?.SetActive(false);
+        int place = GameConstants.playerPos;
+        if (lm is not null && place >= 1 && place <= 3 && place <= lm.endAnim.Count) lm.endAnim[place - 1].SetActive(true);
+        Invoke(nameof(LevelComplete), 6f);
+    }
+
+    public void LevelComplete()
+    {
+        mainCanvas?.SetActive(true);
+        miniMapCanvas?.SetActive(false);
+        AudioListener.pause = true;
+        levelCompletePanel?.SetActive(true);
+        GameConstants.isLevelComplete = true;
+        oneTimeCheck = true;
+        nextLevel();
+        fadeInImg?.SetActive(false);
+        AdsOnCompletion();
+        toggleRatePanel(true);
+        ReportLevelComplete();
+    }
+
+    /// <summary>The reward step: coins, and on a first clear the next level of the mode unlocked.</summary>
+    public void nextLevel()
+    {
+        string key = GameConstants.ProgressKey(GameConstants.activeMode);
+        int unlocked = Prefs.GetInt(key, 0);
+        if (GameConstants.activeLevel < unlocked)
+        {
+            Pay(ReplayReward);
+            GameConstants.activeLevel++;
+            Log.Write("elseStatment");
+            return;
+        }
+        Pay(GameConstants.activeLevel * RewardPerLevel);
+        GameConstants.activeLevel++;
+        Log.Write("activeLevelAfterIncrement : " + GameConstants.activeLevel.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt(key, GameConstants.activeLevel);
+        Prefs.Save();
+        Log.Write(Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture));
+    }
+
+    void Pay(int coins)
+    {
+        Prefs.SetInt(GameConstants.currency, Prefs.GetInt(GameConstants.currency, 0) + coins);
+        Prefs.Save();
+        if (rewardedCoinText is not null) rewardedCoinText.text = "Rewarded Coins : " + coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- failure ----
+
+    public void GameOver()
+    {
+        GameConstants.isDead = true;
+        AudioListener.pause = true;
+        miniMapCanvas?.SetActive(false);
+        levelFailPanel?.SetActive(true);
+        AdsAndReportOnFailure();
+        Time.timeScale = 0f;
+    }
+
+    // ---- pause ----
+
+    public void pauseGame()
+    {
+        AudioListener.pause = true;
+        AdsOnPause();
+        miniMapCanvas?.SetActive(false);
+        PlayClick();
+        Time.timeScale = 0f;
+        pausePanel?.SetActive(true);
+    }
+
+    public void resumeGame()
+    {
+        AudioListener.pause = false;
+        AdsOnResume();
+        miniMapCanvas?.SetActive(true);
+        PlayClick();
+        pausePanel?.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    void PlayClick() => BtnSound?.Play();
+
+    // ---- vehicle ----
+
+    /// <summary>The steering switch: buttons first, then the wheel, alternating.</summary>
+    public void changeControls()
+    {
+        VehicleController.steeringMode = steeringCheck ? MobileSteering.Wheel : MobileSteering.Buttons;
+        steeringCheck = !steeringCheck;
+    }
+
+    /// <summary>Rights a flipped bike on its heading and lifts it 3 units.</summary>
+    public void resetCar()
+    {
+        if (player is null) return;
+        var t = player.transform;
+        t.eulerAngles = new Vector3(0f, t.eulerAngles.Y, 0f);
+        t.localPosition += new Vector3(0f, 3f, 0f);
+    }
+
+    public void tutorail1End() => tutorial1?.SetActive(false);
+}

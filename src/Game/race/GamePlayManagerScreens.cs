@@ -1,0 +1,114 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Race;
+
+/// <summary>The result, failure and rate screens' buttons, and the race's rewarded skip and reports.</summary>
+public sealed partial class GamePlayManager
+{
+
+
+
+    public void continueBtn()
+    {
+        loadingPanel?.SetActive(true);
+        SceneManager.LoadScene(SceneName);
+    }
+
+    public void restartGame()
+    {
+        PlayClick();
+        Time.timeScale = 1f;
+        loadingPanel?.SetActive(true);
+        if (GameConstants.isLevelComplete) GameConstants.activeLevel--;
+        SceneManager.ReloadActiveScene();
+    }
+
+    public void restartGameWithAd()
+    {
+        PlayClick();
+        loadingPanel?.SetActive(true);
+        Time.timeScale = 1f;
+        SceneManager.ReloadActiveScene();
+    }
+
+    public void toMainMenu() => LeaveForMainMenu();
+
+    public void toMainMenuWithAd() => LeaveForMainMenu();
+
+    void LeaveForMainMenu()
+    {
+        PlayClick();
+        loadingPanel?.SetActive(true);
+        AdsLeavingForMainMenu();
+        Time.timeScale = 1f;
+        SceneManager.LoadScene("MainMenu");
+    }
+
+    public void gotoLevelSelection()
+    {
+        PlayClick();
+        SceneManager.LoadScene("LevelSelection");
+    }
+
+    public void toLevelSelection() => SceneManager.LoadScene("LevelSelection");
+
+    public void gotoVehicleSelection()
+    {
+        PlayClick();
+        SceneManager.LoadScene("VehicleSelection");
+    }
+
+    public void toggleConfirmPanel(bool open)
+    {
+        if (open)
+        {
+            levelFailPanel?.SetActive(false);
+            confirmPanel?.SetActive(true);
+        }
+        else
+        {
+            confirmPanel?.SetActive(false);
+            levelFailPanel?.SetActive(true);
+        }
+    }
+
+    public void toggleComplatePanel(bool open)
+    {
+        if (open)
+        {
+            levelCompletePanel?.SetActive(true);
+            return;
+        }
+        Time.timeScale = 1f;
+        levelCompletePanel?.SetActive(false);
+    }
+
+    /// <summary>Offers the rate panel on every third won race of a run, never once the player has rated.</summary>
+    public void toggleRatePanel(bool show)
+    {
+        if (!show)
+        {
+            rateUsPanel?.SetActive(false);
+            return;
+        }
+        if (GameConstants.rateUsCount == 2)
+        {
+            if (Prefs.GetInt(GameConstants.rateUs, 0) != 1)
+            {
+                miniMapCanvas?.SetActive(false);
+                rateUsPanel?.SetActive(true);
+            }
+            GameConstants.rateUsCount = 0;
+        }
+        else GameConstants.rateUsCount++;
+    }
+
+    public void RateUs()
+    {
+        PlayClick();
+        Application.OpenURL(GameConstants.rateUsLink);
+        Prefs.SetInt(GameConstants.rateUs, 1);
+        Prefs.Save();
+        toggleRatePanel(false);
+    }
+}

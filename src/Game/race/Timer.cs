@@ -1,0 +1,54 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Race;
+
+/// <summary>
+/// The level's time limit: counts down from the level's allowance on game time, shows what is
+/// left and raises the failure flag at one second left. It keeps running behind the result
+/// screen; the race controller ignores it once the outcome is taken.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    public const float FallbackAllowance = 300f;
+
+    public float timeLeft = 300f;
+    public bool stop;
+    public float minutes;
+    public float seconds;
+    public Label? text;
+
+    /// <summary>Seconds allowed per level (index = level), from the layout files; filled by the scene.</summary>
+    public float[]? allowances;
+
+    protected override void Start() => startTimer(AllowanceFor(GameConstants.activeLevel));
+
+    /// <summary>The allowance of a level: the layout's own, 300 s for a level without one.</summary>
+    public float AllowanceFor(int level) =>
+        allowances is not null && level >= 1 && level < allowances.Length && allowances[level] > 0f
+            ? allowances[level]
+            : FallbackAllowance;
+
+    public void startTimer(float from)
+    {
+        stop = false;
+        timeLeft = from;
+        CountDownStep();
+    }
+
+    protected override void Update() => CountDownStep();
+
+    void CountDownStep()
+    {
+        if (stop) return;
+        timeLeft -= Time.deltaTime;
+        ClockTexts.Split(timeLeft, out minutes, out seconds);
+        if (minutes < 0f)
+        {
+            stop = true;
+            minutes = 0f;
+            seconds = 0f;
+        }
+        if (text is not null) text.text = ClockTexts.Of(minutes, seconds);
+        if (timeLeft <= 1f) GameConstants.isLevelFail = true;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The race scene: the race controller and level loader with every reference they use, the
+/// player's bike and four opponents, the fifteen layouts (inactive; the loader switches one on),
+/// two weather set-ups and three skies, the race read-outs, the pause, failure, confirm, result,
+/// rate and loading panels, the celebration camera and the three podium scenes.
+/// </summary>
+public static partial class GamePlayScene
+{
+    public const string Name = GamePlayManager.SceneName;
+
+    /// <summary>Shown for the opponents on the results board.</summary>
+    public static readonly string[] OpponentNames = { "Bjorn", "Sasha", "Elin", "Mika", "Ingrid" };
+    /// <summary>The opponents' object names on the track (distinct: the ranking is keyed by them).</summary>
+    public static readonly string[] RacerNames = { "Kestrel", "Lynx", "Marten", "Otter" };
+
+    [SceneBuilder(Name)]
+    public static void Build()
+    {
+        int level = GameConstants.activeLevel;
+        int mode = GameConstants.activeMode;
+        AddSun();
+
+        var managerObject = new GameObject("GamePlayManager");
+        var gpm = managerObject.AddComponent<GamePlayManager>();
+        var lm = new GameObject("LevelManager").AddComponent<LevelManager>();
+        lm.gpm = gpm;
+        gpm.lm = lm;
+        gpm.BtnSound = AddClickSound(managerObject);
+
+        gpm.mainCam = AddMainCamera();
+        var player = AddPlayer(gpm, level);
+        var opponents = AddOpponents(lm, level);
+        AddLayouts(lm, mode, opponents);
+        AddWeatherAndSkies(lm);
+        lm.celebCam = AddCelebrationCamera(player);
+
+        var hud = BuildHud(gpm, lm);
+        BuildCountdown(lm);
+        gpm.miniMapCanvas = BuildMiniMap();
+        BuildPanels(gpm, lm, level);
+        BuildPodiums(lm);
+        AddRanking(gpm, hud);
+        AddTimeLimit(hud, level);
+    }
+
+    static void AddSun()
+    {
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = Color.FromBytes(255, 246, 228);
+        light.intensity = 0.6f;
+    }
+
+    static AudioSource AddClickSound(GameObject host)
+    {
+        var source = host.AddComponent<AudioSource>();
+        source.clip = ClipFactory.Click("button");
+        return source;
+    }
+
+    static GameObject AddMainCamera()
+    {
+        var cam = new GameObject("MainCamera") { tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        camera.farClipPlane = 900f;
+        GamePlaySceneParts.AddChaseCamera(cam);
+        return cam;
+    }
+
+    static void AddRanking(GamePlayManager gpm, GamePlaySceneHud hud)
+    {
+        var ranks = new GameObject("RankManager").AddComponent<RankManager>();
+        ranks.gpm = gpm;
+        ranks.txtRanks.AddRange(hud.ranks);
+    }
+
+    static void AddTimeLimit(GamePlaySceneHud hud, int level)
+    {
+        var timer = hud.timerLabel.gameObject.AddComponent<Race.Timer>();
+        timer.text = hud.timerLabel;
+        timer.allowances = GamePlaySceneParts.Allowances(level);
+    }
+}

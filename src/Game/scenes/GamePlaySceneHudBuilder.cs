@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using static Frostline.Game.Scenes.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>The race canvas: time left, race time, position, ranking, gate place, speed and the race buttons; and the start countdown.</summary>
+public static partial class GamePlayScene
+{
+    static readonly Color HudCard = Color.FromBytes(10, 20, 38, 170);
+
+    static GamePlaySceneHud BuildHud(GamePlayManager gpm, LevelManager lm)
+    {
+        var hud = new GamePlaySceneHud();
+        var canvas = UiKit.Canvas("MainCanvas", 1);
+        var root = canvas.transform;
+        gpm.mainCanvas = canvas.gameObject;
+
+        var clocks = Panel(root, "ClockCard", TopLeft, new Vector2(20, 20), new Vector2(250, 128), HudCard, 16);
+        clocks.raycastTarget = false;
+        Label(clocks.transform, "TimeLeftCaption", "TIME LEFT", TopLeft, new Vector2(16, 8), new Vector2(220, 24), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        hud.timerLabel = Label(clocks.transform, "Timer", "0:00", TopLeft, new Vector2(16, 30), new Vector2(220, 48), Theme.Heading, TextAnchor.MiddleLeft);
+        Label(clocks.transform, "RaceTimeCaption", "RACE", TopLeft, new Vector2(16, 84), new Vector2(80, 32), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        gpm.timeCompletion = Label(clocks.transform, "timeCompletion", "0:00", TopLeft, new Vector2(96, 84), new Vector2(140, 32), Theme.Body, TextAnchor.MiddleLeft);
+
+        var ranking = Panel(root, "RankingCard", TopLeft, new Vector2(20, 160), new Vector2(250, 196), HudCard, 16);
+        ranking.raycastTarget = false;
+        for (int i = 0; i < 5; i++)
+        {
+            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
+            hud.ranks.Add(Label(ranking.transform, "txtRank" + n, n + " - ", TopLeft, new Vector2(16, 10 + i * 36), new Vector2(220, 34), Theme.Small, TextAnchor.MiddleLeft));
+        }
+
+        var position = Panel(root, "PositionCard", TopCenter, new Vector2(0, 20), new Vector2(300, 64), HudCard, 32);
+        position.raycastTarget = false;
+        gpm.RacePositionText = Label(position.transform, "RacePositionText", "POS : 5 / 5", Center, Vector2.Zero, new Vector2(280, 56), Theme.Heading);
+        lm.PostitionText = Label(root, "PostitionText", "", TopCenter, new Vector2(0, 92), new Vector2(200, 40), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        lm.killText = Label(root, "killText", "", TopCenter, new Vector2(0, 132), new Vector2(200, 32), Theme.Small);
+        var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 164), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        foreach (var layout in lm.levels)
+        {
+            var course = layout.GetComponentInChildren<GamePlaySceneCourse>(includeInactive: true);
+            if (course is not null) course.overtakeDialog = overtake;
+        }
+
+        IconButton(root, "PauseButton", "pause", TopRight, new Vector2(-24, 20), 64, gpm.pauseGame, Theme.Neutral);
+        Button(root, "ResetButton", "RESET", TopRight, new Vector2(-100, 24), new Vector2(110, 56), gpm.resetCar, Theme.Warm, Theme.Small);
+        Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-222, 24), new Vector2(110, 56), gpm.changeControls, Theme.Primary, Theme.Small);
+
+        var speed = Panel(root, "SpeedCard", BottomRight, new Vector2(-24, -24), new Vector2(190, 72), HudCard, 18);
+        speed.raycastTarget = false;
+        var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(14, 0), new Vector2(100, 60), Theme.Heading, TextAnchor.MiddleRight);
+        Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-14, 4), new Vector2(64, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        var speedo = canvas.gameObject.AddComponent<GamePlaySceneSpeedo>();
+        speedo.label = speedLabel;
+        speedo.gpm = gpm;
+
+        var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
+        go.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<GamePlaySceneGoFlash>().go = go.gameObject;
+        return hud;
+    }
+
+    static void BuildCountdown(LevelManager lm)
+    {
+        var canvas = UiKit.Canvas("CountdownCanvas", 2);
+        var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -60), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
+        var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, 60), new Vector2(500, 60), Theme.Heading);
+        var countdown = canvas.gameObject.AddComponent<GamePlaySceneCountdown>();
+        countdown.label = label;
+        countdown.hint = hint;
+        lm.countDown.Add(canvas.gameObject);
+    }
+
+    static GameObject BuildMiniMap()
+    {
+        var canvas = UiKit.Canvas("MiniMapCanvas", 1);
+        GamePlaySceneParts.AddMinimap(canvas.gameObject);
+        canvas.gameObject.SetActive(false);
+        return canvas.gameObject;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using static Frostline.Game.Scenes.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>The pause, failure, confirm, result, rate and loading panels, the tutorial card and the fade image.</summary>
+public static partial class GamePlayScene
+{
+    static readonly Vector2 ButtonSize = new(250, 64);
+
+    static void BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
+    {
+        var canvas = UiKit.Canvas("PanelsCanvas", 10);
+        var root = canvas.transform;
+        gpm.tutorial1 = BuildTutorial(root, gpm, level);
+        gpm.pausePanel = BuildPausePanel(root, gpm);
+        gpm.levelFailPanel = BuildFailPanel(root, gpm);
+        gpm.confirmPanel = BuildConfirmPanel(root, gpm);
+        gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
+        gpm.rateUsPanel = BuildRatePanel(root, gpm);
+        gpm.fadeInImg = BuildFade(root);
+        gpm.loadingPanel = BuildLoading(root);
+    }
+
+    static GameObject BuildTutorial(Transform root, GamePlayManager gpm, int level)
+    {
+        var card = Panel(root, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(620, 96), Theme.PanelDark, 20);
+        Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
+            MiddleLeft, new Vector2(20, 0), new Vector2(440, 84), Theme.Small, TextAnchor.MiddleLeft);
+        Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
+        card.gameObject.SetActive(level == 1);
+        return card.gameObject;
+    }
+
+    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
+    {
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 440));
+        var c = card.transform;
+        Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
+        Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
+        Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
+        Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm)
+    {
+        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
+        var c = card.transform;
+        Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
+        Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.showConsoliRewardedAd, Theme.Warm, Theme.Small);
+        gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 290), new Vector2(540, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
+        Button(c, "FailMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 340), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static GameObject BuildConfirmPanel(Transform root, GamePlayManager gpm)
+    {
+        var (backdrop, card) = Dialog(root, "ConfirmPanel", "LEAVE THE RACE?", "Your progress in this race is lost.", new Vector2(560, 320));
+        var c = card.transform;
+        Button(c, "ConfirmYesButton", "LEAVE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.toMainMenuWithAd, Theme.Danger);
+        Button(c, "ConfirmNoButton", "STAY", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleConfirmPanel(false), Theme.Accept);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static GameObject BuildRatePanel(Transform root, GamePlayManager gpm)
+    {
+        var (backdrop, card) = Dialog(root, "RateUsPanel", "ENJOYING THE RIDE?", "Rate the game and tell us what you think.", new Vector2(560, 320));
+        var c = card.transform;
+        Button(c, "RateButton", "RATE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.RateUs, Theme.Accept);
+        Button(c, "RateLaterButton", "LATER", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleRatePanel(false), Theme.Neutral);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static GameObject BuildFade(Transform root)
+    {
+        var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
+        fade.gameObject.AddComponent<GamePlaySceneFade>().image = fade;
+        fade.gameObject.SetActive(false);
+        return fade.gameObject;
+    }
+
+    static GameObject BuildLoading(Transform root)
+    {
+        var panel = FullPanel(root, "LoadingPanel", Color.FromBytes(10, 18, 34, 250));
+        Label(panel.transform, "LoadingText", "LOADING…", Center, Vector2.Zero, new Vector2(600, 80), Theme.Heading);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+}

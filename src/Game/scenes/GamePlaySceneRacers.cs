@@ -1,0 +1,86 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>The five racers: the player's bike (held inactive until the loader puts it on the grid) and four opponents.</summary>
+public static partial class GamePlayScene
+{
+    public const string OpponentGroupName = "Enemies";
+    /// <summary>Tag of the player's overtaking sensor, the body the overtaking triggers count.</summary>
+    public const string OvertakeSensorTag = "box";
+
+    static GameObject AddPlayer(GamePlayManager gpm, int level)
+    {
+        var player = GamePlaySceneParts.CreatePlayerBike(GameConstants.activeCharacter, GameConstants.activePlayer);
+        player.SetActive(false);
+        var vehicle = player.GetComponent<VehicleController>();
+        if (vehicle is not null)
+        {
+            vehicle.controlEnabled = false;
+            if (LaunchOptions.current.autopilot) vehicle.input = new Autopilot();
+        }
+        player.AddComponent<enemyTimer>().stop = true;
+        player.AddComponent<TrackPoint>();
+        AddOvertakeSensor(player);
+        gpm.snowParticles = AddSnowSpray(player);
+        GamePlaySceneParts.AddPlayerLoader(player);
+        gpm.player = player;
+        gpm.PositionInt = 5;
+        return player;
+    }
+
+    static void AddOvertakeSensor(GameObject player)
+    {
+        var sensor = new GameObject("OvertakeSensor") { tag = OvertakeSensorTag };
+        sensor.transform.SetParent(player.transform, false);
+        var box = sensor.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.6f, 0.6f, 0.6f);
+        box.center = new Vector3(0f, 0.8f, 0f);
+    }
+
+    static GameObject AddSnowSpray(GameObject player)
+    {
+        var spray = new GameObject("SnowSpray");
+        spray.transform.SetParent(player.transform, false);
+        spray.transform.localPosition = new Vector3(0f, 0.2f, -1.2f);
+        spray.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.5f, 0f);
+        var ps = spray.AddComponent<ParticleSystem>();
+        ps.emissionRate = 0f;
+        ps.startLifetime = 0.7f;
+        ps.startSpeed = 3.5f;
+        ps.startSize = 0.25f;
+        ps.endSizeFactor = 2.2f;
+        ps.gravity = -4f;
+        ps.coneAngle = 30f;
+        ps.maxParticles = 96;
+        ps.startColor = Color.FromBytes(245, 250, 255, 220);
+        return spray;
+    }
+
+    static Transform AddOpponents(LevelManager lm, int level)
+    {
+        var group = new GameObject(OpponentGroupName);
+        for (int i = 0; i < RacerNames.Length; i++)
+        {
+            var racer = GamePlaySceneParts.CreateOpponent(i + 1, RacerNames[i]);
+            racer.transform.SetParent(group.transform, false);
+            racer.AddComponent<enemyTimer>().stop = true;
+            racer.AddComponent<TrackPoint>();
+            var driver = racer.GetComponent<OpponentDriver>();
+            if (driver is not null) driver.skill = OpponentSkill(level, i);
+        }
+        lm.enemies.Add(group);
+        return group.transform;
+    }
+
+    /// <summary>Opponents get quicker with the level; the grid is spread so the pack is not one train.</summary>
+    public static float OpponentSkill(int level, int index)
+    {
+        float byLevel = 0.25f + 0.05f * (Math.Clamp(level, 1, 15) - 1);
+        return Math.Clamp(byLevel + 0.06f * (index - 1.5f), 0.05f, 0.98f);
+    }
+}

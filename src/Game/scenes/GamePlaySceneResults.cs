@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using static Frostline.Game.Scenes.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>The result screen of a won race: the results board (five rows), the coin reward and its buttons.</summary>
+public static partial class GamePlayScene
+{
+    static GameObject BuildCompletePanel(Transform root, GamePlayManager gpm, LevelManager lm)
+    {
+        var backdrop = FullPanel(root, "LevelCompletePanel", Theme.Dim);
+        var card = Panel(backdrop.transform, "LevelCompleteCard", Center, Vector2.Zero, new Vector2(880, 620), Theme.PanelDark, 24);
+        var c = card.transform;
+        Label(c, "LevelCompleteTitle", "RACE COMPLETE", TopCenter, new Vector2(0, 20), new Vector2(800, 60), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
+        BuildBoard(c, lm);
+        gpm.rewardedCoinText = Label(c, "RewardedCoinText", "", TopCenter, new Vector2(0, 430), new Vector2(600, 44), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        var next = Button(c, "NextButton", "NEXT LEVEL", BottomCenter, new Vector2(0, -100), new Vector2(300, 64), gpm.continueBtn, Theme.Accept);
+        gpm.nextBtn = next.gameObject;
+        var small = new Vector2(190, 56);
+        Button(c, "CompleteRestartButton", "REPLAY", BottomCenter, new Vector2(-300, -26), small, gpm.restartGame, Theme.Primary, Theme.Small);
+        Button(c, "VehicleSelectionButton", "GARAGE", BottomCenter, new Vector2(-100, -26), small, gpm.gotoVehicleSelection, Theme.Primary, Theme.Small);
+        Button(c, "CompleteLevelsButton", "LEVELS", BottomCenter, new Vector2(100, -26), small, gpm.toLevelSelection, Theme.Neutral, Theme.Small);
+        Button(c, "CompleteMenuButton", "MAIN MENU", BottomCenter, new Vector2(300, -26), small, gpm.toMainMenu, Theme.Neutral, Theme.Small);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    /// <summary>Five rows: the player's marker, place-and-name, an opponent's time and the player's time, all hidden until that place is taken.</summary>
+    static void BuildBoard(Transform card, LevelManager lm)
+    {
+        var board = Panel(card, "ResultsBoard", TopCenter, new Vector2(0, 96), new Vector2(780, 320), Color.FromBytes(255, 255, 255, 18), 14);
+        board.raycastTarget = false;
+        var b = board.transform;
+        Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
+        Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
+        for (int k = 1; k <= 5; k++)
+        {
+            string n = k.ToString(CultureInfo.InvariantCulture);
+            float y = 40 + (k - 1) * 54;
+            var pointer = Icon(b, "Pointer" + n, "arrowRight", TopLeft, new Vector2(16, y + 9), new Vector2(32, 32), Theme.Gold);
+            pointer.gameObject.SetActive(false);
+            lm.pointerInPanel.Add(pointer.gameObject);
+            var row = Label(b, "PosCheck" + n, "", TopLeft, new Vector2(60, y), new Vector2(480, 50), Theme.Body, TextAnchor.MiddleLeft);
+            row.tabWidth = 60f;
+            row.gameObject.SetActive(false);
+            lm.posCheck.Add(row);
+            var enemyTime = Label(b, "EnemyTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, 50), Theme.Body, TextAnchor.MiddleRight);
+            enemyTime.gameObject.SetActive(false);
+            lm.timersInPanel.Add(enemyTime);
+            var playerTime = Label(b, "PlayerTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, 50), Theme.Body, TextAnchor.MiddleRight, Theme.Gold);
+            playerTime.gameObject.SetActive(false);
+            lm.playerTimerInPanel.Add(playerTime);
+        }
+    }
+}
