@@ -90,10 +90,13 @@ internal sealed class SceneRegistry
         active = next;
         next.isLive = true;
         world.MarkStructureChanged();
-        for (int i = 0; i < next.roots.Count; i++)
+        // A snapshot: created hooks may move roots to the survivors or destroy them, which
+        // shifts the list and would skip the roots after them.
+        var roots = next.roots.ToArray();
+        for (int i = 0; i < roots.Length; i++)
         {
-            var go = next.roots[i];
-            if (go.activeSelf && !go.destroyed) go.PropagateActivation(true);
+            var go = roots[i];
+            if (go.activeSelf && !go.destroyed && go.transform.parent is null && go.scene == next) go.PropagateActivation(true);
         }
         world.OnSceneActivated(next);
     }
