@@ -1,0 +1,50 @@
+using System.Numerics;
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// The bike's body language: it leans into bends with the rider leaning further and shifting to
+/// the inside, the handlebar and skis turn with the steering, and the spray thickens with speed.
+/// </summary>
+public sealed class BikeVisuals : Behaviour
+{
+    public float bikeLean = 16f;
+    public float riderLean = 12f;
+
+    VehicleController? vehicle;
+    Transform? model, seat, handlebar, skis;
+    ParticleSystem? spray;
+    float lean;
+
+    protected override void Awake()
+    {
+        vehicle = GetComponent<VehicleController>();
+        model = transform.Find("Model");
+        seat = model?.FindDeep("RiderSeat");
+        handlebar = model?.FindDeep("Handlebar");
+        skis = model?.FindDeep("FrontSki");
+        spray = transform.Find("SnowSpray")?.gameObject.GetComponent<ParticleSystem>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (vehicle == null || model == null) return;
+        float dt = Time.deltaTime;
+        float steer = vehicle.steering;
+        float speed01 = Math.Clamp(MathF.Abs(vehicle.forwardSpeed) / 18f, 0f, 1f);
+        float target = vehicle.isGrounded ? -steer * speed01 : -steer * 0.3f;
+        lean += (target - lean) * (1f - MathF.Exp(-8f * dt));
+        model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * bikeLean * EulerMath.Deg2Rad);
+        if (seat != null)
+        {
+            seat.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * riderLean * EulerMath.Deg2Rad);
+            var p = Models.SnowBikeModels.SeatPosition;
+            seat.localPosition = new Vector3(p.X - lean * 0.14f, p.Y, p.Z);
+        }
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 22f * EulerMath.Deg2Rad);
+        if (handlebar != null) handlebar.localRotation = turn;
+        if (skis != null) skis.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 16f * EulerMath.Deg2Rad);
+        if (spray != null) spray.emissionRate = vehicle.isGrounded ? vehicle.currentSpeed * 0.7f : 0f;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// The race camera: behind and above its target, swinging round smoothly with the bike's
+/// heading, looking a little ahead of it, widening its view with speed and never dipping into
+/// the ground. A target that jumps far (a reset, a new race) is met at once.
+/// </summary>
+public sealed class ChaseCamera : Behaviour
+{
+    public Transform? target;
+    public float distance = 6.8f;
+    public float height = 2.7f;
+    public float lookAhead = 5f;
+    public float lookHeight = 1.1f;
+    /// <summary>How quickly the camera swings round behind the bike (per second).</summary>
+    public float turnSharpness = 4.5f;
+    public float followSharpness = 12f;
+    public float baseFieldOfView = 60f;
+    public float speedFieldOfView = 10f;
+
+    Transform? followed;
+    VehicleController? vehicle;
+    Camera? cam;
+    float yaw;
+    Vector3 smoothed;
+
+    protected override void Awake() => cam = GetComponent<Camera>();
+
+    protected override void LateUpdate()
+    {
+        if (target == null) return;
+        if (target != followed) Attach(target);
+        float dt = Time.deltaTime;
+        var focus = target.position;
+        float heading = vehicle != null ? vehicle.headingDegrees : EulerMath.ToEuler(target.rotation).Y;
+        yaw = Mathf.LerpAngle(yaw, heading, 1f - MathF.Exp(-turnSharpness * dt));
+        float r = yaw * EulerMath.Deg2Rad;
+        var back = new Vector3(-MathF.Sin(r), 0f, -MathF.Cos(r));
+        var wanted = focus + back * distance + new Vector3(0f, height, 0f);
+        if (Vector3.DistanceSquared(wanted, smoothed) > 60f * 60f) smoothed = wanted;
+        smoothed = Vector3.Lerp(smoothed, wanted, 1f - MathF.Exp(-followSharpness * dt));
+        var level = LevelRuntime.current;
+        if (level != null)
+        {
+            float floor = level.terrain.SampleHeight(smoothed.X, smoothed.Z) + 1.2f;
+            if (smoothed.Y < floor) smoothed.Y = floor;
+        }
+        transform.position = smoothed;
+        transform.LookAt(focus - back * lookAhead + new Vector3(0f, lookHeight, 0f));
+        if (cam != null && vehicle != null)
+        {
+            float speed01 = Math.Clamp(vehicle.currentSpeed / 110f, 0f, 1f);
+            cam.fieldOfView = baseFieldOfView + speedFieldOfView * speed01 * speed01;
+        }
+    }
+
+    void Attach(Transform t)
+    {
+        followed = t;
+        vehicle = t.gameObject.GetComponent<VehicleController>();
+        yaw = vehicle != null ? vehicle.headingDegrees : EulerMath.ToEuler(t.rotation).Y;
+        float r = yaw * EulerMath.Deg2Rad;
+        smoothed = t.position + new Vector3(-MathF.Sin(r), 0f, -MathF.Cos(r)) * distance + new Vector3(0f, height, 0f);
+    }
+}

@@ -1,0 +1,24 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>Puts its racer on the minimap as a coloured dot; <see cref="Hide"/> takes it off.</summary>
+public sealed class MinimapMarker : Behaviour
+{
+    static readonly List<MinimapMarker> Shown = new();
+
+    public Color color = Color.white;
+    public bool isPlayer;
+    bool hidden;
+
+    public static IReadOnlyList<MinimapMarker> all => Shown;
+    public bool isHidden => hidden;
+
+    public static void ResetStatics() => Shown.Clear();
+
+    public void Hide() => hidden = true;
+    public void Show() => hidden = false;
+
+    protected override void OnEnable() { if (!Shown.Contains(this)) Shown.Add(this); }
+    protected override void OnDisable() => Shown.Remove(this);
+}

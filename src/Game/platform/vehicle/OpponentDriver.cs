@@ -1,0 +1,65 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// A computer-driven racer: follows the layout's line on its own lane at a pace set by
+/// <see cref="skill"/> (0 an easy rival, 1 a fast one), brakes for bends, backs out of trouble,
+/// and is pulled gently towards the player (a little quicker when far behind, a little slower
+/// when far ahead) so that races stay close.
+/// </summary>
+public sealed class OpponentDriver : Behaviour, IVehicleInput
+{
+    /// <summary>0..1, set by the race from the level number.</summary>
+    public float skill = 0.5f;
+    /// <summary>Metres right of the centre line this rival likes.</summary>
+    public float lane;
+    /// <summary>Personal pace on top of the skill (each rival a little different).</summary>
+    public float speedFactor = 1f;
+    /// <summary>How much the field is pulled towards the player.</summary>
+    public float rubberBand = 1f;
+
+    public readonly RouteFollower follower = new();
+    VehicleController? vehicle;
+    VehicleController? player;
+    float baseTop = 30f;
+
+    protected override void Awake()
+    {
+        vehicle = GetComponent<VehicleController>();
+        if (vehicle != null)
+        {
+            vehicle.input = this;
+            baseTop = vehicle.topSpeed;
+        }
+    }
+
+    public DriveCommand Read(VehicleController v)
+    {
+        var level = LevelRuntime.current;
+        if (level == null) return default;
+        follower.lane = lane;
+        follower.cornerCare = 1.3f - 0.3f * Math.Clamp(skill, 0f, 1f);
+        follower.planBrake = 13f + 4f * Math.Clamp(skill, 0f, 1f);
+        v.topSpeed = baseTop * Pace(level);
+        return follower.Drive(v, level);
+    }
+
+    /// <summary>Share of the bike's top speed this rival aims for right now.</summary>
+    float Pace(LevelRuntime level)
+    {
+        float pace = (0.85f + 0.13f * Math.Clamp(skill, 0f, 1f)) * speedFactor;
+        player ??= FindPlayer();
+        if (player == null || !player.isActiveAndEnabled) return pace;
+        float gap = player.trackDistance - follower.distance; // > 0: the player is ahead
+        float pull = gap > 0f ? Math.Clamp(gap / 120f, 0f, 1f) * 0.07f : Math.Clamp(gap / 120f, -1f, 0f) * 0.09f;
+        return pace * (1f + pull * rubberBand);
+    }
+
+    static VehicleController? FindPlayer()
+    {
+        var all = VehicleController.all;
+        for (int i = 0; i < all.Count; i++) if (all[i].isPlayer) return all[i];
+        return null;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Models;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// Builds the five racers: a root with the bike's handling, a kinematic body and a box for the
+/// race's triggers, and below it the leaning model (bike and rider), the snow spray, the blob
+/// shadow with the ski trail, and the minimap marker.
+/// </summary>
+public static class RacerFactory
+{
+    static readonly Color[] MarkerColours =
+    {
+        Color.FromBytes(240, 70, 60), Color.FromBytes(250, 190, 40), Color.FromBytes(80, 200, 120), Color.FromBytes(170, 110, 240),
+    };
+
+    /// <summary>The player's bike 1..5 ridden by rider 1..10, named and tagged "Player".</summary>
+    public static GameObject CreatePlayerBike(int bike, int rider)
+    {
+        if (bike < 1 || bike > SnowBikeModels.Count) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {SnowBikeModels.Count}.");
+        if (rider < 1 || rider > RiderModels.Count) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {RiderModels.Count}.");
+        var root = Root("Player", "Player");
+        var vehicle = root.GetComponent<VehicleController>()!;
+        vehicle.isPlayer = true;
+        vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : new PlayerInput();
+        var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
+        var bikeModel = SnowBikeModels.Build(bike);
+        bikeModel.transform.SetParent(model.transform, false);
+        AddRider(model.transform, rider);
+        Finish(root, Color.FromBytes(60, 160, 255), true);
+        return root;
+    }
+
+    /// <summary>Opponent 1..4 with its own bike, rider and colour, tagged "Enemy".</summary>
+    public static GameObject CreateOpponent(int index, string name)
+    {
+        if (index < 1 || index > 4) throw new ArgumentOutOfRangeException(nameof(index), index, "Opponents are 1 to 4.");
+        var root = Root(name, "Enemy");
+        var driver = root.AddComponent<OpponentDriver>();
+        driver.lane = (index - 2.5f) * 1.6f;
+        driver.speedFactor = 0.985f + 0.01f * index;
+        var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
+        int bike = (index % SnowBikeModels.Count) + 1;
+        ModelKit.Part("Body", model.transform, Vector3.Zero, SnowBikeModels.Mesh(bike), ModelKit.NewMaterial($"Opponent{index}"));
+        AddRider(model.transform, index * 2 + 1);
+        Finish(root, MarkerColours[index - 1], false);
+        return root;
+    }
+
+    static GameObject Root(string name, string tag)
+    {
+        var root = new GameObject(name) { tag = tag };
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.7f, 0f);
+        box.size = new Vector3(1.2f, 1.4f, 2.8f);
+        root.AddComponent<VehicleController>();
+        return root;
+    }
+
+    static void AddRider(Transform model, int rider)
+    {
+        var seat = ModelKit.Node("RiderSeat", model, SnowBikeModels.SeatPosition);
+        ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(rider), ModelKit.NewMaterial($"Rider{rider}"));
+    }
+
+    static void Finish(GameObject root, Color markerColour, bool player)
+    {
+        var spray = ModelKit.Node("SnowSpray", root.transform, new Vector3(0f, 0.25f, -1.3f), ModelKit.Euler(-25f, 180f, 0f));
+        var ps = spray.AddComponent<ParticleSystem>();
+        ps.emissionRate = 0f;
+        ps.startLifetime = 0.7f;
+        ps.startSpeed = 4f;
+        ps.startSize = 0.35f;
+        ps.endSizeFactor = 3.2f;
+        ps.startColor = Color.FromBytes(245, 248, 255, 200);
+        ps.gravity = -5f;
+        ps.coneAngle = 30f;
+        ps.maxParticles = player ? 90 : 60;
+        root.AddComponent<BikeVisuals>();
+        var marks = ModelKit.Node("GroundMarks", root.transform, Vector3.Zero);
+        marks.AddComponent<GroundMarks>();
+        var marker = root.AddComponent<MinimapMarker>();
+        marker.color = markerColour;
+        marker.isPlayer = player;
+    }
+}
