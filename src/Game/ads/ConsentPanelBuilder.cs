@@ -1,16 +1,41 @@
+using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Scenes;
 
 namespace Frostline.Game;
 
-/// <summary>Builds the privacy consent panel under a canvas, wired to its <see cref="PrivacyPolicy"/>.</summary>
+/// <summary>
+/// Builds the privacy consent panel under a canvas. The returned root holds the
+/// <see cref="PrivacyPolicy"/> and stays active; the dialog ("PrivacyPanel") is its child, so
+/// the delayed banner of a decline still runs once the dialog is hidden.
+/// </summary>
 public static class ConsentPanelBuilder
 {
-    /// <summary>Creates the panel and its policy behaviour; returns the panel's root object.</summary>
+    public const string Message =
+        "Frostline shows ads and counts how the game is played to keep racing free. " +
+        "Read our privacy policy to see what is collected and why.";
+
     public static GameObject Build(Transform canvas)
     {
         var root = new GameObject("PrivacyPolicy");
+        root.layer = Canvas.UILayer;
         root.transform.SetParent(canvas, false);
-        root.AddComponent<PrivacyPolicy>();
+        var policy = root.AddComponent<PrivacyPolicy>();
+        policy.privacyLink = GameApp.settings.privacyPolicyLink;
+        policy.analyticsObj = AnalyticsSdkObject.CreateTemplate();
+
+        var size = new Vector2(760, 440);
+        var (backdrop, card) = UiKit.Dialog(root.transform, "PrivacyPanel", "Your Privacy", Message, size);
+        backdrop.gameObject.AddComponent<MyTest>();
+        policy.privacyPanel = backdrop.gameObject;
+
+        UiKit.Button(card.transform, "PrivacyLink", "Privacy Policy", UiKit.BottomCenter, new Vector2(0, -124), new Vector2(300, 48),
+            policy.visitWebsite, UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Button(card.transform, "PrivacyDecline", "Decline", UiKit.BottomCenter, new Vector2(-150, -30), new Vector2(260, 76),
+            policy.declinePolicy, UiKit.Theme.Danger);
+        UiKit.Button(card.transform, "PrivacyAccept", "Accept", UiKit.BottomCenter, new Vector2(150, -30), new Vector2(260, 76),
+            policy.acceptPolicy, UiKit.Theme.Accept);
         return root;
     }
 }

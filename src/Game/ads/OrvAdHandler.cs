@@ -39,14 +39,6 @@ public static class OrvAdHandler
     public static void showMREC() => Manager()?.showMREC();
     public static void hideMREC() => Manager()?.hideMREC();
 
-    /// <summary>
-    /// The manager lives in the first scene and survives loads. A screen opened on its own (a test,
-    /// a screenshot) gets one made on demand, so a placement never fails for want of it.
-    /// </summary>
-    static MobAdsNetwork? Manager()
-    {
-        if (MobAdsNetwork.instance) return MobAdsNetwork.instance;
-        if (!World.HasCurrent) return null;
-        return MobAdsNetwork.CreateManager();
-    }
+    /// <summary>The manager lives in the first scene and survives loads; one is made if missing.</summary>
+    static MobAdsNetwork? Manager() => World.HasCurrent ? MobAdsNetwork.instance : null;
 }

@@ -18,13 +18,15 @@ public sealed class GameSettings
     public string packageId { get; set; } = "game.frostline.snowbike";
     public string privacyPolicyLink { get; set; } = "https://frostline.game/privacy";
 
-    /// <summary>The ad SDK key. Never written to the log.</summary>
-    public string adSdkKey { get; set; } = "frostline-local-ads-key";
-    public string interstitialUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000001";
-    public string rewardedUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000002";
-    public string rewardedInterstitialUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000003";
-    public string bannerUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000004";
-    public string mediumRectangleUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000005";
+    /// <summary>The ad SDK key (86 letters, digits, hyphens, underscores). Never written to the log.</summary>
+    public string adSdkKey { get; set; } = "zcSfYiIRAQTFoCNfMGIKnmRdUkMY0THq3-FpejOlizEkZpt5hcg4e3Xn-bxYPZebok3CzGKujqJS9ZBRrB8Ifi";
+    /// <summary>Ad units: 16 lowercase hexadecimal digits each.</summary>
+    public string interstitialUnitId { get; set; } = "ddcda6333110ebcd";
+    public string rewardedUnitId { get; set; } = "586e05556122bd49";
+    /// <summary>The rewarded unit serves both rewarded formats; kept equal to <see cref="rewardedUnitId"/>.</summary>
+    public string rewardedInterstitialUnitId { get; set; } = "586e05556122bd49";
+    public string bannerUnitId { get; set; } = "24d9005f37a3f36b";
+    public string mediumRectangleUnitId { get; set; } = "18223b0a3e9f884a";
 
     /// <summary>Share of ad requests that get an ad, 0..1.</summary>
     public double adFillRate { get; set; } = 1.0;
@@ -32,6 +34,12 @@ public sealed class GameSettings
     public double adLoadSeconds { get; set; } = 1.0;
     /// <summary>Share of shows that fail to display, 0..1.</summary>
     public double adDisplayFailRate { get; set; }
+    /// <summary>Seconds the ad service takes to start once the network is seen.</summary>
+    public double adStartSeconds { get; set; } = 0.5;
+    /// <summary>Length of a rewarded video, seconds of real time.</summary>
+    public double adVideoSeconds { get; set; } = 5.0;
+    /// <summary>Seconds before a full-screen ad offers its close button.</summary>
+    public double adCloseDelaySeconds { get; set; } = 2.0;
 
     [JsonIgnore] public string? loadedFrom { get; private set; }
 
@@ -62,5 +70,8 @@ public sealed class GameSettings
         adFillRate = Math.Clamp(adFillRate, 0, 1);
         adDisplayFailRate = Math.Clamp(adDisplayFailRate, 0, 1);
         adLoadSeconds = Math.Clamp(adLoadSeconds, 0, 60);
+        adStartSeconds = Math.Clamp(adStartSeconds, 0, 60);
+        adVideoSeconds = Math.Clamp(adVideoSeconds, 0, 120);
+        adCloseDelaySeconds = Math.Clamp(adCloseDelaySeconds, 0, 30);
     }
 }

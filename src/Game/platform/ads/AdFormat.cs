@@ -1,0 +1,4 @@
+namespace Frostline.Game.Platform;
+
+/// <summary>The five ad formats the service serves.</summary>
+public enum AdFormat { Interstitial, RewardedVideo, RewardedInterstitial, Banner, MRec }

@@ -1,0 +1,383 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// The ad mediation service as it runs on this machine. It is started with a key, serves five
+/// formats by ad unit and delivers every event later, on the main thread, from its own surviving
+/// object's frame. Load time, fill rate and display failures come from the game settings; random
+/// draws use the engine's seeded generator; an unreachable network fails every load. Ads are
+/// drawn as house ads for the game on a canvas above everything else.
+/// </summary>
+public static class AdSdk
+{
+    /// <summary>Failed banner and medium-rectangle loads are refreshed after this much real time.</summary>
+    public const float ViewRetrySeconds = 30f;
+    public const int KeyLength = 86;
+
+    static World? world;
+    static string? sdkKey;
+    static bool initializing;
+    static readonly List<PendingDelivery> pending = new();
+    static readonly List<PendingDelivery> due = new();
+    static readonly List<AdRequest> requestLog = new();
+    static AdSdkDriver? driver;
+
+    static Action? initialized;
+
+    /// <summary>Raised once the service has started (again for every later start request).</summary>
+    public static event Action OnSdkInitializedEvent
+    {
+        add { EnsureWorld(); initialized += value; }
+        remove { EnsureWorld(); initialized -= value; }
+    }
+
+    static FullScreenSlot interstitial = new(AdFormat.Interstitial, new());
+    static FullScreenSlot rewarded = new(AdFormat.RewardedVideo, new());
+    static FullScreenSlot rewardedInterstitial = new(AdFormat.RewardedInterstitial, new());
+    static ViewSlot banner = new(AdFormat.Banner, new());
+    static ViewSlot mrec = new(AdFormat.MRec, new());
+
+    public static FullScreenAdEvents Interstitial { get { EnsureWorld(); return interstitial.events; } }
+    public static FullScreenAdEvents Rewarded { get { EnsureWorld(); return rewarded.events; } }
+    public static FullScreenAdEvents RewardedInterstitial { get { EnsureWorld(); return rewardedInterstitial.events; } }
+    public static ViewAdEvents Banner { get { EnsureWorld(); return banner.events; } }
+    public static ViewAdEvents MRec { get { EnsureWorld(); return mrec.events; } }
+
+    public static bool isInitialized { get; private set; }
+    public static int initializeCount { get; private set; }
+    public static bool hasUserConsent { get; private set; }
+    public static bool doNotSell { get; private set; }
+    public static bool isAgeRestrictedUser { get; private set; }
+
+    /// <summary>Every call the game made, in order: what tests read as the record of requests.</summary>
+    public static IReadOnlyList<AdRequest> requests { get { EnsureWorld(); return requestLog; } }
+
+    // ---- start ----
+
+    public static void SetSdkKey(string key) { EnsureWorld(); sdkKey = key; }
+
+    /// <summary>Starts the service; the initialised event follows after a short real-time delay.</summary>
+    public static void InitializeSdk(string[]? adUnitIds = null)
+    {
+        EnsureWorld();
+        Record("InitializeSdk", AdFormat.Interstitial);
+        initializeCount++;
+        if (!IsWellFormedKey(sdkKey))
+        {
+            Log.Write("Ad service: the SDK key is missing or malformed; ads stay off.");
+            return;
+        }
+        if (isInitialized) { Deliver(0, () => initialized?.Invoke()); return; }
+        if (initializing) return;
+        initializing = true;
+        Deliver(Settings().adStartSeconds, FinishInitialize);
+    }
+
+    static void FinishInitialize()
+    {
+        initializing = false;
+        isInitialized = true;
+        initialized?.Invoke();
+    }
+
+    public static void SetHasUserConsent(bool value) { EnsureWorld(); hasUserConsent = value; }
+    public static void SetDoNotSell(bool value) { EnsureWorld(); doNotSell = value; }
+    public static void SetIsAgeRestrictedUser(bool value) { EnsureWorld(); isAgeRestrictedUser = value; }
+
+    // ---- full-screen formats ----
+
+    public static void LoadInterstitial(string unit) => Load(interstitial, unit);
+    public static bool IsInterstitialReady(string unit) => IsReady(interstitial, unit);
+    public static void ShowInterstitial(string unit, string? placement = null) => Show(interstitial, unit);
+
+    public static void LoadRewardedAd(string unit) => Load(rewarded, unit);
+    public static bool IsRewardedAdReady(string unit) => IsReady(rewarded, unit);
+    public static void ShowRewardedAd(string unit, string? placement = null) => Show(rewarded, unit);
+
+    public static void LoadRewardedInterstitialAd(string unit) => Load(rewardedInterstitial, unit);
+    public static bool IsRewardedInterstitialAdReady(string unit) => IsReady(rewardedInterstitial, unit);
+    public static void ShowRewardedInterstitialAd(string unit, string? placement = null) => Show(rewardedInterstitial, unit);
+
+    public static FullScreenAdState StateOf(AdFormat format) { EnsureWorld(); return SlotOf(format).state; }
+
+    /// <summary>The full-screen format on screen now, if any.</summary>
+    public static AdFormat? showing
+    {
+        get
+        {
+            EnsureWorld();
+            if (interstitial.state == FullScreenAdState.Showing) return AdFormat.Interstitial;
+            if (rewarded.state == FullScreenAdState.Showing) return AdFormat.RewardedVideo;
+            if (rewardedInterstitial.state == FullScreenAdState.Showing) return AdFormat.RewardedInterstitial;
+            return null;
+        }
+    }
+
+    static void Load(FullScreenSlot slot, string unit)
+    {
+        EnsureWorld();
+        Record("Load", slot.format);
+        if (!isInitialized) { FailLoad(slot, unit, AdErrorCode.NotInitialized, "the ad service has not started"); return; }
+        if (!IsWellFormedUnit(unit)) { FailLoad(slot, unit, AdErrorCode.InvalidAdUnit, "the ad unit is not 16 hexadecimal digits"); return; }
+        if (slot.state != FullScreenAdState.Idle) return; // already loading, loaded or on screen
+        slot.unit = unit;
+        slot.state = FullScreenAdState.Loading;
+        Deliver(Settings().adLoadSeconds, () => FinishLoad(slot));
+    }
+
+    static void FinishLoad(FullScreenSlot slot)
+    {
+        var error = LoadOutcome();
+        if (error is { } code)
+        {
+            slot.state = FullScreenAdState.Idle;
+            slot.events.LoadFailed(slot.unit, new AdErrorInfo(code, Describe(code)));
+            return;
+        }
+        slot.state = FullScreenAdState.Ready;
+        slot.events.Loaded(slot.unit);
+    }
+
+    static void FailLoad(FullScreenSlot slot, string unit, AdErrorCode code, string message) =>
+        Deliver(0, () => slot.events.LoadFailed(unit, new AdErrorInfo(code, message)));
+
+    static bool IsReady(FullScreenSlot slot, string unit)
+    {
+        EnsureWorld();
+        return slot.state == FullScreenAdState.Ready && slot.unit == unit;
+    }
+
+    static void Show(FullScreenSlot slot, string unit)
+    {
+        EnsureWorld();
+        Record("Show", slot.format);
+        if (!IsReady(slot, unit)) { FailDisplay(slot, unit, AdErrorCode.AdNotReady); return; }
+        if (showing is not null) { FailDisplay(slot, unit, AdErrorCode.FullscreenAdAlreadyShowing); return; }
+        if (Draw(Settings().adDisplayFailRate))
+        {
+            slot.state = FullScreenAdState.Idle;
+            FailDisplay(slot, unit, AdErrorCode.DisplayFailed);
+            return;
+        }
+        slot.state = FullScreenAdState.Showing;
+        Driver().views.Open(slot.format);
+        Deliver(0, () => { slot.events.Displayed(unit); slot.events.RevenuePaid(unit); });
+    }
+
+    static void FailDisplay(FullScreenSlot slot, string unit, AdErrorCode code) =>
+        Deliver(0, () => slot.events.DisplayFailed(unit, new AdErrorInfo(code, Describe(code))));
+
+    /// <summary>The on-screen ad was watched to the end.</summary>
+    internal static void CompleteShowing(AdFormat format)
+    {
+        var slot = SlotOf(format);
+        var unit = slot.unit;
+        Deliver(0, () => slot.events.Rewarded(unit, new AdReward("coins", 1)));
+    }
+
+    /// <summary>The player closed the on-screen ad.</summary>
+    internal static void CloseShowing(AdFormat format)
+    {
+        var slot = SlotOf(format);
+        if (slot.state != FullScreenAdState.Showing) return;
+        slot.state = FullScreenAdState.Idle;
+        var unit = slot.unit;
+        Deliver(0, () => slot.events.Hidden(unit));
+    }
+
+    internal static void ClickShowing(AdFormat format)
+    {
+        var slot = SlotOf(format);
+        var unit = slot.unit;
+        Deliver(0, () => slot.events.Clicked(unit));
+    }
+
+    // ---- banner and medium rectangle ----
+
+    public static void CreateBanner(string unit, AdViewPosition position) => Create(banner, unit, position);
+    public static void SetBannerBackgroundColor(string unit, Color color) { EnsureWorld(); if (banner.unit == unit) banner.background = color; }
+    public static void ShowBanner(string unit) => SetWanted(banner, unit, true);
+    public static void HideBanner(string unit) => SetWanted(banner, unit, false);
+
+    public static void CreateMRec(string unit, AdViewPosition position) => Create(mrec, unit, position);
+    public static void ShowMRec(string unit) => SetWanted(mrec, unit, true);
+    public static void HideMRec(string unit) => SetWanted(mrec, unit, false);
+
+    public static bool isBannerVisible { get { EnsureWorld(); return banner.visible; } }
+    public static bool isMRecVisible { get { EnsureWorld(); return mrec.visible; } }
+    public static bool isBannerLoaded { get { EnsureWorld(); return banner.loaded; } }
+    public static bool isMRecLoaded { get { EnsureWorld(); return mrec.loaded; } }
+    public static Color bannerBackground { get { EnsureWorld(); return banner.background; } }
+    internal static AdViewPosition PositionOf(AdFormat format) => format == AdFormat.Banner ? banner.position : mrec.position;
+
+    static void Create(ViewSlot slot, string unit, AdViewPosition position)
+    {
+        EnsureWorld();
+        Record("Create", slot.format);
+        if (!isInitialized || slot.created) return;
+        if (!IsWellFormedUnit(unit))
+        {
+            Deliver(0, () => slot.events.LoadFailed(unit, new AdErrorInfo(AdErrorCode.InvalidAdUnit, Describe(AdErrorCode.InvalidAdUnit))));
+            return;
+        }
+        slot.unit = unit;
+        slot.position = position;
+        slot.created = true;
+        LoadView(slot);
+    }
+
+    static void LoadView(ViewSlot slot)
+    {
+        if (slot.loading || slot.loaded) return;
+        slot.loading = true;
+        Deliver(Settings().adLoadSeconds, () => FinishViewLoad(slot));
+    }
+
+    static void FinishViewLoad(ViewSlot slot)
+    {
+        slot.loading = false;
+        var error = LoadOutcome();
+        if (error is { } code)
+        {
+            slot.events.LoadFailed(slot.unit, new AdErrorInfo(code, Describe(code)));
+            Deliver(ViewRetrySeconds, () => LoadView(slot));
+            return;
+        }
+        slot.loaded = true;
+        UpdateView(slot);
+        slot.events.Loaded(slot.unit);
+    }
+
+    static void SetWanted(ViewSlot slot, string unit, bool wanted)
+    {
+        EnsureWorld();
+        Record(wanted ? "Show" : "Hide", slot.format);
+        if (!slot.created || slot.unit != unit) return;
+        slot.wantVisible = wanted;
+        UpdateView(slot);
+    }
+
+    static void UpdateView(ViewSlot slot)
+    {
+        var now = slot.wantVisible && slot.loaded;
+        if (now == slot.visible) return;
+        slot.visible = now;
+        Driver().views.SetViewVisible(slot.format, now, slot.position, slot.background);
+        if (now) { var unit = slot.unit; Deliver(0, () => slot.events.RevenuePaid(unit)); }
+    }
+
+    internal static void ClickView(AdFormat format)
+    {
+        var slot = format == AdFormat.Banner ? banner : mrec;
+        var unit = slot.unit;
+        Deliver(0, () => slot.events.Clicked(unit));
+    }
+
+    // ---- delivery on the main thread ----
+
+    static void Deliver(double delaySeconds, Action action)
+    {
+        Driver();
+        pending.Add(new PendingDelivery(Now() + Math.Max(0, delaySeconds), action));
+    }
+
+    /// <summary>Hands every due event to the game; run from the service object's frame.</summary>
+    internal static void Pump()
+    {
+        if (pending.Count == 0) return;
+        var now = Now();
+        due.Clear();
+        for (int i = 0; i < pending.Count; i++)
+            if (pending[i].due <= now) due.Add(pending[i]);
+        if (due.Count == 0) return;
+        pending.RemoveAll(p => p.due <= now);
+        for (int i = 0; i < due.Count; i++) due[i].action();
+        due.Clear();
+    }
+
+    static double Now() => Time.realtimeSinceStartup;
+
+    static AdSdkDriver Driver()
+    {
+        if (driver) return driver!;
+        driver = AdSdkDriver.Create();
+        return driver;
+    }
+
+    // ---- outcomes ----
+
+    static AdErrorCode? LoadOutcome()
+    {
+        if (!Application.internetReachable) return AdErrorCode.NoNetwork;
+        return Draw(1 - Settings().adFillRate) ? AdErrorCode.NoFill : null;
+    }
+
+    /// <summary>True with the given chance. Certain outcomes draw nothing, so other draws stay put.</summary>
+    static bool Draw(double chance)
+    {
+        if (chance <= 0) return false;
+        if (chance >= 1) return true;
+        return Rng.value < chance;
+    }
+
+    static string Describe(AdErrorCode code) => code switch
+    {
+        AdErrorCode.NoFill => "no ad to show at the moment",
+        AdErrorCode.NoNetwork => "the network cannot be reached",
+        AdErrorCode.NotInitialized => "the ad service has not started",
+        AdErrorCode.InvalidAdUnit => "the ad unit is not 16 hexadecimal digits",
+        AdErrorCode.DisplayFailed => "the ad could not be displayed",
+        AdErrorCode.AdNotReady => "no ad of this unit is loaded",
+        _ => "another full-screen ad is on screen",
+    };
+
+    static GameSettings Settings() => GameApp.settings;
+
+    static void Record(string operation, AdFormat format) =>
+        requestLog.Add(new AdRequest(operation, format, World.HasCurrent ? Time.realtimeSinceStartup : 0));
+
+    static FullScreenSlot SlotOf(AdFormat format) => format switch
+    {
+        AdFormat.RewardedVideo => rewarded,
+        AdFormat.RewardedInterstitial => rewardedInterstitial,
+        _ => interstitial,
+    };
+
+    public static bool IsWellFormedKey(string? key)
+    {
+        if (key is null || key.Length != KeyLength) return false;
+        foreach (var c in key)
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_')) return false;
+        return true;
+    }
+
+    public static bool IsWellFormedUnit(string? unit)
+    {
+        if (unit is null || unit.Length != 16) return false;
+        foreach (var c in unit)
+            if (!(char.IsAsciiDigit(c) || (c >= 'a' && c <= 'f'))) return false;
+        return true;
+    }
+
+    /// <summary>Each engine world is one run: a new world starts with a fresh, unstarted service.</summary>
+    static void EnsureWorld()
+    {
+        if (!World.HasCurrent || ReferenceEquals(world, World.Current)) return;
+        world = World.Current;
+        sdkKey = null;
+        initializing = false;
+        isInitialized = false;
+        initializeCount = 0;
+        hasUserConsent = doNotSell = isAgeRestrictedUser = false;
+        pending.Clear();
+        requestLog.Clear();
+        driver = null;
+        initialized = null;
+        interstitial = new(AdFormat.Interstitial, new());
+        rewarded = new(AdFormat.RewardedVideo, new());
+        rewardedInterstitial = new(AdFormat.RewardedInterstitial, new());
+        banner = new(AdFormat.Banner, new());
+        mrec = new(AdFormat.MRec, new());
+    }
+}

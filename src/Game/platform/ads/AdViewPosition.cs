@@ -1,0 +1,4 @@
+namespace Frostline.Game.Platform;
+
+/// <summary>Where a banner or medium rectangle sits on the screen.</summary>
+public enum AdViewPosition { TopCenter, CenterLeft }

@@ -1,0 +1,4 @@
+namespace Frostline.Game.Platform;
+
+/// <summary>Where a full-screen ad of one format stands in the service.</summary>
+public enum FullScreenAdState { Idle, Loading, Ready, Showing }
