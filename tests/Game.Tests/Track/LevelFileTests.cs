@@ -71,4 +71,20 @@ public class LevelFileTests
         Assert.Equal(3, LevelCache.Terrain(3).level.id);
         Assert.NotSame(first, LevelCache.Terrain(2));
     }
+
+    [Fact]
+    public void Furniture_keeps_its_kind_place_and_parameters_for_the_scene()
+    {
+        var soldier = LevelLoader.Load(10).furniture!.First(f => f.kind == "soldier");
+        Assert.Equal(10, soldier.parameters!["closeRange"].GetSingle());
+        Assert.NotNull(soldier.distance);
+
+        var harbour = LevelLoader.Load(11);
+        var boats = harbour.furniture!.Where(f => f.kind is "boatRoute" or "boatSpawner").ToList();
+        Assert.NotEmpty(boats);
+        var lake = harbour.lake!;
+        Assert.All(boats, b => Assert.True(
+            MathF.Pow((b.x!.Value - lake.x) / lake.radiusX, 2) + MathF.Pow((b.z!.Value - lake.z) / lake.radiusZ, 2) < 1f,
+            $"{b.kind} is not on the water"));
+    }
 }
