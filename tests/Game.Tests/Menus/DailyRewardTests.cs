@@ -1,0 +1,159 @@
+using System.Globalization;
+using Frostline.Engine;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Tests.Menus;
+
+public class DailyRewardTests
+{
+    static string Stamp(DateTime t) => t.ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>The menu after the handler has been switched on (1 s), with the privacy panel out of the way.</summary>
+    static MenuHost MenuWithCalendar(Action<Prefs.Store>? seed = null)
+    {
+        var m = new MenuHost(p => { p.SetInt("playerChecked", 1); seed?.Invoke(p); });
+        m.Open("MainMenu");
+        m.AcceptPrivacyIfShown();
+        m.host.Seconds(1.1);
+        return m;
+    }
+
+    [Fact]
+    public void Claiming_day_one_pays_its_coins_and_the_coin_label_shows_them()
+    {
+        using var m = MenuWithCalendar();
+        Assert.True(m.host.IsShown("DailyRewardPanel"));
+        Assert.Equal("You can claim your reward!", m.host.LabelText("DailyRewardMessage"));
+        m.Click("ClaimButton");
+        Assert.Equal(600, m.prefs.GetInt("currency", 0));
+        Assert.Equal("600", m.host.LabelText("CoinText"));
+        Assert.Equal("You got 100 Coins!", m.host.LabelText("DailyRewardMessage"));
+        Assert.Equal("Come back in 24:00:00 for your next reward", m.host.LabelText("DailyRewardTimer"));
+        Assert.Equal(new[] { "Coins", "100", "other day" }, m.world.log.lines.Skip(m.world.log.lines.Count - 3));
+        Assert.Equal(1, m.prefs.GetInt("LastReward", 0));
+        Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
+    }
+
+    [Theory]
+    [InlineData(2, "car2", "Testing day 3 Car Claimed !")]
+    [InlineData(6, "car5", "Testing day 8 bike 7 !")]
+    public void The_bike_days_give_their_bike_and_no_coins(int lastClaimed, string key, string line)
+    {
+        using var m = MenuWithCalendar(p =>
+        {
+            p.SetInt("LastReward", lastClaimed);
+            p.SetString("LastRewardTime", Stamp(new DateTime(2025, 1, 5, 11, 0, 0, DateTimeKind.Local)));
+        });
+        Assert.Equal(lastClaimed + 1, DailyRewardCalendar.instance!.availableReward);
+        m.Click("ClaimButton");
+        Assert.Equal(1, m.prefs.GetInt(key, 0));
+        Assert.Equal(500, m.prefs.GetInt("currency", 0));
+        Assert.Equal(line, m.world.log.lines[^1]);
+        Assert.StartsWith("You got ", m.host.LabelText("DailyRewardMessage"));
+
+        if (key != "car2") return;
+        m.Click("DailyRewardCloseButton");
+        m.Open("CharacterSelection");
+        m.Click("NextButton");
+        Assert.Equal("Unlocked", m.host.LabelText("CostText"));
+    }
+
+    [Fact]
+    public void A_claim_before_the_handler_is_switched_on_gives_nothing()
+    {
+        using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
+        m.Open("MainMenu");
+        m.AcceptPrivacyIfShown();
+        m.Click("ClaimButton");
+        Assert.Equal(500, m.prefs.GetInt("currency", 0));
+        Assert.Equal(1, m.prefs.GetInt("LastReward", 0));
+    }
+
+    [Fact]
+    public void The_cadence_is_due_at_once_then_a_day_later_and_starts_again_after_two_days_or_the_last_day()
+    {
+        using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
+        m.Open("MainMenu");
+        var cal = DailyRewardCalendar.instance!;
+        Assert.True(cal.rewardDue);
+        Assert.Equal(1, cal.availableReward);
+
+        int day = 0;
+        cal.onClaimPrize += d => day = d;
+        Assert.True(cal.ClaimPrize());
+        Assert.Equal(1, day);
+        Assert.False(cal.rewardDue);
+        Assert.False(cal.ClaimPrize());
+
+        var start = m.now;
+        m.now = start.AddHours(24).AddSeconds(-1);
+        cal.Refresh();
+        Assert.False(cal.rewardDue);
+        Assert.Equal(TimeSpan.FromSeconds(1), cal.timeLeft);
+        m.now = start.AddHours(24);
+        cal.Refresh();
+        Assert.True(cal.rewardDue);
+        Assert.Equal(2, cal.availableReward);
+
+        m.now = start.AddHours(48);
+        cal.Refresh();
+        Assert.True(cal.rewardDue);
+        Assert.Equal(1, cal.availableReward);
+
+        // Seven claims a day apart, then the list starts again at day 1.
+        for (int d = 1; d <= 7; d++)
+        {
+            m.now = start.AddDays(10 + d);
+            Assert.True(cal.ClaimPrize());
+            Assert.Equal(d, day);
+        }
+        m.now = start.AddDays(18);
+        cal.Refresh();
+        Assert.True(cal.rewardDue);
+        Assert.Equal(1, cal.availableReward);
+    }
+
+    [Fact]
+    public void The_debug_offset_moves_the_calendar_clock_by_whole_hours()
+    {
+        using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
+        m.Open("MainMenu");
+        var cal = DailyRewardCalendar.instance!;
+        cal.ClaimPrize();
+        cal.AddDebugHours(24);
+        Assert.Equal(24, m.prefs.GetInt("DebugTime", 0));
+        Assert.True(cal.rewardDue);
+        Assert.Equal(2, cal.availableReward);
+    }
+
+    [Fact]
+    public void A_damaged_claim_time_starts_again_at_day_one_with_a_message()
+    {
+        using var m = new MenuHost(p => { p.SetInt("playerChecked", 1); p.SetInt("LastReward", 4); p.SetString("LastRewardTime", "yesterday"); });
+        m.Open("MainMenu");
+        var cal = DailyRewardCalendar.instance!;
+        Assert.True(cal.rewardDue);
+        Assert.Equal(1, cal.availableReward);
+        Assert.Contains(m.world.log.lines, l => l.Contains("'yesterday'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_window_hides_itself_when_nothing_is_due_and_the_calendar_outlives_the_scene()
+    {
+        using var m = MenuWithCalendar(p =>
+        {
+            p.SetInt("LastReward", 1);
+            p.SetString("LastRewardTime", Stamp(new DateTime(2025, 1, 6, 10, 0, 0, DateTimeKind.Local)));
+        });
+        var first = DailyRewardCalendar.instance;
+        Assert.False(m.host.IsShown("DailyRewardPanel"));
+        m.Click("DailyRewardsButton");
+        Assert.True(m.host.IsShown("DailyRewardPanel"));
+        Assert.Equal("Come back in 22:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
+        m.host.Frames(5);
+        Assert.True(m.host.IsShown("DailyRewardPanel"), "hides only once");
+        m.Open("LevelSelection");
+        m.Open("MainMenu");
+        Assert.Same(first, DailyRewardCalendar.instance);
+    }
+}

@@ -1,0 +1,45 @@
+using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Platform;
+
+namespace Frostline.Game.Tests.Menus;
+
+/// <summary>A headless game started on a menu scene, with the menus' own statics reset.</summary>
+public sealed class MenuHost : IDisposable
+{
+    public readonly HeadlessHost host;
+    public DateTime now = new(2025, 1, 6, 12, 0, 0, DateTimeKind.Local);
+
+    public MenuHost(Action<Prefs.Store>? seed = null, string? dataDirectory = null)
+    {
+        BgSoundController.instance = null;
+        DailyRewardCalendar.instance = null;
+        DailyRewardCalendar.clock = () => now;
+        host = new HeadlessHost(dataDirectory);
+        seed?.Invoke(host.world.prefs);
+        GameApp.Start(host.world, new LaunchOptions());
+    }
+
+    public World world => host.world;
+    public Prefs.Store prefs => host.world.prefs;
+    public string scene => host.world.ActiveSceneName;
+
+    public void Open(string scene) { host.Load(scene); host.Frames(2); }
+
+    /// <summary>Answers the privacy panel if it covers the screen, so the menu takes clicks.</summary>
+    public void AcceptPrivacyIfShown()
+    {
+        foreach (var name in new[] { "AcceptButton", "PrivacyAcceptButton", "acceptButton" })
+            if (host.IsShown(name)) { host.Click(name); host.Frames(2); return; }
+    }
+
+    public void Click(string name) { host.Click(name); }
+
+    public void Dispose()
+    {
+        DailyRewardCalendar.clock = () => DateTime.Now;
+        host.Dispose();
+        BgSoundController.instance = null;
+        DailyRewardCalendar.instance = null;
+    }
+}
