@@ -45,6 +45,6 @@ public sealed class BikeVisuals : Behaviour
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 22f * EulerMath.Deg2Rad);
         if (handlebar != null) handlebar.localRotation = turn;
         if (skis != null) skis.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 16f * EulerMath.Deg2Rad);
-        if (spray != null) spray.emissionRate = vehicle.isGrounded ? vehicle.currentSpeed * 0.7f : 0f;
+        if (spray != null) spray.emissionRate = vehicle.isGrounded ? vehicle.currentSpeed * 0.45f : 0f;
     }
 }

@@ -13,7 +13,8 @@ public sealed class GroundMarks : Behaviour
     const int TrailPoints = 48;
     const float PointSpacing = 0.9f;
     const int ShadowRim = 10;
-    const float TrailHalfWidth = 0.42f;
+    const float SkiOffset = 0.46f;     // the two runners either side of the middle
+    const float SkiHalfWidth = 0.13f;
     const float Lift = 0.14f;
 
     readonly Vector3[] points = new Vector3[TrailPoints];
@@ -43,7 +44,7 @@ public sealed class GroundMarks : Behaviour
         // The marks live in world space: undo the racer's pose for this child.
         transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         var level = LevelRuntime.current;
-        trailColour = level is { mode: 1 } ? new Color32(70, 52, 36, 150) : new Color32(150, 170, 200, 120);
+        trailColour = level is { mode: 1 } ? new Color32(70, 52, 36, 150) : new Color32(120, 140, 178, 95);
         var bike = vehicle.transform.position;
         float ground = level?.terrain.SampleHeight(bike.X, bike.Z) ?? 0f;
         AddTrailPoint(bike, ground);
@@ -64,7 +65,7 @@ public sealed class GroundMarks : Behaviour
         if (stored < TrailPoints) stored++;
         points[head] = new Vector3(bike.X, ground + Lift, bike.Z);
         float yaw = vehicle.headingDegrees * EulerMath.Deg2Rad;
-        sides[head] = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * TrailHalfWidth;
+        sides[head] = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
         onGround[head] = down;
     }
 
@@ -92,17 +93,21 @@ public sealed class GroundMarks : Behaviour
             m.colors[v++] = new Color32(10, 16, 30, 0);
         }
         for (int i = 0; i <= ShadowRim; i++) Grow(ref lo, ref hi, m.vertices[i]);
-        // Trail, newest point first; the ribbon starts under the bike's tail.
+        // Two runner tracks, newest point first; they start under the bike's tail.
         for (int k = 0; k < TrailPoints; k++)
         {
             int idx = (head - k + TrailPoints) % TrailPoints;
-            bool live = k < stored && stored > 0;
+            bool live = k < stored;
             var p = live ? points[idx] : centre;
             var s = live ? sides[idx] : Vector3.Zero;
             byte alpha = live && onGround[idx] ? (byte)(trailColour.a * (1f - k / (float)TrailPoints)) : (byte)0;
             var c = new Color32(trailColour.r, trailColour.g, trailColour.b, alpha);
-            m.vertices[v] = p - s; m.colors[v++] = c;
-            m.vertices[v] = p + s; m.colors[v++] = c;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var mid = p + s * (side * SkiOffset);
+                m.vertices[v] = mid - s * SkiHalfWidth; m.colors[v++] = c;
+                m.vertices[v] = mid + s * SkiHalfWidth; m.colors[v++] = c;
+            }
             if (live) { Grow(ref lo, ref hi, p - s); Grow(ref lo, ref hi, p + s); }
         }
         m.bounds = Bounds.FromMinMax(lo, hi);
@@ -113,7 +118,7 @@ public sealed class GroundMarks : Behaviour
 
     static Mesh CreateMesh()
     {
-        int vertexCount = 1 + ShadowRim + TrailPoints * 2;
+        int vertexCount = 1 + ShadowRim + TrailPoints * 4;
         var indices = new List<ushort>();
         for (int i = 0; i < ShadowRim; i++)
         {
@@ -123,11 +128,12 @@ public sealed class GroundMarks : Behaviour
         }
         int first = 1 + ShadowRim;
         for (int k = 0; k + 1 < TrailPoints; k++)
-        {
-            int a = first + k * 2, b = a + 2;
-            indices.Add((ushort)a); indices.Add((ushort)(a + 1)); indices.Add((ushort)b);
-            indices.Add((ushort)(a + 1)); indices.Add((ushort)(b + 1)); indices.Add((ushort)b);
-        }
+            for (int runner = 0; runner < 2; runner++)
+            {
+                int a = first + k * 4 + runner * 2, b = a + 4;
+                indices.Add((ushort)a); indices.Add((ushort)(a + 1)); indices.Add((ushort)b);
+                indices.Add((ushort)(a + 1)); indices.Add((ushort)(b + 1)); indices.Add((ushort)b);
+            }
         var mesh = new Mesh
         {
             name = "GroundMarks",

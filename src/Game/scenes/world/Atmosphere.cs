@@ -12,24 +12,25 @@ public static class Atmosphere
 {
     public readonly struct SkyLook
     {
-        public SkyLook(Color zenith, Color horizon, Color sun, Vector3 sunDirection, Color ambient, float fogStart, float fogEnd)
+        public SkyLook(Color zenith, Color horizon, Color sun, Vector3 sunDirection, Color ambient, float fogStart, float fogEnd, float sunStrength)
         {
+            this.sunStrength = sunStrength;
             this.zenith = zenith; this.horizon = horizon; this.sun = sun; this.sunDirection = sunDirection;
             this.ambient = ambient; this.fogStart = fogStart; this.fogEnd = fogEnd;
         }
         public readonly Color zenith, horizon, sun, ambient;
         public readonly Vector3 sunDirection;
-        public readonly float fogStart, fogEnd;
+        public readonly float fogStart, fogEnd, sunStrength;
     }
 
     public static SkyLook LookOf(string kind) => kind switch
     {
         "clear" => new SkyLook(Color.FromBytes(58, 120, 205), Color.FromBytes(196, 222, 244), Color.FromBytes(255, 246, 226),
-            new Vector3(0.45f, -0.75f, 0.5f), Color.FromBytes(132, 146, 172), 140f, 520f),
+            new Vector3(0.45f, -0.75f, 0.5f), Color.FromBytes(112, 124, 150), 130f, 480f, 0.62f),
         "grey" => new SkyLook(Color.FromBytes(126, 138, 156), Color.FromBytes(192, 200, 210), Color.FromBytes(214, 218, 226),
-            new Vector3(0.2f, -0.9f, 0.35f), Color.FromBytes(150, 156, 168), 90f, 400f),
+            new Vector3(0.2f, -0.9f, 0.35f), Color.FromBytes(136, 142, 156), 80f, 380f, 0.48f),
         "dusk" => new SkyLook(Color.FromBytes(52, 56, 112), Color.FromBytes(238, 164, 128), Color.FromBytes(255, 190, 140),
-            new Vector3(-0.75f, -0.35f, 0.55f), Color.FromBytes(118, 108, 140), 110f, 440f),
+            new Vector3(-0.75f, -0.35f, 0.55f), Color.FromBytes(112, 102, 136), 100f, 400f, 0.85f),
         _ => throw new ArgumentException($"Unknown sky '{kind}': use \"clear\", \"grey\" or \"dusk\".", nameof(kind)),
     };
 
@@ -59,7 +60,7 @@ public static class Atmosphere
         RenderSettings.fogColor = horizon;
         RenderSettings.fogStartDistance = blizzard ? 12f : look.fogStart;
         RenderSettings.fogEndDistance = blizzard ? 170f : look.fogEnd;
-        RenderSettings.ambientLight = blizzard ? Color.Lerp(look.ambient, Color.FromBytes(170, 176, 188), 0.5f) : look.ambient;
+        RenderSettings.ambientLight = blizzard ? Color.Lerp(look.ambient, Color.FromBytes(150, 156, 170), 0.5f) : look.ambient;
         skybox ??= new Material("Sky", zenith);
         skybox.color = zenith;
         skybox.secondaryColor = horizon;
@@ -71,5 +72,5 @@ public static class Atmosphere
 
     /// <summary>Sun colour and strength for the current combination.</summary>
     public static (Color colour, float intensity) Sun(SkyLook look) =>
-        weather == "blizzard" ? (Color.Lerp(look.sun, Color.white, 0.5f), 0.55f) : (look.sun, 1f);
+        weather == "blizzard" ? (Color.Lerp(look.sun, Color.white, 0.5f), look.sunStrength * 0.6f) : (look.sun, look.sunStrength);
 }

@@ -25,7 +25,7 @@ public static class SkyAndWeather
         snow.flakeCount = kind == "blizzard" ? 2400 : 1500;
         snow.fallSpeed = kind == "blizzard" ? 6.5f : 2.2f;
         snow.wind = kind == "blizzard" ? new System.Numerics.Vector3(7f, 0f, 2.5f) : new System.Numerics.Vector3(0.8f, 0f, 0.3f);
-        snow.flakeSize = kind == "blizzard" ? 0.1f : 0.085f;
+        snow.flakeSize = kind == "blizzard" ? 0.045f : 0.06f;
         return go;
     }
 }

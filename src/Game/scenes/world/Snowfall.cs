@@ -56,7 +56,7 @@ public sealed class Snowfall : Behaviour
         var right = cam.transform.right;
         var up = cam.transform.up;
         float windSpeed = wind.Length();
-        float stretch = 1f + Math.Clamp(windSpeed / 4f, 0f, 2f);
+        float stretch = 1f + Math.Clamp(windSpeed / 5f, 0f, 1.6f);
         var across = right * flakeSize;
         var along = Vector3.Normalize(up * fallSpeed - wind * 0.5f) * (flakeSize * stretch);
         var drift = new Vector3(wind.X, -fallSpeed, wind.Z) * dt;
