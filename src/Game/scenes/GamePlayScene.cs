@@ -85,7 +85,8 @@ public static partial class GamePlayScene
 
     static void AddTimeLimit(GamePlaySceneHud hud, int level)
     {
-        var timer = hud.timerLabel.gameObject.AddComponent<Race.Timer>();
+        // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
+        var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();
         timer.text = hud.timerLabel;
         timer.allowances = GamePlaySceneParts.Allowances(level);
     }

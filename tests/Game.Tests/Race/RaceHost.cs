@@ -1,0 +1,47 @@
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Tests.Race;
+
+/// <summary>A headless race: a fresh world with the race scene of a level loaded and the race statics reset.</summary>
+public sealed class RaceHost : IDisposable
+{
+    public readonly HeadlessHost host;
+
+    public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null)
+    {
+        ResetStatics();
+        host = new HeadlessHost();
+        var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot });
+        Assert.Equal("GamePlay", scene);
+        beforeLoad?.Invoke();
+        host.Load(scene);
+    }
+
+    public static void ResetStatics()
+    {
+        WaypointsManager.instance = null;
+        RankManager.instance = null;
+        LevelRuntime.current = null;
+        VehicleController.ResetStatics();
+    }
+
+    public GamePlayManager gpm => EngineObject.FindObjectOfType<GamePlayManager>()!;
+    public LevelManager lm => EngineObject.FindObjectOfType<LevelManager>()!;
+    public Frostline.Game.Race.Timer timer => EngineObject.FindObjectOfType<Frostline.Game.Race.Timer>(includeInactive: true)!;
+    public List<string> log => host.world.log.lines;
+
+    /// <summary>Past the 3.5 s start countdown.</summary>
+    public void Release() => host.Seconds(3.6);
+
+    public GameObject Racer(string name) => GameObject.Find(name)!;
+
+    public PlayerCheckPoints Finish() => GameObject.FindWithTag("Finish")!.GetComponent<PlayerCheckPoints>()!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        ResetStatics();
+    }
+}

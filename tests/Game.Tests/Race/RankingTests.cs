@@ -1,0 +1,117 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Tests.Race;
+
+public class RankingTests
+{
+    static readonly string[] Names = { "Player", "Kestrel", "Lynx", "Marten", "Otter" };
+
+    // segment and distance per racer in Names order → expected ranking lines top to bottom, player's position
+    [Theory]
+    [InlineData(new[] { 3, 3, 3, 3, 3 }, new[] { 5f, 1f, 9f, 3f, 7f }, "Kestrel,Marten,Ava,Otter,Lynx", 3)]
+    [InlineData(new[] { 2, 5, 1, 4, 3 }, new[] { 0.5f, 40f, 0.1f, 35f, 20f }, "Kestrel,Marten,Otter,Ava,Lynx", 4)]
+    [InlineData(new[] { 9, 2, 2, 2, 2 }, new[] { 30f, 4f, 4f, 4f, 4f }, "Ava,Kestrel,Lynx,Marten,Otter", 1)]
+    public void Ranking_orders_by_segment_then_distance_to_its_end(int[] segments, float[] distances, string expected, int playerPosition)
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        for (int i = 0; i < Names.Length; i++) ranks.SetRank(new Player(Names[i], segments[i], distances[i]));
+        // the player reports last in the frame, as it would with its own fresh record
+        ranks.SetRank(new Player("Player", segments[0], distances[0]));
+
+        var lines = new List<string>();
+        for (int n = 1; n <= 5; n++) lines.Add(ranks.txtRanks[n - 1].text);
+        var names = expected.Split(',');
+        for (int n = 1; n <= 5; n++) Assert.Equal(n + " - " + names[n - 1], lines[n - 1]);
+        Assert.Equal("POS : " + playerPosition + " / 5", race.gpm.RacePositionText!.text);
+    }
+
+    [Fact]
+    public void A_player_without_a_saved_name_is_listed_by_place_alone()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        for (int i = 1; i < Names.Length; i++) ranks.SetRank(new Player(Names[i], 0, 50f));
+        ranks.SetRank(new Player("Player", 7, 1f));
+        Assert.Equal("1 - ", ranks.txtRanks[0].text);
+        Assert.Equal("POS : 1 / 5", race.gpm.RacePositionText!.text);
+    }
+
+    // segment index before, racer's z on the line 0 → 10 → 20 → 30, index after one step
+    [Theory]
+    [InlineData(0, 5f, 0)]
+    [InlineData(0, 9.95f, 1)]
+    [InlineData(1, 10.05f, 0)]
+    [InlineData(1, 10.5f, 1)]
+    [InlineData(2, 29.95f, 3)]
+    [InlineData(3, 40f, 3)]
+    [InlineData(0, -4f, 0)]
+    public void Segments_step_forwards_and_backwards_one_at_a_time(int before, float z, int after)
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frame();
+        var line = new List<Transform>();
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new GameObject("W" + i);
+            w.transform.position = new Vector3(0f, 0f, 10f * i);
+            line.Add(w.transform);
+        }
+        var racer = new GameObject("Probe").AddComponent<TrackPoint>();
+        racer.transform.position = new Vector3(2f, 1f, z);
+        racer.activeWaypointIndex = before;
+        racer.Track(line);
+        Assert.Equal(after, racer.activeWaypointIndex);
+        Assert.InRange(racer.distanceToEndPoint + racer.distanceToStartPoint, 0f, 10.001f);
+    }
+
+    [Fact]
+    public void The_projection_clamps_to_its_segment()
+    {
+        var p = TrackPoint.Project(new Vector3(3f, 2f, 15f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f));
+        Assert.Equal(new Vector3(0f, 0f, 10f), p);
+        Assert.Equal(new Vector3(0f, 0f, 0f), TrackPoint.Project(new Vector3(1f, 0f, 4f), Vector3.Zero, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_deactivated_waypoint_leaves_the_list_the_next_frame_and_comes_back_in_place()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frames(2);
+        var manager = WaypointsManager.instance!;
+        Assert.Same(manager, race.lm.levels[0].GetComponentInChildren<WaypointsManager>());
+        int count = manager.waypoints.Count;
+        Assert.True(count > 50);
+        var third = manager.waypoints[2];
+        Assert.DoesNotContain(manager.transform, manager.waypoints);
+
+        third.gameObject.SetActive(false);
+        Assert.Equal(count, manager.waypoints.Count);
+        race.host.Frame();
+        Assert.Equal(count - 1, manager.waypoints.Count);
+        Assert.DoesNotContain(third, manager.waypoints);
+
+        third.gameObject.SetActive(true);
+        race.host.Frame();
+        Assert.Same(third, manager.waypoints[2]);
+    }
+
+    [Fact]
+    public void Racers_report_every_frame_and_the_read_out_follows_the_player()
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.Release();
+        race.host.Seconds(1);
+        var ranks = RankManager.instance!;
+        Assert.Equal(5, ranks.players.Count);
+        Assert.Matches(@"^POS : [1-5] / 5$", race.gpm.RacePositionText!.text);
+        var lines = new HashSet<string>();
+        foreach (var l in ranks.txtRanks) lines.Add(l.text.Substring(4));
+        Assert.Equal(new HashSet<string> { "Ava", "Kestrel", "Lynx", "Marten", "Otter" }, lines);
+        Assert.NotNull(GameObject.Find("TrackPoint_Player"));
+    }
+}

@@ -1,0 +1,172 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Tests.Race;
+
+public class RewardAndOutcomeTests
+{
+    // mode, level, stored progress (-1: absent), other mode's progress, coins paid, progress after, replay?
+    [Theory]
+    [InlineData(1, 3, 5, 9, 300, 5, true)]
+    [InlineData(1, 3, 3, 9, 1200, 4, false)]
+    [InlineData(1, 1, -1, 9, 400, 2, false)]
+    [InlineData(1, 15, 15, 9, 6000, 16, false)]
+    [InlineData(2, 2, 2, 7, 800, 3, false)]
+    [InlineData(2, 4, 6, 2, 300, 6, true)]
+    public void Reward_step_pays_and_unlocks_by_mode(int mode, int level, int stored, int otherStored, int paid, int progressAfter, bool replay)
+    {
+        string key = mode == 2 ? "unlockedLevels1" : "unlockedLevels";
+        string otherKey = mode == 2 ? "unlockedLevels" : "unlockedLevels1";
+        using var race = new RaceHost(level, mode, beforeLoad: () =>
+        {
+            if (stored >= 0) Prefs.SetInt(key, stored);
+            Prefs.SetInt(otherKey, otherStored);
+            Prefs.SetInt("currency", 1000);
+        });
+        race.host.Frames(2);
+
+        race.gpm.nextLevel();
+
+        Assert.Equal(1000 + paid, Prefs.GetInt("currency"));
+        Assert.Equal(progressAfter, Prefs.GetInt(key, -1));
+        Assert.Equal(otherStored, Prefs.GetInt(otherKey));
+        Assert.Equal(level + 1, GameConstants.activeLevel);
+        Assert.Equal("Rewarded Coins : " + paid, race.gpm.rewardedCoinText!.text);
+        if (replay) Assert.Contains("elseStatment", race.log);
+        else Assert.Contains("activeLevelAfterIncrement : " + (level + 1), race.log);
+    }
+
+    [Fact]
+    public void A_win_plays_celebration_podium_then_result_screen_and_pays_once()
+    {
+        using var race = new RaceHost(level: 2, beforeLoad: () => Prefs.SetInt("unlockedLevels", 2));
+        race.Release();
+        GameConstants.playerPos = 2;
+        GameConstants.isLevelComplete = true;
+        race.host.Frame();
+        Assert.True(race.lm.celebCam!.activeSelf);
+        Assert.False(race.gpm.mainCam!.activeSelf);
+        Assert.False(race.gpm.mainCanvas!.activeSelf);
+
+        race.host.Seconds(3.05);
+        Assert.True(race.gpm.fadeInImg!.activeSelf);
+        race.host.Seconds(1.5);
+        Assert.False(race.lm.celebCam.activeSelf);
+        Assert.True(race.lm.endAnim[1].activeSelf);
+        Assert.False(race.lm.endAnim[0].activeSelf);
+        GameConstants.isLevelFail = true; // the time limit keeps running: ignored now
+        race.host.Seconds(6.05);
+
+        Assert.True(race.host.IsShown("LevelCompletePanel"));
+        Assert.False(race.host.IsShown("LevelFailPanel"));
+        Assert.False(race.gpm.fadeInImg.activeSelf);
+        Assert.Equal(800, Prefs.GetInt("currency"));
+        Assert.Equal(3, GameConstants.activeLevel);
+        race.host.Seconds(2);
+        Assert.Equal(800, Prefs.GetInt("currency"));
+    }
+
+    [Fact]
+    public void Completion_wins_over_a_failure_raised_in_the_same_frame()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        GameConstants.isLevelComplete = true;
+        GameConstants.isLevelFail = true;
+        race.host.Frame();
+        Assert.True(race.lm.celebCam!.activeSelf);
+        Assert.False(race.gpm.levelFailPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameConstants.isDead);
+    }
+
+    [Fact]
+    public void A_failure_is_acted_on_once_and_a_later_finish_is_ignored()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        GameConstants.isLevelFail = true;
+        race.host.Frame();
+        Assert.True(race.host.IsShown("LevelFailPanel"));
+        Assert.True(GameConstants.isDead);
+        Assert.Equal(0f, Time.timeScale);
+
+        race.host.Click("FailMenuButton"); // the confirm panel replaces the failure screen
+        Assert.True(race.host.IsShown("ConfirmPanel"));
+        GameConstants.isLevelComplete = true;
+        race.host.Frames(3);
+        Assert.False(race.lm.celebCam!.activeSelf);
+        Assert.False(race.host.IsShown("LevelFailPanel"));
+        race.host.Click("ConfirmNoButton");
+        Assert.True(race.host.IsShown("LevelFailPanel"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Restart_replays_the_same_level_after_a_win_or_a_loss(bool won)
+    {
+        using var race = new RaceHost(level: 5, beforeLoad: () => Prefs.SetInt("unlockedLevels", 5));
+        race.Release();
+        if (won)
+        {
+            GameConstants.isLevelComplete = true;
+            Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
+            Assert.Equal(6, GameConstants.activeLevel);
+            race.host.Click("CompleteRestartButton");
+        }
+        else
+        {
+            GameConstants.isLevelFail = true;
+            Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelFailPanel"), 1));
+            race.host.Click("RetryButton");
+        }
+        race.host.Frames(2);
+        Assert.Equal(5, GameConstants.activeLevel);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameConstants.isLevelComplete);
+        Assert.False(race.host.IsShown("LevelCompletePanel"));
+        Assert.True(race.lm.levels[4].activeSelf);
+    }
+
+    [Fact]
+    public void The_last_level_has_no_next_button()
+    {
+        using var race = new RaceHost(level: 15);
+        race.host.Frame();
+        Assert.False(race.gpm.nextBtn!.activeSelf);
+    }
+
+    // rated before, wins → panel shown on which wins (1-based)
+    [Theory]
+    [InlineData(false, 7, new[] { 3, 6 })]
+    [InlineData(true, 7, new int[0])]
+    public void Rate_panel_on_every_third_win_never_after_rating(bool rated, int wins, int[] shownOn)
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => { if (rated) Prefs.SetInt("rateUs", 1); });
+        race.host.Frame();
+        var shown = new List<int>();
+        for (int w = 1; w <= wins; w++)
+        {
+            race.gpm.toggleRatePanel(true);
+            if (race.gpm.rateUsPanel!.activeSelf) shown.Add(w);
+            race.gpm.toggleRatePanel(false);
+        }
+        Assert.Equal(shownOn, shown);
+        Assert.Equal(wins % 3, GameConstants.rateUsCount);
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_and_is_remembered()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frame();
+        GameConstants.rateUsCount = 2;
+        race.gpm.toggleRatePanel(true);
+        race.host.Frame();
+        race.host.Click("RateButton");
+        Assert.Equal(1, Prefs.GetInt("rateUs"));
+        Assert.Contains(GameConstants.rateUsLink, race.host.world.platform.openedUrls);
+        Assert.False(race.host.IsShown("RateUsPanel"));
+    }
+}

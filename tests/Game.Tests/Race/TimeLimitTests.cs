@@ -1,0 +1,61 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Tests.Race;
+
+public class TimeLimitTests
+{
+    [Theory]
+    [InlineData(1, 220f, "3:40")]
+    [InlineData(2, 230f, "3:50")]
+    [InlineData(3, 240f, "3:59")]
+    [InlineData(8, 350f, "5:50")]
+    [InlineData(12, 300f, "4:59")]
+    [InlineData(15, 300f, "4:59")]
+    public void Each_level_starts_its_allowance_in_the_first_frame(int level, float allowance, string firstDisplay)
+    {
+        using var race = new RaceHost(level);
+        race.host.Frame();
+        Assert.Equal(allowance, race.timer.AllowanceFor(level));
+        Assert.Equal(firstDisplay, race.timer.text!.text);
+        Assert.True(race.timer.timeLeft < allowance);
+    }
+
+    [Fact]
+    public void A_level_without_a_layout_gets_300_seconds()
+    {
+        using var race = new RaceHost(level: 16);
+        race.host.Frame();
+        Assert.Equal(300f, race.timer.AllowanceFor(16));
+        Assert.Equal("4:59", race.timer.text!.text);
+    }
+
+    // time left after the step, lost?
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(1.0f, true)]
+    [InlineData(0.5f, true)]
+    public void The_race_is_lost_at_one_second_left(float leftAfterStep, bool lost)
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        race.timer.timeLeft = leftAfterStep + (float)Engine.HeadlessHost.FrameSeconds;
+        race.host.Frame();
+        Assert.Equal(lost, GameConstants.isLevelFail);
+        race.host.Frame();
+        Assert.Equal(lost, race.host.IsShown("LevelFailPanel"));
+    }
+
+    [Theory]
+    [InlineData(119.6f, "1:59")]
+    [InlineData(59.7f, "0:59")]
+    [InlineData(-0.5f, "0:00")]
+    public void The_display_caps_seconds_and_stops_below_zero(float left, string shown)
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frame();
+        race.timer.startTimer(left + (float)Engine.HeadlessHost.FrameSeconds);
+        Assert.Equal(shown, race.timer.text!.text);
+        Assert.Equal(left < 0f, race.timer.stop);
+    }
+}
