@@ -30,11 +30,11 @@ public static class ConsentPanelBuilder
         backdrop.gameObject.AddComponent<MyTest>();
         policy.privacyPanel = backdrop.gameObject;
 
-        UiKit.Button(card.transform, "PrivacyLink", "Privacy Policy", UiKit.BottomCenter, new Vector2(0, -124), new Vector2(300, 48),
+        UiKit.Button(card.transform, "PrivacyLinkButton", "Privacy Policy", UiKit.BottomCenter, new Vector2(0, -124), new Vector2(300, 48),
             policy.visitWebsite, UiKit.Theme.Neutral, UiKit.Theme.Small);
-        UiKit.Button(card.transform, "PrivacyDecline", "Decline", UiKit.BottomCenter, new Vector2(-150, -30), new Vector2(260, 76),
+        UiKit.Button(card.transform, "PrivacyDeclineButton", "Decline", UiKit.BottomCenter, new Vector2(-150, -30), new Vector2(260, 76),
             policy.declinePolicy, UiKit.Theme.Danger);
-        UiKit.Button(card.transform, "PrivacyAccept", "Accept", UiKit.BottomCenter, new Vector2(150, -30), new Vector2(260, 76),
+        UiKit.Button(card.transform, "PrivacyAcceptButton", "Accept", UiKit.BottomCenter, new Vector2(150, -30), new Vector2(260, 76),
             policy.acceptPolicy, UiKit.Theme.Accept);
         return root;
     }

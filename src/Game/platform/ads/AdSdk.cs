@@ -87,17 +87,17 @@ public static class AdSdk
 
     // ---- full-screen formats ----
 
-    public static void LoadInterstitial(string unit) => Load(interstitial, unit);
-    public static bool IsInterstitialReady(string unit) => IsReady(interstitial, unit);
-    public static void ShowInterstitial(string unit, string? placement = null) => Show(interstitial, unit);
+    public static void LoadInterstitial(string unit) => Load(Slot(AdFormat.Interstitial), unit);
+    public static bool IsInterstitialReady(string unit) => IsReady(Slot(AdFormat.Interstitial), unit);
+    public static void ShowInterstitial(string unit, string? placement = null) => Show(Slot(AdFormat.Interstitial), unit);
 
-    public static void LoadRewardedAd(string unit) => Load(rewarded, unit);
-    public static bool IsRewardedAdReady(string unit) => IsReady(rewarded, unit);
-    public static void ShowRewardedAd(string unit, string? placement = null) => Show(rewarded, unit);
+    public static void LoadRewardedAd(string unit) => Load(Slot(AdFormat.RewardedVideo), unit);
+    public static bool IsRewardedAdReady(string unit) => IsReady(Slot(AdFormat.RewardedVideo), unit);
+    public static void ShowRewardedAd(string unit, string? placement = null) => Show(Slot(AdFormat.RewardedVideo), unit);
 
-    public static void LoadRewardedInterstitialAd(string unit) => Load(rewardedInterstitial, unit);
-    public static bool IsRewardedInterstitialAdReady(string unit) => IsReady(rewardedInterstitial, unit);
-    public static void ShowRewardedInterstitialAd(string unit, string? placement = null) => Show(rewardedInterstitial, unit);
+    public static void LoadRewardedInterstitialAd(string unit) => Load(Slot(AdFormat.RewardedInterstitial), unit);
+    public static bool IsRewardedInterstitialAdReady(string unit) => IsReady(Slot(AdFormat.RewardedInterstitial), unit);
+    public static void ShowRewardedInterstitialAd(string unit, string? placement = null) => Show(Slot(AdFormat.RewardedInterstitial), unit);
 
     public static FullScreenAdState StateOf(AdFormat format) { EnsureWorld(); return SlotOf(format).state; }
 
@@ -195,14 +195,14 @@ public static class AdSdk
 
     // ---- banner and medium rectangle ----
 
-    public static void CreateBanner(string unit, AdViewPosition position) => Create(banner, unit, position);
+    public static void CreateBanner(string unit, AdViewPosition position) => Create(View(AdFormat.Banner), unit, position);
     public static void SetBannerBackgroundColor(string unit, Color color) { EnsureWorld(); if (banner.unit == unit) banner.background = color; }
-    public static void ShowBanner(string unit) => SetWanted(banner, unit, true);
-    public static void HideBanner(string unit) => SetWanted(banner, unit, false);
+    public static void ShowBanner(string unit) => SetWanted(View(AdFormat.Banner), unit, true);
+    public static void HideBanner(string unit) => SetWanted(View(AdFormat.Banner), unit, false);
 
-    public static void CreateMRec(string unit, AdViewPosition position) => Create(mrec, unit, position);
-    public static void ShowMRec(string unit) => SetWanted(mrec, unit, true);
-    public static void HideMRec(string unit) => SetWanted(mrec, unit, false);
+    public static void CreateMRec(string unit, AdViewPosition position) => Create(View(AdFormat.MRec), unit, position);
+    public static void ShowMRec(string unit) => SetWanted(View(AdFormat.MRec), unit, true);
+    public static void HideMRec(string unit) => SetWanted(View(AdFormat.MRec), unit, false);
 
     public static bool isBannerVisible { get { EnsureWorld(); return banner.visible; } }
     public static bool isMRecVisible { get { EnsureWorld(); return mrec.visible; } }
@@ -336,6 +336,11 @@ public static class AdSdk
 
     static void Record(string operation, AdFormat format) =>
         requestLog.Add(new AdRequest(operation, format, World.HasCurrent ? Time.realtimeSinceStartup : 0));
+
+    /// <summary>The slot of a format in this world's service (checked before the slot is read).</summary>
+    static FullScreenSlot Slot(AdFormat format) { EnsureWorld(); return SlotOf(format); }
+
+    static ViewSlot View(AdFormat format) { EnsureWorld(); return format == AdFormat.Banner ? banner : mrec; }
 
     static FullScreenSlot SlotOf(AdFormat format) => format switch
     {
