@@ -22,8 +22,8 @@ public static class MenuBikeGarageScene
         MobAdsNetwork.CreateManager();
         MenuKit.Valley();
         var stageCenter = new Vector3(-1.3f, 0f, 0f);
-        MenuKit.Platform("BikePlatform", stageCenter, 2.5f);
-        MenuKit.Camera(stageCenter + new Vector3(1.9f, 2.3f, -6.4f), stageCenter + new Vector3(1.35f, 0.6f, 0f), 42f);
+        MenuKit.Platform("BikePlatform", stageCenter, 2.3f);
+        MenuKit.Camera(stageCenter + new Vector3(2.5f, 2.9f, -8.2f), stageCenter + new Vector3(1.7f, 0.6f, 0f), 42f);
 
         var turn = new GameObject("Turntable");
         turn.transform.position = stageCenter + new Vector3(0, 0.24f, 0);

@@ -40,7 +40,7 @@ public static class MenuGarageKit
 
         for (int i = 0; i < statNames.Length; i++)
         {
-            float y = 212 + i * 46;
+            float y = 204 + i * 40;
             UiKit.Label(c.card, "StatName" + i, statNames[i], UiKit.TopLeft, new Vector2(28, y), new Vector2(120, 30), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(200, 215, 235));
             c.statFills.Add(UiKit.ProgressBar(c.card, "StatBar" + i, UiKit.TopLeft, new Vector2(150, y + 7), new Vector2(222, 16)));
         }
@@ -56,13 +56,13 @@ public static class MenuGarageKit
         var group = new GameObject("SelectGroup");
         group.transform.SetParent(c.card, false);
         var holder = group.AddComponent<Image>();
-        holder.Place(UiKit.BottomCenter, new Vector2(0, -26), new Vector2(352, selectButtons.Length * 84 - 12));
+        holder.Place(UiKit.BottomCenter, new Vector2(0, -26), new Vector2(352, selectButtons.Length * 76 - 12));
         holder.color = Color.clear;
         holder.raycastTarget = false;
         for (int i = 0; i < selectButtons.Length; i++)
         {
             var (name, text, click, color) = selectButtons[i];
-            UiKit.Button(group.transform, name, text, UiKit.TopCenter, new Vector2(0, i * 84), new Vector2(352, 72), click, color, i == 0 ? UiKit.Theme.Body + 2 : UiKit.Theme.Small);
+            UiKit.Button(group.transform, name, text, UiKit.TopCenter, new Vector2(0, i * 76), new Vector2(352, 64), click, color, i == 0 ? UiKit.Theme.Body + 2 : UiKit.Theme.Small);
         }
         c.select = group;
     }

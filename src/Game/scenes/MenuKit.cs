@@ -143,9 +143,18 @@ public static class MenuKit
         return t;
     }
 
+    /// <summary>
+    /// A canvas of its own above the screen: each canvas draws its rectangles before its text,
+    /// so a dialog must not share a canvas with what it covers.
+    /// </summary>
+    public static Transform Layer(string name, int order) => UiKit.Canvas(name, order).transform;
+
+    public const int DialogOrder = 20, LoadingOrder = 60, PrivacyOrder = 80;
+
     /// <summary>The loading overlay (hidden): dim screen, a title, a tip and a progress bar.</summary>
-    public static GameObject Loading(Transform canvas, string tip, float fillSeconds, Func<float>? progress = null)
+    public static GameObject Loading(Transform screen, string tip, float fillSeconds, Func<float>? progress = null)
     {
+        var canvas = Layer("LoadingCanvas", LoadingOrder);
         var overlay = UiKit.FullPanel(canvas, "Loading", Color.FromBytes(8, 16, 30, 236));
         UiKit.Label(overlay.transform, "LoadingTitle", "LOADING…", UiKit.Center, new Vector2(0, -70), new Vector2(800, 80), UiKit.Theme.Title, TextAnchor.MiddleCenter);
         UiKit.Label(overlay.transform, "LoadingTip", tip, UiKit.Center, new Vector2(0, 0), new Vector2(1000, 40), UiKit.Theme.Small, TextAnchor.MiddleCenter, Color.FromBytes(170, 196, 230));
@@ -159,8 +168,9 @@ public static class MenuKit
     }
 
     /// <summary>A message dialog (hidden) with one close button; returns the root and the message label.</summary>
-    public static (GameObject root, Label message) Message(Transform canvas, string name, string title, string icon, Color iconColor, Action close, string closeName)
+    public static (GameObject root, Label message) Message(Transform screen, string name, string title, string icon, Color iconColor, Action close, string closeName)
     {
+        var canvas = Layer(name + "Canvas", DialogOrder);
         var (backdrop, card) = UiKit.Dialog(canvas, name, title, "", new Vector2(660, 340));
         UiKit.Icon(card.transform, name + "Icon", icon, UiKit.TopLeft, new Vector2(30, 28), new Vector2(52, 52), iconColor);
         var message = UiKit.Label(card.transform, name + "Text", "", UiKit.TopCenter, new Vector2(0, 104), new Vector2(600, 110), UiKit.Theme.Body - 2, TextAnchor.MiddleCenter, UiKit.Theme.TextDark);

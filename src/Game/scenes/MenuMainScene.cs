@@ -37,16 +37,16 @@ public static class MenuMainScene
         var rewardScript = rewardScriptObject.AddComponent<DailyRewardScript>();
         rewardScript.cash = menu.coins;
         rewardScript.enabled = false;
-        var window = DailyRewardWindow.Build(canvas, calendar.rewards);
+        var window = DailyRewardWindow.Build(MenuKit.Layer("DailyRewardCanvas", 10), calendar.rewards);
         var popup = window.gameObject.AddComponent<DailyRewardPopup>();
         popup.window = window;
         popup.rewardScript = rewardScript;
         DailyButton(canvas, window);
 
-        menu.exitPanel = ExitDialog(canvas, menu);
-        (menu.nameDialog, menu.name) = NameDialog(canvas, menu);
+        menu.exitPanel = ExitDialog(MenuKit.Layer("ExitCanvas", MenuKit.DialogOrder), menu);
+        (menu.nameDialog, menu.name) = NameDialog(MenuKit.Layer("NameCanvas", MenuKit.DialogOrder + 10), menu);
         menu.loading = MenuKit.Loading(canvas, "Warming up the engines…", 3f);
-        ConsentPanelBuilder.Build(canvas);
+        ConsentPanelBuilder.Build(MenuKit.Layer("PrivacyCanvas", MenuKit.PrivacyOrder));
     }
 
     /// <summary>The calendar and its seven days: coins, coins, a bike, coins, coins, coins, a bike.</summary>

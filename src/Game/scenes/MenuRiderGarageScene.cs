@@ -31,8 +31,8 @@ public static class MenuRiderGarageScene
         var cam = MenuKit.Camera(new Vector3(0, 2.3f, -6.4f), new Vector3(0, 0.9f, 0), 42f);
         var rig = cam.gameObject.AddComponent<ShowroomCameraRig>();
         // Frame the rider left of centre, clear of the info card on the right.
-        rig.offset = new Vector3(1.9f, 2.2f, -6.2f);
-        rig.lookOffset = new Vector3(1.35f, 0.8f, 0f);
+        rig.offset = new Vector3(2.5f, 2.8f, -8.0f);
+        rig.lookOffset = new Vector3(1.7f, 0.8f, 0f);
         rig.target = screen.characters[0].transform;
         screen.cam = cam.gameObject;
 
