@@ -60,7 +60,8 @@ public sealed class LevelManager : Behaviour
         int c = GameConstants.activeCharacter;
         if (c < 1 || c > 5 || gpm?.player is null) return;
         gpm.player.SetActive(true);
-        // VEHICLE: var chase = gpm.mainCam?.GetComponent<ChaseCamera>(); if (chase is not null) chase.target = gpm.player.transform;
+        var chase = gpm.mainCam?.GetComponent<ChaseCamera>();
+        if (chase is not null) chase.target = gpm.player.transform;
     }
 
     void loadLevel()
@@ -94,7 +95,15 @@ public sealed class LevelManager : Behaviour
         At(skyObjects, s)?.SetActive(true);
         At(weather, WeatherElementOf(k))?.SetActive(true);
         var sky = At(skybox, s);
-        if (sky is not null) RenderSettings.skybox = sky;
+        if (sky is null) return;
+        // The sky set-up has just tinted the sky for the weather; the level's sky takes those colours.
+        var tinted = RenderSettings.skybox;
+        if (tinted is not null && tinted != sky)
+        {
+            sky.color = tinted.color;
+            sky.secondaryColor = tinted.secondaryColor;
+        }
+        RenderSettings.skybox = sky;
     }
 
     void PlaceOnStart(int k)

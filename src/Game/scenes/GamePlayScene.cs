@@ -25,7 +25,7 @@ public static partial class GamePlayScene
     {
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
-        AddSun();
+        Atmosphere.Reset();
 
         var managerObject = new GameObject("GamePlayManager");
         var gpm = managerObject.AddComponent<GamePlayManager>();
@@ -50,15 +50,6 @@ public static partial class GamePlayScene
         AddTimeLimit(hud, level);
     }
 
-    static void AddSun()
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = Color.FromBytes(255, 246, 228);
-        light.intensity = 0.6f;
-    }
-
     static AudioSource AddClickSound(GameObject host)
     {
         var source = host.AddComponent<AudioSource>();
@@ -71,7 +62,7 @@ public static partial class GamePlayScene
         var cam = new GameObject("MainCamera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
-        camera.farClipPlane = 900f;
+        camera.farClipPlane = 1200f;
         GamePlaySceneParts.AddChaseCamera(cam);
         return cam;
     }

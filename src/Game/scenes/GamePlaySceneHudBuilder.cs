@@ -49,7 +49,8 @@ public static partial class GamePlayScene
         Button(root, "ResetButton", "RESET", TopRight, new Vector2(-100, 24), new Vector2(110, 56), gpm.resetCar, Theme.Warm, Theme.Small);
         Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-222, 24), new Vector2(110, 56), gpm.changeControls, Theme.Primary, Theme.Small);
 
-        var speed = Panel(root, "SpeedCard", BottomRight, new Vector2(-24, -24), new Vector2(190, 72), HudCard, 18);
+        GamePlaySceneParts.AddTouchControls(root);
+        var speed = Panel(root, "SpeedCard", BottomCenter, new Vector2(0, -20), new Vector2(190, 72), HudCard, 18);
         speed.raycastTarget = false;
         var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(14, 0), new Vector2(100, 60), Theme.Heading, TextAnchor.MiddleRight);
         Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-14, 4), new Vector2(64, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Models;
+using Frostline.Game.Menus;
 using Frostline.Game.Platform;
-using Frostline.Game.Race;
 using Frostline.Game.Track;
 
 namespace Frostline.Game.Scenes;
 
 /// <summary>
-/// The race scene's building blocks that come from the vehicle platform and the layouts: bikes,
-/// opponents, layouts, weather, skies, the chase camera and the minimap, and the layouts' data.
+/// The race scene's building blocks that come from the vehicle platform, the layouts and the
+/// menus: bikes, opponents, layouts, weather, skies, the chase camera, the minimap and the touch
+/// controls, and the layouts' data.
 /// </summary>
 public static class GamePlaySceneParts
 {
@@ -39,67 +39,33 @@ public static class GamePlaySceneParts
         return table;
     }
 
+    /// <summary>The player's bike; an unknown bike or rider number falls back to the first, with a log line.</summary>
     public static GameObject CreatePlayerBike(int bike, int rider)
     {
-        var go = SimpleRacer("Player", "Player", Math.Clamp(bike, 1, 5));
-        var vehicle = go.GetComponent<VehicleController>()!;
-        vehicle.isPlayer = true;
-        vehicle.input = new PlayerInput();
-        return go;
+        int b = Math.Clamp(bike, 1, 5), r = Math.Clamp(rider, 1, 10);
+        if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
+        var player = RacerFactory.CreatePlayerBike(b, r);
+        LoadPlayer.Apply(player, b);
+        return player;
     }
 
-    public static GameObject CreateOpponent(int index, string name)
+    public static GameObject CreateOpponent(int index, string name) => RacerFactory.CreateOpponent(index, name);
+
+    public static GameObject BuildLayout(int level, int mode) => LevelWorldBuilder.BuildLayout(level, mode == 1 ? 1 : 2);
+
+    public static GameObject BuildWeather(string kind) => SkyAndWeather.BuildWeather(kind);
+
+    public static GameObject BuildSky(string kind) => SkyAndWeather.BuildSky(kind);
+
+    public static void AddChaseCamera(GameObject camera) => camera.AddComponent<ChaseCamera>();
+
+    /// <summary>The minimap in the top-right corner, under the race buttons.</summary>
+    public static void AddMinimap(GameObject canvas)
     {
-        var go = SimpleRacer(name, "Enemy", 1 + index % 5);
-        var driver = go.AddComponent<OpponentDriver>();
-        go.GetComponent<VehicleController>()!.input = driver;
-        return go;
+        var map = Minimap.Build(canvas.transform);
+        var panel = map.GetComponent<Image>();
+        panel?.Place(UiKit.TopRight, new Vector2(-24, 96), new Vector2(Minimap.Size, Minimap.Size));
     }
 
-    static GameObject SimpleRacer(string name, string tag, int bike)
-    {
-        var go = new GameObject(name) { tag = tag };
-        go.AddComponent<VehicleController>();
-        var body = go.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.2f, 1.4f, 2.2f);
-        box.center = new Vector3(0f, 0.7f, 0f);
-        var model = SnowBikeModels.Build(bike);
-        model.transform.SetParent(go.transform, false);
-        return go;
-    }
-
-    /// <summary>A layout holder, inactive; its ground and props are set up when it becomes active.</summary>
-    public static GameObject BuildLayout(int level, int mode)
-    {
-        var go = new GameObject("Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        go.SetActive(false);
-        var runtime = go.AddComponent<GamePlaySceneLayoutRuntime>();
-        runtime.level = level;
-        runtime.mode = mode;
-        return go;
-    }
-
-    public static GameObject BuildWeather(string kind)
-    {
-        var go = new GameObject("Weather " + kind);
-        go.SetActive(false);
-        return go;
-    }
-
-    public static GameObject BuildSky(string kind)
-    {
-        var go = new GameObject("Sky " + kind);
-        go.SetActive(false);
-        return go;
-    }
-
-    public static void AddChaseCamera(GameObject camera) { }
-
-    public static void FollowWithChaseCamera(GameObject camera, Transform target) { }
-
-    public static void AddMinimap(GameObject canvas) { }
-
-    public static void AddPlayerLoader(GameObject player) { }
+    public static void AddTouchControls(Transform canvas) => OnScreenControls.Build(canvas);
 }

@@ -17,16 +17,11 @@ public static partial class GamePlayScene
         var player = GamePlaySceneParts.CreatePlayerBike(GameConstants.activeCharacter, GameConstants.activePlayer);
         player.SetActive(false);
         var vehicle = player.GetComponent<VehicleController>();
-        if (vehicle is not null)
-        {
-            vehicle.controlEnabled = false;
-            if (LaunchOptions.current.autopilot) vehicle.input = new Autopilot();
-        }
+        if (vehicle is not null) vehicle.controlEnabled = false;
         player.AddComponent<enemyTimer>().stop = true;
         player.AddComponent<TrackPoint>();
         AddOvertakeSensor(player);
-        gpm.snowParticles = AddSnowSpray(player);
-        GamePlaySceneParts.AddPlayerLoader(player);
+        gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;
         gpm.PositionInt = 5;
         return player;
@@ -40,25 +35,6 @@ public static partial class GamePlayScene
         box.isTrigger = true;
         box.size = new Vector3(0.6f, 0.6f, 0.6f);
         box.center = new Vector3(0f, 0.8f, 0f);
-    }
-
-    static GameObject AddSnowSpray(GameObject player)
-    {
-        var spray = new GameObject("SnowSpray");
-        spray.transform.SetParent(player.transform, false);
-        spray.transform.localPosition = new Vector3(0f, 0.2f, -1.2f);
-        spray.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.5f, 0f);
-        var ps = spray.AddComponent<ParticleSystem>();
-        ps.emissionRate = 0f;
-        ps.startLifetime = 0.7f;
-        ps.startSpeed = 3.5f;
-        ps.startSize = 0.25f;
-        ps.endSizeFactor = 2.2f;
-        ps.gravity = -4f;
-        ps.coneAngle = 30f;
-        ps.maxParticles = 96;
-        ps.startColor = Color.FromBytes(245, 250, 255, 220);
-        return spray;
     }
 
     static Transform AddOpponents(LevelManager lm, int level)
@@ -77,10 +53,10 @@ public static partial class GamePlayScene
         return group.transform;
     }
 
-    /// <summary>Opponents get quicker with the level; the grid is spread so the pack is not one train.</summary>
+    /// <summary>Opponents get quicker with the level, and differ a little from each other so the pack spreads out.</summary>
     public static float OpponentSkill(int level, int index)
     {
-        float byLevel = 0.25f + 0.05f * (Math.Clamp(level, 1, 15) - 1);
-        return Math.Clamp(byLevel + 0.06f * (index - 1.5f), 0.05f, 0.98f);
+        float byLevel = (Math.Clamp(level, 1, 15) - 1) / 14f;
+        return Math.Clamp(byLevel + 0.05f * (index - 1.5f), 0f, 1f);
     }
 }
