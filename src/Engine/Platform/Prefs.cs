@@ -54,7 +54,7 @@ public static class Prefs
                         values[key] = v.DeepClone();
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException or FormatException)
             {
                 SetAside(e.Message);
             }

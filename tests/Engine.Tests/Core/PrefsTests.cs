@@ -57,6 +57,7 @@ public class PrefsTests : IDisposable
     [InlineData("")]
     [InlineData("[1,2,3]")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{ \"currency\": 1, \"currency\": 2 }")]
     public void Damaged_file_is_set_aside_with_one_log_line_and_defaults_used(string content)
     {
         Directory.CreateDirectory(dir);
