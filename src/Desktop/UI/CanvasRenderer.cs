@@ -125,7 +125,7 @@ public sealed class CanvasRenderer
         // The caret after the text, blinking twice a second.
         float size = f.fontSize * scale;
         float textW = f.text.Length == 0 ? 0f : text.Measure(f.text, size, 120f * scale).X;
-        float x = r.X + 10f * scale + textW + 2f * scale;
+        float x = MathF.Min(r.X + 10f * scale + textW + 2f * scale, r.X + r.Width - 8f * scale);
         Raylib.DrawRectangleRec(new Rectangle(x, r.Y + r.Height * 0.2f, MathF.Max(1f, 2f * scale), r.Height * 0.6f), ToRaylib(f.textColor));
     }
 
@@ -134,7 +134,14 @@ public sealed class CanvasRenderer
         var r = ToWindow(f.rect);
         var inner = new Rectangle(r.X + 10f * scale, r.Y, MathF.Max(0, r.Width - 20f * scale), r.Height);
         if (f.text.Length > 0)
-            text.Draw(f.text, inner, f.fontSize * scale, TextAnchor.MiddleLeft, ToRaylib(f.textColor), 120f * scale, false);
+        {
+            // A long entry scrolls: its end stays in view and nothing spills out of the field.
+            float size = f.fontSize * scale;
+            bool overflow = text.Measure(f.text, size, 120f * scale).X > inner.Width;
+            Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
+            text.DrawLine(f.text, inner, size, overflow ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, ToRaylib(f.textColor), 120f * scale, false);
+            Raylib.EndScissorMode();
+        }
         else if (f.placeholder.Length > 0)
             text.Draw(f.placeholder, inner, f.fontSize * scale, TextAnchor.MiddleLeft, ToRaylib(f.textColor.WithAlpha(0.45f)), 120f * scale, false);
     }

@@ -13,7 +13,7 @@ public static class UiKit
     {
         public static readonly Color Ink = Color.FromBytes(16, 28, 48);
         public static readonly Color PanelDark = Color.FromBytes(14, 26, 46, 225);
-        public static readonly Color PanelLight = Color.FromBytes(236, 244, 252, 240);
+        public static readonly Color PanelLight = Color.FromBytes(236, 244, 252);
         public static readonly Color Dim = Color.FromBytes(6, 12, 24, 170);
         public static readonly Color Primary = Color.FromBytes(32, 132, 232);
         public static readonly Color Accept = Color.FromBytes(40, 170, 90);
