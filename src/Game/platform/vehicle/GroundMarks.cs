@@ -44,7 +44,7 @@ public sealed class GroundMarks : Behaviour
         // The marks live in world space: undo the racer's pose for this child.
         transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         var level = LevelRuntime.current;
-        trailColour = level is { mode: 1 } ? new Color32(70, 52, 36, 150) : new Color32(120, 140, 178, 95);
+        trailColour = level is { mode: 1 } ? new Color32(70, 52, 36, 120) : new Color32(120, 140, 178, 72);
         var bike = vehicle.transform.position;
         float ground = level?.terrain.SampleHeight(bike.X, bike.Z) ?? 0f;
         AddTrailPoint(bike, ground);

@@ -75,9 +75,9 @@ public static class RacerFactory
         ps.emissionRate = 0f;
         ps.startLifetime = 0.5f;
         ps.startSpeed = 3.5f;
-        ps.startSize = 0.16f;
+        ps.startSize = 0.13f;
         ps.endSizeFactor = 3f;
-        ps.startColor = Color.FromBytes(240, 245, 255, 120);
+        ps.startColor = Color.FromBytes(240, 245, 255, 95);
         ps.gravity = -6f;
         ps.coneAngle = 40f;
         ps.boxSize = new Vector3(0.9f, 0.05f, 0.2f);

@@ -17,6 +17,8 @@ public sealed class Snowfall : Behaviour
     /// <summary>Size of the box of snow around the camera (x, y, z).</summary>
     public Vector3 volume = new(56f, 26f, 56f);
 
+    const float NearClear = 2.5f;
+
     Vector3[] flakes = Array.Empty<Vector3>();
     float[] phase = Array.Empty<float>();
     Mesh? mesh;
@@ -72,6 +74,13 @@ public sealed class Snowfall : Behaviour
             p.Y = Wrap(p.Y - eye.Y, half.Y) + eye.Y;
             p.Z = Wrap(p.Z - eye.Z, half.Z) + eye.Z;
             int v = i * 4;
+            var d = p - eye;
+            if (d.X * d.X + d.Y * d.Y + d.Z * d.Z < NearClear * NearClear)
+            {
+                // Right in front of the lens a flake would fill the screen: leave it out.
+                mesh.vertices[v] = p; mesh.vertices[v + 1] = p; mesh.vertices[v + 2] = p; mesh.vertices[v + 3] = p;
+                continue;
+            }
             mesh.vertices[v] = p - across - along;
             mesh.vertices[v + 1] = p - across + along;
             mesh.vertices[v + 2] = p + across + along;
