@@ -26,7 +26,7 @@ public static partial class GamePlayScene
 
     static GameObject BuildTutorial(Transform root, GamePlayManager gpm, int level)
     {
-        var card = Panel(root, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(620, 96), Theme.PanelDark, 20);
+        var card = Panel(root, "Tutorial1", Center, new Vector2(0, 150), new Vector2(620, 96), Theme.PanelDark, 20);
         Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
             MiddleLeft, new Vector2(20, 0), new Vector2(440, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
