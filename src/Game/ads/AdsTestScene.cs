@@ -7,11 +7,16 @@ namespace Frostline.Game;
 /// <summary>A bench for our ads: starts the ad service and shows each kind on a button.</summary>
 public static class AdsTestScene
 {
-    [SceneBuilder("AdsTest")]
-    static void Build()
+    [SceneBuilder("AdsTest")] static void Build() => Build(AdsTestStarter.Show.Nothing);
+    [SceneBuilder("AdsTestInterstitial")] static void BuildInterstitial() => Build(AdsTestStarter.Show.Interstitial);
+    [SceneBuilder("AdsTestRewarded")] static void BuildRewarded() => Build(AdsTestStarter.Show.RewardedVideo);
+    [SceneBuilder("AdsTestViews")] static void BuildViews() => Build(AdsTestStarter.Show.Views);
+    [SceneBuilder("AdsTestPausedRace")] static void BuildPausedRace() => Build(AdsTestStarter.Show.PausedRace);
+
+    static void Build(AdsTestStarter.Show show)
     {
         MobAdsNetwork.CreateManager();
-        new GameObject("AdsTestStarter").AddComponent<AdsTestStarter>();
+        new GameObject("AdsTestStarter").AddComponent<AdsTestStarter>().show = show;
         var canvas = UiKit.Canvas("AdsTestCanvas");
         UiKit.FullPanel(canvas.transform, "AdsTestBackground", UiKit.Theme.Ink).raycastTarget = false;
         UiKit.Label(canvas.transform, "AdsTestTitle", "Ads bench", UiKit.TopCenter, new Vector2(0, 110), new Vector2(600, 60), UiKit.Theme.Title);

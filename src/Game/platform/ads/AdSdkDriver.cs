@@ -19,9 +19,17 @@ public sealed class AdSdkDriver : Behaviour
         go.layer = Canvas.UILayer;
         go.AddComponent<Canvas>().sortingOrder = CanvasSortingOrder;
         var driver = go.AddComponent<AdSdkDriver>();
-        driver.views = AdViews.Build(go.transform);
+        // Full-screen ads get a canvas of their own: a canvas draws all its text above all its
+        // shapes, so sharing one would let the banner's words show through an interstitial.
+        var fullScreen = new GameObject("AdServiceFullScreen");
+        fullScreen.SetActive(false);
+        fullScreen.layer = Canvas.UILayer;
+        fullScreen.AddComponent<Canvas>().sortingOrder = CanvasSortingOrder + 1;
+        driver.views = AdViews.Build(go.transform, fullScreen.transform);
         DontDestroyOnLoad(go);
-        go.SetActive(true); // wakes it among the survivors even if made while a scene was being built
+        DontDestroyOnLoad(fullScreen);
+        go.SetActive(true); // wakes them among the survivors even if made while a scene was being built
+        fullScreen.SetActive(true);
         return driver;
     }
 

@@ -19,11 +19,11 @@ internal sealed class AdViews
     GameObject mrec = null!;
     Image bannerBackground = null!;
 
-    public static AdViews Build(Transform canvas)
+    public static AdViews Build(Transform canvas, Transform fullScreenCanvas)
     {
         var v = new AdViews();
-        v.interstitial = HouseAdArt.BuildInterstitial(canvas);
-        v.rewarded = HouseAdArt.BuildRewarded(canvas);
+        v.interstitial = HouseAdArt.BuildInterstitial(fullScreenCanvas);
+        v.rewarded = HouseAdArt.BuildRewarded(fullScreenCanvas);
         (v.banner, v.bannerBackground) = HouseAdArt.BuildBanner(canvas);
         v.mrec = HouseAdArt.BuildMRec(canvas);
         return v;

@@ -50,7 +50,7 @@ internal static class HouseAdArt
         Snowflakes(screen.transform, 960, 360, 34);
         UiKit.Label(screen.transform, "RewardedAdTitle", Title, UiKit.TopCenter, new Vector2(0, 40), new Vector2(900, 100), 92f);
         UiKit.Label(screen.transform, "RewardedAdSlogan", Slogan, UiKit.TopCenter, new Vector2(0, 140), new Vector2(900, 44), UiKit.Theme.Body);
-        var rider = UiKit.Icon(screen.transform, "RewardedAdRider", "circle", UiKit.BottomCenter, new Vector2(0, -96), new Vector2(44, 44), Sunset);
+        var rider = UiKit.Icon(screen.transform, "RewardedAdRider", "circle", UiKit.BottomCenter, new Vector2(0, -70), new Vector2(44, 44), Sunset);
         view.rider = rider;
         view.riderTravel = 760f;
         var reward = UiKit.Panel(screen.transform, "RewardedAdEarned", UiKit.Center, new Vector2(0, 20), new Vector2(520, 110), UiKit.Theme.Accept, 24);
@@ -94,7 +94,7 @@ internal static class HouseAdArt
         Hills(root.transform, 300, 250);
         Snowflakes(root.transform, 300, 160, 14);
         UiKit.Label(root.transform, "MRecAdTitle", Title, UiKit.TopCenter, new Vector2(0, 18), new Vector2(290, 60), 46f);
-        UiKit.Label(root.transform, "MRecAdSlogan", "Race the blizzard", UiKit.TopCenter, new Vector2(0, 80), new Vector2(290, 36), UiKit.Theme.Small, TextAnchor.MiddleCenter, Night);
+        UiKit.Label(root.transform, "MRecAdSlogan", "Race the blizzard", UiKit.TopCenter, new Vector2(0, 80), new Vector2(290, 36), UiKit.Theme.Small, TextAnchor.MiddleCenter, Night).shadow = false;
         UiKit.Button(root.transform, "MRecAdPlay", "PLAY FREE", UiKit.BottomCenter, new Vector2(0, -22), new Vector2(200, 56), () => AdSdk.ClickView(AdFormat.MRec), Berry, UiKit.Theme.Body);
         var tag = UiKit.Label(root.transform, "MRecAdTag", "Ad", UiKit.TopLeft, new Vector2(6, 4), new Vector2(40, 24), 18f, TextAnchor.MiddleLeft);
         tag.shadow = false;
@@ -109,13 +109,23 @@ internal static class HouseAdArt
         return root;
     }
 
-    /// <summary>Rolling snow hills along the bottom of a creative.</summary>
+    /// <summary>Snow drifts along the bottom of a creative, all inside its bounds.</summary>
     static void Hills(Transform parent, float width, float height)
     {
-        var h = height * 0.28f;
-        UiKit.Panel(parent, "HillBack", UiKit.BottomLeft, new Vector2(-width * 0.1f, 0), new Vector2(width * 0.75f, h * 1.3f), Color.FromBytes(210, 228, 245), h * 0.6f).raycastTarget = false;
-        UiKit.Panel(parent, "HillRight", UiKit.BottomRight, new Vector2(width * 0.08f, 0), new Vector2(width * 0.7f, h * 1.1f), Color.FromBytes(226, 238, 250), h * 0.55f).raycastTarget = false;
-        UiKit.Panel(parent, "HillFront", UiKit.BottomCenter, Vector2.Zero, new Vector2(width, h * 0.6f), Snow, 0).raycastTarget = false;
+        var h = height * 0.22f;
+        var far = UiKit.Panel(parent, "HillBack", UiKit.BottomLeft, Vector2.Zero, new Vector2(width * 0.62f, h * 1.45f), Color.FromBytes(200, 220, 242), 0);
+        far.raycastTarget = false;
+        var right = UiKit.Panel(parent, "HillRight", UiKit.BottomRight, Vector2.Zero, new Vector2(width * 0.5f, h * 1.2f), Color.FromBytes(220, 234, 250), 0);
+        right.raycastTarget = false;
+        var front = UiKit.Panel(parent, "HillFront", UiKit.BottomCenter, Vector2.Zero, new Vector2(width, h * 0.7f), Snow, 0);
+        front.raycastTarget = false;
+        for (int i = 0; i < 5; i++)
+        {
+            var size = h * (0.5f + 0.12f * (i % 3));
+            var x = width * (0.1f + 0.2f * i) - size * 0.5f;
+            var mound = UiKit.Icon(parent, "Drift", "circle", UiKit.BottomLeft, new Vector2(x, -h * 0.45f), new Vector2(size, size), Snow);
+            mound.raycastTarget = false;
+        }
     }
 
     /// <summary>Flakes scattered on a fixed pattern, so every showing looks the same.</summary>
@@ -123,9 +133,9 @@ internal static class HouseAdArt
     {
         for (int i = 0; i < count; i++)
         {
-            var x = (i * 0.618034f % 1f) * width;
-            var y = (i * 0.381966f * 2.3f % 1f) * height;
             var size = 4f + (i * 7 % 5) * 2f;
+            var x = (i * 0.618034f % 1f) * (width - size);
+            var y = (i * 0.381966f * 2.3f % 1f) * (height - size);
             var flake = UiKit.Icon(parent, "Snowflake", "circle", UiKit.TopLeft, new Vector2(x, y), new Vector2(size, size), Color.FromBytes(255, 255, 255, 200));
             flake.raycastTarget = false;
         }
