@@ -17,6 +17,7 @@ public sealed class GamePlaySceneCourse : Behaviour
 {
     const float TriggerDepth = 2.5f;
     const float TriggerHeight = 8f;
+    public const string FinishObjectName = "You";
 
     public int level;
     public GameObject? startPoint;
@@ -93,7 +94,8 @@ public sealed class GamePlaySceneCourse : Behaviour
     void AddFinish(TrackTerrain terrain)
     {
         float width = terrain.level.path.width;
-        var finish = Trigger("Finish", PlayerCheckPoints.FinishTag, LevelLayout.Finish(terrain), width);
+        // Named for the board: a player who never typed a name is listed by the finish line's name.
+        var finish = Trigger(FinishObjectName, PlayerCheckPoints.FinishTag, LevelLayout.Finish(terrain), width);
         finish.AddComponent<PlayerCheckPoints>().Names.AddRange(finishNames);
         var arch = NatureModels.FinishArch(width + 4f);
         arch.transform.SetParent(finish.transform, false);

@@ -2,11 +2,15 @@ using Frostline.Engine;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>Darkens the screen over 1.5 s of game time when the fade image is switched on.</summary>
+/// <summary>
+/// The fade between the celebration and the podium: darkens over 1.5 s of game time while the
+/// celebration camera is still on, then clears over the next second to show the podium.
+/// </summary>
 public sealed class GamePlaySceneFade : Behaviour
 {
     public Image? image;
-    public float seconds = 1.5f;
+    public float fadeInSeconds = 1.5f;
+    public float fadeOutSeconds = 1f;
     float elapsed;
 
     protected override void OnEnable()
@@ -24,6 +28,9 @@ public sealed class GamePlaySceneFade : Behaviour
     void Apply()
     {
         if (image is null) return;
-        image.color = image.color.WithAlpha(Math.Clamp(elapsed / seconds, 0f, 1f));
+        float alpha = elapsed <= fadeInSeconds
+            ? elapsed / fadeInSeconds
+            : 1f - (elapsed - fadeInSeconds) / fadeOutSeconds;
+        image.color = image.color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
     }
 }

@@ -52,8 +52,8 @@ public static partial class GamePlayScene
         GamePlaySceneParts.AddTouchControls(root);
         var speed = Panel(root, "SpeedCard", BottomCenter, new Vector2(0, -20), new Vector2(190, 72), HudCard, 18);
         speed.raycastTarget = false;
-        var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(14, 0), new Vector2(100, 60), Theme.Heading, TextAnchor.MiddleRight);
-        Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-14, 4), new Vector2(64, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(8, 0), new Vector2(108, 60), Theme.Heading, TextAnchor.MiddleRight);
+        Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-6, 4), new Vector2(60, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var speedo = canvas.gameObject.AddComponent<GamePlaySceneSpeedo>();
         speedo.label = speedLabel;
         speedo.gpm = gpm;
@@ -61,6 +61,7 @@ public static partial class GamePlayScene
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<GamePlaySceneGoFlash>().go = go.gameObject;
+        gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
         return hud;
     }
 

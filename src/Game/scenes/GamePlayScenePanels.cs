@@ -14,7 +14,6 @@ public static partial class GamePlayScene
     {
         var canvas = UiKit.Canvas("PanelsCanvas", 10);
         var root = canvas.transform;
-        gpm.tutorial1 = BuildTutorial(root, gpm, level);
         gpm.pausePanel = BuildPausePanel(root, gpm);
         gpm.levelFailPanel = BuildFailPanel(root, gpm);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
@@ -24,12 +23,14 @@ public static partial class GamePlayScene
         gpm.loadingPanel = BuildLoading(root);
     }
 
-    static GameObject BuildTutorial(Transform root, GamePlayManager gpm, int level)
+    /// <summary>The controls hint of the first level, on the race canvas; it closes itself after a while.</summary>
+    static GameObject BuildTutorial(Transform raceCanvas, GamePlayManager gpm, int level)
     {
-        var card = Panel(root, "Tutorial1", Center, new Vector2(0, 150), new Vector2(620, 96), Theme.PanelDark, 20);
+        var card = Panel(raceCanvas, "Tutorial1", Center, new Vector2(0, 150), new Vector2(760, 96), Theme.PanelDark, 20);
         Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
-            MiddleLeft, new Vector2(20, 0), new Vector2(440, 84), Theme.Small, TextAnchor.MiddleLeft);
+            MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
+        card.gameObject.AddComponent<GamePlaySceneTutorialTimeout>().gpm = gpm;
         card.gameObject.SetActive(level == 1);
         return card.gameObject;
     }
@@ -82,6 +83,7 @@ public static partial class GamePlayScene
     static GameObject BuildFade(Transform root)
     {
         var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
+        fade.raycastTarget = false;
         fade.gameObject.AddComponent<GamePlaySceneFade>().image = fade;
         fade.gameObject.SetActive(false);
         return fade.gameObject;

@@ -16,8 +16,8 @@ public static partial class GamePlayScene
         var c = card.transform;
         Label(c, "LevelCompleteTitle", "RACE COMPLETE", TopCenter, new Vector2(0, 20), new Vector2(800, 60), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
         BuildBoard(c, lm);
-        gpm.rewardedCoinText = Label(c, "RewardedCoinText", "", TopCenter, new Vector2(0, 430), new Vector2(600, 44), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
-        var next = Button(c, "NextButton", "NEXT LEVEL", BottomCenter, new Vector2(0, -100), new Vector2(300, 64), gpm.continueBtn, Theme.Accept);
+        gpm.rewardedCoinText = Label(c, "RewardedCoinText", "", TopCenter, new Vector2(0, 400), new Vector2(600, 44), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        var next = Button(c, "NextButton", "NEXT LEVEL", BottomCenter, new Vector2(0, -94), new Vector2(300, 62), gpm.continueBtn, Theme.Accept);
         gpm.nextBtn = next.gameObject;
         var small = new Vector2(190, 56);
         Button(c, "CompleteRestartButton", "REPLAY", BottomCenter, new Vector2(-300, -26), small, gpm.restartGame, Theme.Primary, Theme.Small);
@@ -31,7 +31,7 @@ public static partial class GamePlayScene
     /// <summary>Five rows: the player's marker, place-and-name, an opponent's time and the player's time, all hidden until that place is taken.</summary>
     static void BuildBoard(Transform card, LevelManager lm)
     {
-        var board = Panel(card, "ResultsBoard", TopCenter, new Vector2(0, 96), new Vector2(780, 320), Color.FromBytes(255, 255, 255, 18), 14);
+        var board = Panel(card, "ResultsBoard", TopCenter, new Vector2(0, 90), new Vector2(780, 300), Color.FromBytes(255, 255, 255, 18), 14);
         board.raycastTarget = false;
         var b = board.transform;
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
@@ -39,7 +39,7 @@ public static partial class GamePlayScene
         for (int k = 1; k <= 5; k++)
         {
             string n = k.ToString(CultureInfo.InvariantCulture);
-            float y = 40 + (k - 1) * 54;
+            float y = 40 + (k - 1) * 51;
             var pointer = Icon(b, "Pointer" + n, "arrowRight", TopLeft, new Vector2(16, y + 9), new Vector2(32, 32), Theme.Gold);
             pointer.gameObject.SetActive(false);
             lm.pointerInPanel.Add(pointer.gameObject);

@@ -13,7 +13,7 @@ public class FinishAndGateTests
     [Theory]
     [InlineData(1, "Ava", "Ava")]
     [InlineData(4, "Ava", "Ava")]
-    [InlineData(1, null, "Finish")]
+    [InlineData(1, null, "You")]
     public void Finish_rows_fill_as_places_are_taken(int playerPlace, string? savedName, string shownName)
     {
         using var race = new RaceHost(level: 1, beforeLoad: () => { if (savedName is not null) Prefs.SetString("playerName", savedName); });
