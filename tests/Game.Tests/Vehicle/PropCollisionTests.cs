@@ -40,6 +40,34 @@ public sealed class PropCollisionTests
         Assert.True(bike.GetComponent<VehicleController>()!.sinceLastHit < 4f);
     }
 
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(-50f)]
+    public void A_bike_steered_off_the_road_slides_along_the_snowbank_instead(float angle)
+    {
+        using var scene = new VehicleScene();
+        GameObject? bike = null;
+        var input = new FixedInput(0f, 1f, 0f);
+        scene.With(() =>
+        {
+            LevelWorldBuilder.BuildLayout(1, 2);
+            bike = VehicleScene.Bike("Wayward", input);
+        }).Load();
+        var runtime = LevelRuntime.current!;
+        var path = runtime.path;
+        VehicleScene.PlaceOnTrack(bike!, runtime, 300f, 0f);
+        bike!.transform.rotation = EulerMath.FromEuler(0f, path.HeadingAt(300f) + angle, 0f);
+        var v = bike.GetComponent<VehicleController>()!;
+        float widest = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            scene.host.Frame();
+            widest = MathF.Max(widest, MathF.Abs(path.Project(v.physicsPosition).lateral));
+        }
+        Assert.True(widest < path.width * 0.5f + 0.5f, $"bike went {widest:0.0} m from the centre line (road half width {path.width * 0.5f})");
+        Assert.True(v.currentSpeed > 20f, "the bank should slow the bike, not stop it");
+    }
+
     static bool IsolatedOnFlat(LevelRuntime level, Vector3 p)
     {
         for (float z = -14f; z <= 0f; z += 2f)

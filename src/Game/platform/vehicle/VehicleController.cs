@@ -44,6 +44,8 @@ public sealed class VehicleController : Behaviour
     public const float BodyRadius = 0.75f;
     const float BodyHalfLength = 0.65f;
     const float StickToGround = 0.35f;
+    /// <summary>How far past the road's edge a bike's middle may go before the bank holds it.</summary>
+    const float BankClearance = 0.3f;
 
     // ---- state --------------------------------------------------------------------------
     Vector2 planarVelocity;
@@ -258,6 +260,7 @@ public sealed class VehicleController : Behaviour
                 if (PushFrom(ref p, c, other, new Vector2(op.X, op.Z))) hit = true;
             }
         }
+        if (level != null && grounded) p = KeepOffBanks(p, level);
         if (level != null)
         {
             var t = level.terrain;
@@ -266,6 +269,38 @@ public sealed class VehicleController : Behaviour
         }
         if (hit) sinceLastHit = 0f;
         return new Vector3(p.X, position.Y, p.Y);
+    }
+
+    /// <summary>
+    /// The snowbanks along the road act as a soft wall for a bike coming from the road: it slides
+    /// along them, losing a little speed. A bike already outside (after a jump or a reset) may ride
+    /// back in over them.
+    /// </summary>
+    Vector2 KeepOffBanks(Vector2 p, LevelRuntime level)
+    {
+        var path = level.path;
+        float wall = path.width * 0.5f + BankClearance;
+        if (MathF.Abs(trackLateral) > wall + 0.5f) return p;
+        var here = path.Project(new Vector3(p.X, 0f, p.Y));
+        if (MathF.Abs(here.lateral) <= wall || MathF.Abs(here.lateral) > wall + 4f) return p;
+        if (level.terrain.LakeFactor(p.X, p.Y) < 1f) return p;
+        var right = path.RightAt(here.distance);
+        var outward = new Vector2(right.X, right.Z) * MathF.Sign(here.lateral);
+        p -= outward * (MathF.Abs(here.lateral) - wall);
+        float into = Vector2.Dot(planarVelocity, outward);
+        if (into > 0f)
+        {
+            SetPlanar((planarVelocity - outward * into) * (1f - MathF.Min(0.15f, into * 0.01f)));
+            sinceLastHit = 0f;
+            // The bank turns a nose that digs into it back along the road.
+            var t = path.TangentAt(here.distance);
+            float yaw = heading * EulerMath.Deg2Rad;
+            if (t.X * MathF.Sin(yaw) + t.Z * MathF.Cos(yaw) < 0f) t = -t;
+            float along = MathF.Atan2(t.X, t.Z) * EulerMath.Rad2Deg;
+            float turn = Mathf.DeltaAngle(heading, along);
+            heading += MathF.Sign(turn) * MathF.Min(MathF.Abs(turn), 110f * Time.fixedDeltaTime);
+        }
+        return p;
     }
 
     bool PushFrom(ref Vector2 p, Vector2 mine, VehicleController other, Vector2 otherCentre)

@@ -19,9 +19,7 @@ public sealed class LevelWorld : Behaviour
 
     protected override void Awake()
     {
-        var data = LevelLoader.Load(level);
-        var terrain = new TrackTerrain(data);
-        var props = PropPlacer.Place(terrain);
+        var (data, terrain, props) = Ground(level);
         runtime = new LevelRuntime(data, terrain, PropObstacles.For(terrain, props), mode);
         var material = ModelKit.NewMaterial("Level");
         AddChunks("Terrain", TerrainMeshBuilder.Build(terrain), material);
@@ -29,6 +27,19 @@ public sealed class LevelWorld : Behaviour
         AddChunks("Scenery", PropChunkBuilder.Build(terrain, props), material);
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
+    }
+
+    // Shaping a level's ground is the slow part of building it; a replay of the same level reuses it.
+    static (LevelData data, TrackTerrain terrain, List<PropPlacement> props)? lastGround;
+
+    static (LevelData, TrackTerrain, List<PropPlacement>) Ground(int level)
+    {
+        if (lastGround is { } kept && kept.data.id == level) return kept;
+        var data = LevelLoader.Load(level);
+        var terrain = new TrackTerrain(data);
+        var ground = (data, terrain, PropPlacer.Place(terrain));
+        lastGround = ground;
+        return ground;
     }
 
     protected override void OnEnable()
