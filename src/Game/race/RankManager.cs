@@ -75,11 +75,12 @@ public sealed class RankManager : Behaviour
     {
         if (!lineTexts.TryGetValue(name, out var texts))
         {
+            // Every line this name can take, built once when the name first shows.
             texts = new string[6];
+            for (int k = 1; k < texts.Length; k++) texts[k] = k.ToString(CultureInfo.InvariantCulture) + " - " + name;
             lineTexts[name] = texts;
         }
-        if (n >= texts.Length) return n.ToString(CultureInfo.InvariantCulture) + " - " + name;
-        return texts[n] ??= n.ToString(CultureInfo.InvariantCulture) + " - " + name;
+        return n < texts.Length ? texts[n] : n.ToString(CultureInfo.InvariantCulture) + " - " + name;
     }
 
     static string[] BuildPositionTexts()

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.Platform;
 
 namespace Frostline.Game.Race;
 
@@ -17,16 +18,19 @@ public sealed class Timer : Behaviour
     public float seconds;
     public Label? text;
 
-    /// <summary>Seconds allowed per level (index = level), from the layout files; filled by the scene.</summary>
+    /// <summary>Seconds allowed per level (index = level) when the scene gives them; otherwise the active layout's own.</summary>
     public float[]? allowances;
 
     protected override void Start() => startTimer(AllowanceFor(GameConstants.activeLevel));
 
-    /// <summary>The allowance of a level: the layout's own, 300 s for a level without one.</summary>
-    public float AllowanceFor(int level) =>
-        allowances is not null && level >= 1 && level < allowances.Length && allowances[level] > 0f
-            ? allowances[level]
-            : FallbackAllowance;
+    /// <summary>The allowance of a level: the scene's table, else the active layout's file, else 300 s.</summary>
+    public float AllowanceFor(int level)
+    {
+        if (allowances is not null && level >= 1 && level < allowances.Length && allowances[level] > 0f) return allowances[level];
+        var layout = LevelRuntime.current?.data;
+        if (layout is not null && layout.id == level && layout.allowance > 0f) return layout.allowance;
+        return FallbackAllowance;
+    }
 
     public void startTimer(float from)
     {

@@ -47,7 +47,7 @@ public static partial class GamePlayScene
         BuildPanels(gpm, lm, level);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
-        AddTimeLimit(hud, level);
+        AddTimeLimit(hud);
     }
 
     static AudioSource AddClickSound(GameObject host)
@@ -74,11 +74,11 @@ public static partial class GamePlayScene
         ranks.txtRanks.AddRange(hud.ranks);
     }
 
-    static void AddTimeLimit(GamePlaySceneHud hud, int level)
+    /// <summary>Created after the level loader, so the layout it switches on is active when the clock picks its allowance.</summary>
+    static void AddTimeLimit(GamePlaySceneHud hud)
     {
         // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
         var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();
         timer.text = hud.timerLabel;
-        timer.allowances = GamePlaySceneParts.Allowances(level);
     }
 }

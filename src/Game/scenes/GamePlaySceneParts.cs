@@ -30,15 +30,6 @@ public static class GamePlaySceneParts
         return data;
     }
 
-    /// <summary>The time allowance per level (index = level) as far as the race needs it: the active level's.</summary>
-    public static float[] Allowances(int activeLevel)
-    {
-        var table = new float[LevelLoader.LevelCount + 1];
-        var data = Data(activeLevel);
-        if (data is not null) table[activeLevel] = data.allowance;
-        return table;
-    }
-
     /// <summary>The player's bike; an unknown bike or rider number falls back to the first, with a log line.</summary>
     public static GameObject CreatePlayerBike(int bike, int rider)
     {
