@@ -157,6 +157,7 @@ public class MainMenuTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
+        m.AcceptPrivacyIfShown();
         GameConstants.policyPanelOn = false;
         m.host.TapKey(KeyCode.Escape);
         Assert.False(m.host.IsShown("ExitPanel"));

@@ -17,7 +17,8 @@ public sealed class MenuHost : IDisposable
         DailyRewardCalendar.clock = () => now;
         host = new HeadlessHost(dataDirectory);
         seed?.Invoke(host.world.prefs);
-        GameApp.Start(host.world, new LaunchOptions());
+        // No ad is filled, so no interstitial covers the screens these tests click through.
+        GameApp.Start(host.world, new LaunchOptions { adFill = 0 });
     }
 
     public World world => host.world;
