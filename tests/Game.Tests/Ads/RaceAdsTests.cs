@@ -105,8 +105,10 @@ public class RaceAdsTests
         GameConstants.isLevelFail = true;
         r.host.Frames(1);
         r.CloseInterstitial();
+        r.MarkRequests();
         r.host.Click("SkipLevelButton");
         Assert.Equal(AdFormat.RewardedVideo, AdSdk.showing);
+        Assert.Equal(new[] { "Show RewardedVideo" }, r.RequestsSinceMark());
         Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
         r.host.Frames(3);
 
@@ -136,7 +138,9 @@ public class RaceAdsTests
         GameConstants.isLevelFail = true;
         r.host.Frames(1);
         Assert.False(AdSdk.showing.HasValue); // no interstitial either
+        r.MarkRequests();
         r.host.Click("SkipLevelButton");
+        Assert.Empty(r.RequestsSinceMark()); // nothing was ready, so nothing was asked of the service
 
         Assert.Equal(GamePlayManager.NoRewardMessage, r.host.LabelText("RewardText"));
         var ad = r.FileAdEvents();
@@ -183,9 +187,8 @@ public class RaceAdsTests
         using var r = new RaceAdsHost();
         r.host.Seconds(31);
         r.host.world.Quit();
-        r.host.Frames(1);
-        var ids = AnalyticsTail();
-        Assert.Equal(new[] { "GamePlay:MinutesPlayed:GreaterThanZero:1", "GameExitted:GamePlay:1" }, ids);
+        var ids = r.FileDesignIds();
+        Assert.Equal(new[] { "GamePlay:MinutesPlayed:GreaterThanZero:1", "GameExitted:GamePlay:1" }, ids.GetRange(ids.Count - 2, 2));
         Assert.Contains(r.log, l => l.StartsWith("min: 0.5", StringComparison.Ordinal));
     }
 
@@ -206,12 +209,6 @@ public class RaceAdsTests
         var ids = FacadeAndAnalyticsTests.DesignIds(AnalyticsSdk.events);
         Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, ids);
         Assert.StartsWith("min: ", host.world.log.lines[^1]);
-    }
-
-    static List<string> AnalyticsTail()
-    {
-        var ids = FacadeAndAnalyticsTests.DesignIds(AnalyticsSdk.events);
-        return ids.GetRange(ids.Count - 2, 2);
     }
 
     static int CountRequests(string op, AdFormat format)
