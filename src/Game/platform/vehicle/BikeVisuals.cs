@@ -5,12 +5,16 @@ namespace Frostline.Game.Platform;
 
 /// <summary>
 /// The bike's body language: it leans into bends with the rider leaning further and shifting to
-/// the inside, the handlebar and skis turn with the steering, and the spray thickens with speed.
+/// the inside, the handlebar and skis turn with the steering, and a rival's spray thickens with speed (the
+/// race sets the player's from the speed read-out).
 /// </summary>
 public sealed class BikeVisuals : Behaviour
 {
     public float bikeLean = 16f;
     public float riderLean = 12f;
+
+    static readonly Color SnowSpray = Color.FromBytes(240, 245, 255, 95);
+    static readonly Color MudSpray = Color.FromBytes(128, 100, 76, 120);
 
     VehicleController? vehicle;
     Transform? model, seat, handlebar, skis;
@@ -45,6 +49,12 @@ public sealed class BikeVisuals : Behaviour
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 22f * EulerMath.Deg2Rad);
         if (handlebar != null) handlebar.localRotation = turn;
         if (skis != null) skis.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * 16f * EulerMath.Deg2Rad);
-        if (spray != null) spray.emissionRate = vehicle.isGrounded ? vehicle.currentSpeed * 0.45f : 0f;
+        if (spray != null)
+        {
+            // The race drives the player's spray from its speed itself; the rivals' is ours.
+            if (!vehicle.isPlayer) spray.emissionRate = vehicle.isGrounded ? vehicle.currentSpeed * 0.45f : 0f;
+            // Mud ruts throw up brown slush, packed snow white powder.
+            spray.startColor = LevelRuntime.current is { mode: 1 } ? MudSpray : SnowSpray;
+        }
     }
 }

@@ -26,7 +26,7 @@ public static class Atmosphere
     public static SkyLook LookOf(string kind) => kind switch
     {
         "clear" => new SkyLook(Color.FromBytes(58, 120, 205), Color.FromBytes(196, 222, 244), Color.FromBytes(255, 246, 226),
-            new Vector3(0.45f, -0.75f, 0.5f), Color.FromBytes(112, 124, 150), 130f, 480f, 0.62f),
+            new Vector3(0.45f, -0.75f, 0.5f), Color.FromBytes(112, 124, 150), 120f, 450f, 0.62f),
         "grey" => new SkyLook(Color.FromBytes(126, 138, 156), Color.FromBytes(192, 200, 210), Color.FromBytes(214, 218, 226),
             new Vector3(0.2f, -0.9f, 0.35f), Color.FromBytes(136, 142, 156), 80f, 380f, 0.48f),
         "dusk" => new SkyLook(Color.FromBytes(52, 56, 112), Color.FromBytes(238, 164, 128), Color.FromBytes(255, 190, 140),

@@ -15,6 +15,7 @@ public sealed class RaceTestDirector : Behaviour
 
     static readonly string[] SpeedTexts = BuildSpeedTexts();
     VehicleController? playerBike;
+    ParticleSystem? playerSpray;
     bool released;
     float startTime;
 
@@ -26,6 +27,7 @@ public sealed class RaceTestDirector : Behaviour
         var start = level.data.start!;
         Place(player, level, start.distance, start.lateral);
         playerBike = player.GetComponent<VehicleController>();
+        playerSpray = player.transform.Find("SnowSpray")?.gameObject.GetComponent<ParticleSystem>();
         if (chase != null) chase.target = player.transform;
         var grid = level.data.grid;
         for (int i = 0; i < rivals.Length; i++)
@@ -53,6 +55,7 @@ public sealed class RaceTestDirector : Behaviour
             released = true;
             foreach (var r in rivals) { var v = r.GetComponent<VehicleController>(); if (v != null) v.controlEnabled = true; }
         }
+        if (playerSpray != null && playerBike != null) playerSpray.emissionRate = playerBike.isGrounded ? playerBike.currentSpeed : 0f;
         if (speedLabel != null && playerBike != null)
             speedLabel.text = SpeedTexts[Math.Clamp((int)MathF.Round(playerBike.currentSpeed), 0, SpeedTexts.Length - 1)];
     }
