@@ -73,7 +73,9 @@ public sealed class GamePlaySceneCourse : Behaviour
         {
             var w = new GameObject("Waypoint" + i.ToString(CultureInfo.InvariantCulture));
             w.transform.SetParent(holder.transform, false);
-            w.transform.position = points[i];
+            // All at one height: the ranking projects onto the polyline and clamps only x and z, so a
+            // level line keeps the projected point on the segment however steep the track climbs.
+            w.transform.position = new Vector3(points[i].X, 0f, points[i].Z);
         }
         holder.AddComponent<WaypointsManager>().ResetWaypoints();
     }

@@ -114,4 +114,21 @@ public class RankingTests
         Assert.Equal(new HashSet<string> { "Ava", "Kestrel", "Lynx", "Marten", "Otter" }, lines);
         Assert.NotNull(GameObject.Find("TrackPoint_Player"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Every_racer_moves_on_through_the_segments_of_a_hilly_layout(int level)
+    {
+        using var race = new RaceHost(level, autopilot: true);
+        race.Release();
+        var points = new List<TrackPoint>();
+        EngineObject.FindObjectsOfType(points);
+        Assert.Equal(5, points.Count);
+        race.host.Seconds(15);
+        var early = points.ConvertAll(p => p.activeWaypointIndex);
+        Assert.All(early, i => Assert.True(i >= 5, $"stuck on segment {i}"));
+        race.host.Seconds(10);
+        for (int k = 0; k < points.Count; k++) Assert.True(points[k].activeWaypointIndex > early[k] + 3);
+    }
 }
