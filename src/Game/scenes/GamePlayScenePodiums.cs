@@ -35,6 +35,8 @@ public static partial class GamePlayScene
         bike.transform.SetParent(root.transform, false);
         bike.transform.localPosition = spot;
         bike.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.85f, 0f, 0f);
+        int rider = Math.Clamp(GameConstants.activePlayer, 1, 10);
+        ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
 
         var cam = new GameObject("PodiumCam" + n);
         cam.transform.SetParent(root.transform, false);
