@@ -60,7 +60,9 @@ internal static class HouseAdArt
         view.progressFill.color = UiKit.Theme.Gold;
         view.countdown = UiKit.Label(root.transform, "RewardedAdCountdown", "", UiKit.BottomCenter, new Vector2(0, -100), new Vector2(600, 40), UiKit.Theme.Body);
         AdTag(root.transform);
-        view.skipButton = CloseButton(root.transform, "RewardedAdSkip", view.Close).gameObject;
+        var skip = CloseButton(root.transform, "RewardedAdSkip", view.Close);
+        skip.color = UiKit.Theme.Neutral; // stands out on the video's black surround
+        view.skipButton = skip.gameObject;
         view.closeButton = UiKit.Button(root.transform, "RewardedAdClose", "Close", UiKit.BottomCenter, new Vector2(0, -20), new Vector2(220, 64), view.Close, UiKit.Theme.Primary).gameObject;
         root.gameObject.SetActive(false);
         return view;
