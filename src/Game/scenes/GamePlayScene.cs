@@ -33,6 +33,7 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
+        managerObject.AddComponent<GamePlaySceneKeys>().gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
         var player = AddPlayer(gpm, level);

@@ -24,8 +24,22 @@ public static partial class GamePlayScene
         Button(c, "VehicleSelectionButton", "GARAGE", BottomCenter, new Vector2(-100, -26), small, gpm.gotoVehicleSelection, Theme.Primary, Theme.Small);
         Button(c, "CompleteLevelsButton", "LEVELS", BottomCenter, new Vector2(100, -26), small, gpm.toLevelSelection, Theme.Neutral, Theme.Small);
         Button(c, "CompleteMenuButton", "MAIN MENU", BottomCenter, new Vector2(300, -26), small, gpm.toMainMenu, Theme.Neutral, Theme.Small);
+        AddBoardToggle(root, c, gpm);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
+    }
+
+    /// <summary>"VIEW" puts the result screen away to look at the track; "RESULTS" brings it back.</summary>
+    static void AddBoardToggle(Transform panelsCanvas, Transform card, GamePlayManager gpm)
+    {
+        var back = Button(panelsCanvas, "ResultsButton", "RESULTS", TopCenter, new Vector2(0, 100), new Vector2(220, 60), null, Theme.Accept, Theme.Small);
+        back.gameObject.SetActive(false);
+        back.onClick.AddListener(() => { gpm.toggleComplatePanel(true); back.gameObject.SetActive(false); });
+        Button(card, "ViewTrackButton", "VIEW", TopRight, new Vector2(-20, 20), new Vector2(110, 48), () =>
+        {
+            gpm.toggleComplatePanel(false);
+            back.gameObject.SetActive(true);
+        }, Theme.Neutral, Theme.Small);
     }
 
     /// <summary>Five rows: the player's marker, place-and-name, an opponent's time and the player's time, all hidden until that place is taken.</summary>

@@ -130,6 +130,21 @@ public class OvertakeAndClockTests
     }
 
     [Fact]
+    public void Escape_pauses_a_running_race_and_resumes_it()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.TapKey(KeyCode.Escape); // during the countdown the race controls are hidden: nothing
+        Assert.False(race.host.IsShown("PausePanel"));
+        race.Release();
+        race.host.TapKey(KeyCode.Escape);
+        Assert.True(race.host.IsShown("PausePanel"));
+        Assert.Equal(0f, Time.timeScale);
+        race.host.TapKey(KeyCode.Escape);
+        Assert.False(race.host.IsShown("PausePanel"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Steering_switch_picks_buttons_first_then_alternates_and_reset_rights_the_bike()
     {
         using var race = new RaceHost(level: 1);

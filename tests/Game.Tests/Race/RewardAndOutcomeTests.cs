@@ -64,6 +64,11 @@ public class RewardAndOutcomeTests
         Assert.Equal(3, GameConstants.activeLevel);
         race.host.Seconds(2);
         Assert.Equal(800, Prefs.GetInt("currency"));
+
+        race.host.Click("ViewTrackButton"); // put the result screen away and bring it back
+        Assert.False(race.host.IsShown("LevelCompletePanel"));
+        race.host.Click("ResultsButton");
+        Assert.True(race.host.IsShown("LevelCompletePanel"));
     }
 
     [Fact]
