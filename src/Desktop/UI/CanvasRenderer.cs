@@ -10,6 +10,8 @@ namespace Frostline.Desktop.UI;
 /// <summary>
 /// Draws every active canvas in sorting order, scaled from the 1280×720 reference to the window.
 /// Per canvas all shapes go first and all text after: interleaving the two costs milliseconds.
+/// A stretched backdrop (a dialog's dim screen, a loading overlay) starts a new layer, so the
+/// text beneath it is drawn before it and stays covered.
 /// </summary>
 public sealed class CanvasRenderer
 {
@@ -28,11 +30,24 @@ public sealed class CanvasRenderer
         for (int c = 0; c < canvases.Count; c++)
         {
             world.ui.CollectDrawable(canvases[c], elements);
-            for (int i = 0; i < elements.Count; i++) DrawShape(elements[i], world);
-            Rlgl.DrawRenderBatchActive();
-            for (int i = 0; i < elements.Count; i++) DrawText(elements[i], world);
+            int start = 0;
+            for (int i = 1; i <= elements.Count; i++)
+            {
+                if (i < elements.Count && !IsBackdrop(elements[i])) continue;
+                DrawLayer(start, i, world);
+                start = i;
+            }
         }
     }
+
+    void DrawLayer(int from, int to, World world)
+    {
+        for (int i = from; i < to; i++) DrawShape(elements[i], world);
+        Rlgl.DrawRenderBatchActive();
+        for (int i = from; i < to; i++) DrawText(elements[i], world);
+    }
+
+    static bool IsBackdrop(UIElement e) => e is Image { stretch: true } img && img.color.a >= 0.3f;
 
     Rectangle ToWindow(UIRect r) => new(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
 
