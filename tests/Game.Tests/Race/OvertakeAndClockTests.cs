@@ -97,6 +97,29 @@ public class OvertakeAndClockTests
     }
 
     [Fact]
+    public void Test_mode_races_its_own_level_and_bike_and_an_empty_group_is_no_racer()
+    {
+        using var race = new RaceHost(level: 2, beforeFirstFrame: r =>
+        {
+            r.lm.testMode = true;
+            r.lm.level = 5;
+            r.lm.character = 2;
+            r.lm.enemies.Add(new GameObject("EmptyGroup"));
+        });
+        race.host.Frame();
+        Assert.Equal(5, GameConstants.activeLevel);
+        Assert.Equal(2, GameConstants.activeCharacter);
+        Assert.True(race.lm.levels[4].activeSelf);
+        Assert.False(race.lm.levels[1].activeSelf);
+        Assert.Equal(240f, race.timer.AllowanceFor(5));
+        race.Release();
+        var clocks = new List<enemyTimer>();
+        EngineObject.FindObjectsOfType(clocks);
+        Assert.Equal(5, clocks.Count);
+        Assert.All(clocks, c => Assert.False(c.stop));
+    }
+
+    [Fact]
     public void A_paused_game_freezes_every_clock()
     {
         using var race = new RaceHost(level: 1);

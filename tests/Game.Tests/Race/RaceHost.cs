@@ -9,7 +9,7 @@ public sealed class RaceHost : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null)
+    public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null, Action<RaceHost>? beforeFirstFrame = null)
     {
         ResetStatics();
         host = new HeadlessHost();
@@ -17,6 +17,7 @@ public sealed class RaceHost : IDisposable
         Assert.Equal("GamePlay", scene);
         beforeLoad?.Invoke();
         host.Load(scene);
+        beforeFirstFrame?.Invoke(this);
     }
 
     public static void ResetStatics()
@@ -25,6 +26,7 @@ public sealed class RaceHost : IDisposable
         RankManager.instance = null;
         LevelRuntime.current = null;
         VehicleController.ResetStatics();
+        MinimapMarker.ResetStatics();
     }
 
     public GamePlayManager gpm => EngineObject.FindObjectOfType<GamePlayManager>()!;
