@@ -68,8 +68,8 @@ public static partial class GamePlayScene
     static void BuildCountdown(LevelManager lm)
     {
         var canvas = UiKit.Canvas("CountdownCanvas", 2);
-        var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -60), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
-        var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, 60), new Vector2(500, 60), Theme.Heading);
+        var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -170), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
+        var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, -50), new Vector2(500, 60), Theme.Heading);
         var countdown = canvas.gameObject.AddComponent<GamePlaySceneCountdown>();
         countdown.label = label;
         countdown.hint = hint;
