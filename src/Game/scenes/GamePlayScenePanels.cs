@@ -53,8 +53,7 @@ public static partial class GamePlayScene
         var c = card.transform;
         Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
         Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
-        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
-        skip.onClick.AddListener(gpm.showConsoliRewardedAd);
+        Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.showConsoliRewardedAd, Theme.Warm, Theme.Small);
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 290), new Vector2(540, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
         Button(c, "FailMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 340), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);
