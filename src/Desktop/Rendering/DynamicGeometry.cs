@@ -50,8 +50,11 @@ public static class DynamicGeometry
             float half = particle.size * (1f + (system.endSizeFactor - 1f) * t) * 0.5f;
             // Fade out over the last third of a particle's life.
             var c = baseColor.WithAlpha(baseColor.a * Math.Clamp((1f - t) * 3f, 0f, 1f)).ToColor32();
-            var r = cameraRight * half;
-            var u = cameraUp * half;
+            // Each puff turns by its own angle as it ages, so a spray reads as tumbling snow, not a grid of squares.
+            float angle = p * 2.399f + particle.age * 3f;
+            float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+            var r = (cameraRight * cos + cameraUp * sin) * half;
+            var u = (cameraUp * cos - cameraRight * sin) * half;
             int v = p * 4;
             var pos = particle.position;
             mesh.vertices[v] = pos - r - u;
