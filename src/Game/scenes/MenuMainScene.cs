@@ -85,7 +85,7 @@ public static class MenuMainScene
         UiKit.Label(card.transform, "GameTitle", "FROSTLINE", UiKit.TopLeft, new Vector2(28, 14), new Vector2(420, 76), 68f, TextAnchor.MiddleLeft);
         UiKit.Label(card.transform, "GameSubtitle", "SNOW BIKE RACING", UiKit.TopLeft, new Vector2(32, 88), new Vector2(420, 30), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
 
-        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 198), new Vector2(470, 48), Color.FromBytes(255, 255, 255, 40), 24);
+        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 198), new Vector2(470, 48), UiKit.Theme.PanelDark, 24);
         chip.raycastTarget = false;
         UiKit.Icon(chip.transform, "PlayerIcon", "circle", UiKit.MiddleLeft, new Vector2(14, 0), new Vector2(22, 22), UiKit.Theme.Accept);
         var label = UiKit.Label(chip.transform, "PlayerNameLabel", "", UiKit.MiddleLeft, new Vector2(48, 0), new Vector2(410, 40), UiKit.Theme.Small, TextAnchor.MiddleLeft);
