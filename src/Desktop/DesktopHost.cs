@@ -44,7 +44,11 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(error);
             return 2;
         }
-        Window.Open(options);
+        if (!Window.Open(options))
+        {
+            Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
+            return 1;
+        }
         windowOpen = true;
         OpenDevices(world);
         world.LoadSceneNow(firstScene);

@@ -7,17 +7,24 @@ public static class Window
 {
     public const string Title = "Frostline";
 
-    public static void Open(Options options)
+    /// <summary>False when no window could be opened (no display): nothing else may touch the GPU then.</summary>
+    public static bool Open(Options options)
     {
+        // Without a display the native window code crashes instead of failing, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Benchmarks measure the real frame rate; play is held at 60 to spare the machine.
         Raylib.SetTargetFPS(options.Benchmarking ? 0 : 60);
+        return true;
     }
 }
