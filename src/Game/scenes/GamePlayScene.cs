@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Track;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
 
@@ -26,6 +27,11 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
+        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        {
+            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            return;
+        }
 
         var managerObject = new GameObject("GamePlayManager");
         var gpm = managerObject.AddComponent<GamePlayManager>();

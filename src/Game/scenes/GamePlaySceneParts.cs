@@ -14,6 +14,7 @@ namespace Frostline.Game.Scenes;
 public static class GamePlaySceneParts
 {
     static readonly Dictionary<int, LevelData> loaded = new();
+    static readonly Dictionary<int, string> refused = new();
 
     /// <summary>The checked data of level 1..15 (cached for the run); null, with a log line, for a bad file.</summary>
     public static LevelData? Data(int level)
@@ -24,11 +25,19 @@ public static class GamePlaySceneParts
         catch (LevelFormatException e)
         {
             Log.Write(e.Message);
+            refused[level] = e.Message;
             return null;
         }
+        refused.Remove(level);
         loaded[level] = data;
         return data;
     }
+
+    /// <summary>Why the layout of a level was refused, or null when it loaded (or was never tried).</summary>
+    public static string? RefusalOf(int level) => refused.TryGetValue(level, out var why) ? why : null;
+
+    /// <summary>Forgets every loaded layout, so the next race reads the files again.</summary>
+    public static void ForgetLoaded() { loaded.Clear(); refused.Clear(); }
 
     /// <summary>The player's bike; an unknown bike or rider number falls back to the first, with a log line.</summary>
     public static GameObject CreatePlayerBike(int bike, int rider)

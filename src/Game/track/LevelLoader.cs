@@ -20,8 +20,11 @@ public static class LevelLoader
         NumberHandling = JsonNumberHandling.Strict,
     };
 
+    /// <summary>Another folder to read the layouts from (tests of damaged files); null for the game's own.</summary>
+    public static string? folderOverride;
+
     /// <summary>The levels folder in the game's output.</summary>
-    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    public static string LevelsFolder => folderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
 
     /// <summary>"level07.json" for level 7.</summary>
     public static string FileNameFor(int level) => $"level{level:00}.json";

@@ -19,7 +19,15 @@ public sealed class LevelWorld : Behaviour
 
     protected override void Awake()
     {
-        var (data, terrain, props) = Ground(level);
+        (LevelData data, TrackTerrain terrain, List<PropPlacement> props) ground;
+        try { ground = Ground(level); }
+        catch (LevelFormatException e)
+        {
+            // A damaged layout leaves its holder empty; the race scene tells the player.
+            Log.Write(e.Message);
+            return;
+        }
+        var (data, terrain, props) = ground;
         runtime = new LevelRuntime(data, terrain, PropObstacles.For(terrain, props), mode);
         var material = ModelKit.NewMaterial("Level");
         AddChunks("Terrain", TerrainMeshBuilder.Build(terrain), material);
