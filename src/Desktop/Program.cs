@@ -2,7 +2,13 @@ namespace Frostline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => new CommandLine(Run).Invoke(args);
+    public static int Main(string[] args)
+    {
+        // Every number the game shows or stores reads the same on every machine.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        return new CommandLine(Run).Invoke(args);
+    }
 
     static int Run(Options options)
     {
