@@ -25,6 +25,7 @@ public static class RacerFactory
         var vehicle = root.GetComponent<VehicleController>()!;
         vehicle.isPlayer = true;
         vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : new PlayerInput();
+        root.AddComponent<EngineSound>().vehicle = vehicle;
         var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
         var bikeModel = SnowBikeModels.Build(bike);
         bikeModel.transform.SetParent(model.transform, false);
