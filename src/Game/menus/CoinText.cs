@@ -4,19 +4,21 @@ namespace Frostline.Game.Menus;
 
 /// <summary>
 /// Writes a coin balance into a label with thousands grouped ("{0:#,###0}"), building the text
-/// only when the balance changes so the per-frame rewrite costs nothing in steady play.
+/// only when the balance changes so the per-frame rewrite costs nothing in steady play. When
+/// something else wrote into the label since (the daily reward puts the plain number there), the
+/// grouped text goes back in the same frame.
 /// </summary>
 public sealed class CoinText
 {
     int shown;
-    bool any;
+    string? written;
 
     public void Apply(Label? label, int balance)
     {
         if (label is null) return;
-        if (any && balance == shown && label.text.Length > 0) return;
+        if (written is not null && balance == shown && ReferenceEquals(label.text, written)) return;
         shown = balance;
-        any = true;
-        label.text = TextFormats.CoinLabel(balance);
+        written = TextFormats.CoinLabel(balance);
+        label.text = written;
     }
 }

@@ -138,6 +138,51 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_damaged_claim_time_is_reported_once_however_many_frames_look_at_it()
+    {
+        using var m = new MenuHost(p => { p.SetInt("playerChecked", 1); p.SetInt("LastReward", 2); p.SetString("LastRewardTime", "13/45/2025 25:61"); });
+        m.Open("MainMenu");
+        m.host.Frames(30);
+        Assert.Single(m.world.log.lines, l => l.Contains("'13/45/2025 25:61'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2, 26)]   // the clock went back two hours since the claim
+    [InlineData(30, 54)]  // more than a day back: still no fresh start, the day stays a day after the claim
+    public void A_clock_set_back_before_the_claim_waits_until_a_day_after_the_claim(int hoursBack, int hoursLeft)
+    {
+        using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
+        m.Open("MainMenu");
+        m.AcceptPrivacyIfShown();
+        var cal = DailyRewardCalendar.instance!;
+        var claimedAt = m.now;
+        Assert.True(cal.ClaimPrize());
+        m.now = claimedAt.AddHours(-hoursBack);
+        cal.Refresh();
+        Assert.False(cal.rewardDue);
+        Assert.Equal(2, cal.availableReward);
+        Assert.Equal(TimeSpan.FromHours(hoursLeft), cal.timeLeft);
+        MainMenuTests.CloseCalendarIfOpen(m);
+        m.Click("DailyRewardsButton");
+        Assert.Equal($"Come back in {hoursLeft}:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
+
+        m.now = claimedAt.AddHours(24);
+        cal.Refresh();
+        Assert.True(cal.rewardDue);
+        Assert.Equal(2, cal.availableReward);
+    }
+
+    [Fact]
+    public void A_coin_day_worth_nothing_leaves_the_grouped_balance_on_the_menu()
+    {
+        using var m = MenuWithCalendar(p => p.SetInt("currency", 1500));
+        DailyRewardCalendar.instance!.rewards[0].reward = 0;
+        m.Click("ClaimButton");
+        Assert.Equal(1500, m.prefs.GetInt("currency", 0));
+        Assert.Equal("1,500", m.host.LabelText("CoinText"));
+    }
+
+    [Fact]
     public void The_window_hides_itself_when_nothing_is_due_and_the_calendar_outlives_the_scene()
     {
         using var m = MenuWithCalendar(p =>

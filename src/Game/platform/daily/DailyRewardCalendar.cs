@@ -101,8 +101,9 @@ public sealed class DailyRewardCalendar : Behaviour
         else
         {
             rewardDue = false;
-            // A clock set back before the last claim waits a full day from now.
-            timeLeft = elapsed < TimeSpan.Zero ? ClaimInterval : ClaimInterval - elapsed;
+            // The next day is due a day after the claim as stamped; a clock set back before the
+            // claim therefore has more than a day to go, and the window says how much.
+            timeLeft = ClaimInterval - elapsed;
         }
     }
 
@@ -146,12 +147,19 @@ public sealed class DailyRewardCalendar : Behaviour
         Refresh();
     }
 
-    static DateTime? LastClaimTime()
+    // The stored text last found damaged: the calendar looks every frame, the log hears it once.
+    string? reportedDamage;
+
+    DateTime? LastClaimTime()
     {
         var text = Prefs.GetString(LastRewardTimeKey, "");
         if (text.Length == 0) return null;
         if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var t)) return t;
-        Log.Write($"Daily rewards: the stored claim time '{text}' is not a valid time; starting again at day 1.");
+        if (text != reportedDamage)
+        {
+            reportedDamage = text;
+            Log.Write($"Daily rewards: the stored claim time '{text}' is not a valid time; starting again at day 1.");
+        }
         return null;
     }
 }
