@@ -68,6 +68,32 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void Each_full_screen_format_backs_off_on_its_own_counter_and_retries_its_own_loader()
+    {
+        using var ads = new AdsHost(fill: 0);
+        GameApp.settings.adLoadSeconds = 0;
+        ads.StartAds(waitForLoads: false);
+        var formats = new (AdFormat format, string failureLine, Func<int> counter)[]
+        {
+            (AdFormat.Interstitial, "Interstitial failed to load with error code: NoFill", () => ads.manager.interstitialRetryAttempt),
+            (AdFormat.RewardedVideo, "Rewarded ad failed to load with error code: NoFill", () => ads.manager.rewardedRetryAttempt),
+            (AdFormat.RewardedInterstitial, "Rewarded interstitial ad failed to load with error code: NoFill", () => ads.manager.rewardedInterstitialRetryAttempt),
+        };
+        Assert.True(ads.host.RunUntil(() => ads.Requests("Load", AdFormat.RewardedInterstitial) >= 8, 400));
+
+        var expected = new float[] { 2, 4, 8, 16, 32, 64, 64 };
+        foreach (var (format, failureLine, counter) in formats)
+        {
+            var loads = new List<float>();
+            foreach (var r in AdSdk.requests) if (r.operation == "Load" && r.format == format) loads.Add(r.realTime);
+            for (int i = 0; i < expected.Length; i++)
+                Assert.InRange(loads[i + 1] - loads[i], expected[i], expected[i] + 0.1f);
+            Assert.Equal(ads.Count(failureLine), counter());
+            Assert.InRange(counter(), loads.Count - 1, loads.Count); // the latest load may still be on its way
+        }
+    }
+
+    [Fact]
     public void Offline_the_start_is_retried_every_5_s_of_real_time_while_the_game_is_frozen_with_one_retry_waiting()
     {
         using var ads = new AdsHost(offline: true);

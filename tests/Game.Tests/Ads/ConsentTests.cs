@@ -77,6 +77,17 @@ public class ConsentTests
         Assert.False(GameConstants.policyPanelOn);
     }
 
+    [Theory]
+    [InlineData("PrivacyAcceptButton")]
+    [InlineData("PrivacyDeclineButton")]
+    public void Either_answer_hands_the_ad_service_the_same_fixed_consent_flags(string answer)
+    {
+        using var ads = Open();
+        ads.host.Click(answer);
+        Assert.True(ads.host.RunUntil(() => AdSdk.isInitialized && AdSdk.isMRecLoaded, 5));
+        Assert.Equal((true, false, false), (AdSdk.hasUserConsent, AdSdk.doNotSell, AdSdk.isAgeRestrictedUser));
+    }
+
     [Fact]
     public void Accepting_after_a_decline_in_the_same_run_starts_nothing_again_but_stores_and_creates_the_object()
     {
