@@ -15,7 +15,7 @@ public static partial class GamePlayScene
         var canvas = UiKit.Canvas("PanelsCanvas", 10);
         var root = canvas.transform;
         gpm.pausePanel = BuildPausePanel(root, gpm);
-        gpm.levelFailPanel = BuildFailPanel(root, gpm);
+        gpm.levelFailPanel = BuildFailPanel(root, gpm, level);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
         gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
         gpm.rateUsPanel = BuildRatePanel(root, gpm);
@@ -47,13 +47,17 @@ public static partial class GamePlayScene
         return backdrop.gameObject;
     }
 
-    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm)
+    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, int level)
     {
         var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
         var c = card.transform;
         Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
         Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
-        Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.showConsoliRewardedAd, Theme.Warm, Theme.Small);
+        // The banner and rectangle go away before the video covers the screen, then the video is asked for.
+        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
+        skip.onClick.AddListener(gpm.showConsoliRewardedAd);
+        // Skipping the last level would lead to a level that does not exist.
+        skip.gameObject.SetActive(level != GamePlayManager.LastLevel);
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 290), new Vector2(540, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
         Button(c, "FailMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 340), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);

@@ -108,7 +108,9 @@ public class RaceAdsTests
         r.MarkRequests();
         r.host.Click("SkipLevelButton");
         Assert.Equal(AdFormat.RewardedVideo, AdSdk.showing);
-        Assert.Equal(new[] { "Show RewardedVideo" }, r.RequestsSinceMark());
+        // the skip button first puts the banner and rectangle away, then asks for the video
+        Assert.Equal(new[] { "Hide Banner", "Hide MRec", "Show RewardedVideo" }, r.RequestsSinceMark());
+        Assert.False(AdSdk.isBannerVisible);
         Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
         r.host.Frames(3);
 
@@ -140,7 +142,8 @@ public class RaceAdsTests
         Assert.False(AdSdk.showing.HasValue); // no interstitial either
         r.MarkRequests();
         r.host.Click("SkipLevelButton");
-        Assert.Empty(r.RequestsSinceMark()); // nothing was ready, so nothing was asked of the service
+        // the banner and rectangle are put away; nothing was ready, so no video was asked of the service
+        Assert.Equal(new[] { "Hide Banner", "Hide MRec" }, r.RequestsSinceMark());
 
         Assert.Equal(GamePlayManager.NoRewardMessage, r.host.LabelText("RewardText"));
         var ad = r.FileAdEvents();

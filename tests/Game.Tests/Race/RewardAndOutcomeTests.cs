@@ -142,6 +142,20 @@ public class RewardAndOutcomeTests
         Assert.False(race.gpm.nextBtn!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    public void The_skip_offer_is_missing_only_on_the_last_level(int level, bool offered)
+    {
+        using var race = new RaceHost(level);
+        race.Release();
+        GameConstants.isLevelFail = true;
+        race.host.Frame();
+        Assert.True(race.host.IsShown("LevelFailPanel"));
+        Assert.Equal(offered, race.host.IsShown("SkipLevelButton"));
+        Assert.True(race.host.IsShown("RetryButton"));
+    }
+
     // rated before, wins → panel shown on which wins (1-based)
     [Theory]
     [InlineData(false, 7, new[] { 3, 6 })]

@@ -21,6 +21,17 @@ public class TimeLimitTests
         Assert.True(race.timer.timeLeft < allowance);
     }
 
+    // The time limit takes each level's allowance from its layout: the layouts must keep these.
+    [Theory]
+    [InlineData(1, 220f)]
+    [InlineData(2, 230f)] [InlineData(4, 230f)] [InlineData(7, 230f)]
+    [InlineData(3, 240f)] [InlineData(5, 240f)] [InlineData(6, 240f)]
+    [InlineData(8, 350f)]
+    [InlineData(9, 300f)] [InlineData(10, 300f)] [InlineData(11, 300f)] [InlineData(12, 300f)]
+    [InlineData(13, 300f)] [InlineData(14, 300f)] [InlineData(15, 300f)]
+    public void Every_layout_carries_its_levels_allowance(int level, float allowance) =>
+        Assert.Equal(allowance, Frostline.Game.Track.LevelLoader.Load(level).allowance);
+
     [Fact]
     public void A_level_without_a_layout_gets_300_seconds()
     {
@@ -57,5 +68,18 @@ public class TimeLimitTests
         race.timer.startTimer(left + (float)Engine.HeadlessHost.FrameSeconds);
         Assert.Equal(shown, race.timer.text!.text);
         Assert.Equal(left < 0f, race.timer.stop);
+    }
+
+    [Fact]
+    public void The_race_clocks_cached_texts_match_the_shared_clock_format()
+    {
+        // every twentieth of a second over ten minutes, plus the rounding edges
+        var times = new List<float> { 0.5f, 1.5f, 58.5f, 59.49f, 59.5f, 59.97f, 60f, 125.4f, 599.5f, 3600.2f };
+        for (int i = 0; i <= 12000; i++) times.Add(i * 0.05f);
+        foreach (float t in times)
+        {
+            ClockTexts.Split(t, out float minutes, out float seconds);
+            Assert.True(TextFormats.ClockText(t) == ClockTexts.Of(minutes, seconds), $"t = {t}");
+        }
     }
 }
