@@ -59,6 +59,20 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_claim_after_coming_back_to_the_menu_pays_once()
+    {
+        using var m = MenuWithCalendar();
+        MainMenuTests.CloseCalendarIfOpen(m);
+        m.Open("LevelSelection");
+        m.Open("MainMenu");
+        m.host.Seconds(1.1);
+        Assert.True(m.host.IsShown("DailyRewardPanel"));
+        m.Click("ClaimButton");
+        Assert.Equal(600, m.prefs.GetInt("currency", 0));
+        Assert.Single(m.world.log.lines, l => l == "other day");
+    }
+
+    [Fact]
     public void A_claim_before_the_handler_is_switched_on_gives_nothing()
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));

@@ -51,6 +51,22 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void With_a_mode_that_is_neither_a_level_button_changes_nothing()
+    {
+        using var m = new MenuHost(p => { p.SetInt("unlockedLevels", 15); p.SetInt("unlockedLevels1", 15); });
+        GameConstants.activeMode = 3;
+        GameConstants.activeLevel = 7;
+        m.Open("LevelSelection");
+        m.Click("Level1");
+        m.host.Frames(2);
+        Assert.Equal("LevelSelection", m.scene);
+        Assert.Equal(7, GameConstants.activeLevel);
+        Assert.False(m.host.IsShown("LockedPanel"));
+        Assert.True(m.host.IsShown("QuickRaceButton"));
+        Assert.False(m.host.IsShown("Loading"));
+    }
+
+    [Fact]
     public void Choosing_snow_writes_its_log_line_after_asking_for_the_level_screen_which_then_shows_the_snow_counts()
     {
         using var m = new MenuHost(p => { p.SetInt("unlockedLevels", 1); p.SetInt("unlockedLevels1", 4); });
