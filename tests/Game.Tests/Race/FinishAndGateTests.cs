@@ -60,6 +60,24 @@ public class FinishAndGateTests
     }
 
     [Fact]
+    public void The_second_placed_opponents_name_is_not_drawn_again()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        var finish = race.Finish();
+        var rows = race.lm.posCheck;
+        foreach (var name in Opponents) finish.Arrive(race.Racer(name));
+        finish.Arrive(race.Racer("Player"));
+
+        string second = rows[1].text.Split("\t\t")[1];
+        Assert.Equal(finish.Names[finish.lastNum2], second);
+        Assert.Single(race.log, l => l == "2nd Enemy: ");
+        for (int k = 3; k <= 4; k++) Assert.NotEqual(second, rows[k - 1].text.Split("\t\t")[1]);
+        Assert.Equal(new[] { 1, 1, 1, 1 }, new[] { finish.lastNum1, finish.lastNum3, finish.lastNum4, finish.lastNum5 });
+        Assert.Equal("5th\t\tYou", rows[4].text);
+    }
+
+    [Fact]
     public void A_finished_racer_keeps_its_time_while_the_others_count_on()
     {
         using var race = new RaceHost(level: 1);

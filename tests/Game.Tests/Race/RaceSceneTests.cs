@@ -27,4 +27,29 @@ public class RaceSceneTests
         Assert.True(race.host.IsShown("Timer"));
         Assert.True(race.gpm.miniMapCanvas!.activeSelf);
     }
+
+    [Fact]
+    public void Race_start_clears_the_race_state_and_turns_the_music_down()
+    {
+        AudioSource? music = null;
+        using var race = new RaceHost(level: 2, beforeLoad: () =>
+        {
+            var go = new GameObject("Music") { tag = "Music" };
+            music = go.AddComponent<AudioSource>();
+            music.volume = 0.5f;
+            EngineObject.DontDestroyOnLoad(go);
+            GameConstants.isLevelComplete = GameConstants.isLevelFail = GameConstants.isDead = GameConstants.showBanner = true;
+            GameConstants.enemyDeadCount = 4;
+            GameConstants.hitCount = 7;
+            Time.timeScale = 0f;
+            AudioListener.pause = true;
+        });
+        race.host.Frame();
+        Assert.Equal(GamePlayManager.MusicVolume, music!.volume);
+        Assert.False(GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead || GameConstants.showBanner);
+        Assert.Equal((0, 0), (GameConstants.enemyDeadCount, GameConstants.hitCount));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.pause);
+        Assert.True(race.gpm.nextBtn!.activeSelf);
+    }
 }
