@@ -196,6 +196,21 @@ public class DailyRewardTests
         Assert.Equal("1,500", m.host.LabelText("CoinText"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_clock_offset_beyond_the_calendar_is_left_out_and_the_claim_still_works(int hours)
+    {
+        using var m = MenuWithCalendar(p => p.SetInt("DebugTime", hours));
+        m.host.Frames(3);
+        var cal = DailyRewardCalendar.instance!;
+        Assert.True(cal.rewardDue);
+        m.Click("ClaimButton");
+        Assert.Equal(600, m.prefs.GetInt("currency", 0));
+        Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
+        Assert.False(cal.rewardDue);
+    }
+
     [Fact]
     public void The_window_hides_itself_when_nothing_is_due_and_the_calendar_outlives_the_scene()
     {

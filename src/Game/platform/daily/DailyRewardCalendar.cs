@@ -68,8 +68,19 @@ public sealed class DailyRewardCalendar : Behaviour
 
     protected override void Update() => Refresh();
 
-    /// <summary>The current time, shifted by the stored debug offset.</summary>
-    public static DateTime Now() => clock().AddHours(Prefs.GetInt(DebugTimeKey, 0));
+    /// <summary>
+    /// The current time, shifted by the stored debug offset. An offset that would carry the clock
+    /// past the calendar's first or last representable day is left out: a damaged store must not
+    /// stop the menu.
+    /// </summary>
+    public static DateTime Now()
+    {
+        var now = clock();
+        int hours = Prefs.GetInt(DebugTimeKey, 0);
+        if (hours == 0) return now;
+        if (hours > (DateTime.MaxValue - now).TotalHours - 24 || hours < (DateTime.MinValue - now).TotalHours + 24) return now;
+        return now.AddHours(hours);
+    }
 
     /// <summary>The reward of day d (entry d − 1 of the list), or null outside the list.</summary>
     public DailyReward? GetReward(int day) => day >= 1 && day <= rewards.Count ? rewards[day - 1] : null;
