@@ -34,8 +34,8 @@ public sealed class CommandLine
             screenshot, at, quitAfter, width, height, fullscreen, bench, checkImage,
         };
         RequireAtLeast(level, 0);
-        RequireAtLeast(mode, 0);
-        RequireAtLeast(bike, 0);
+        RequireBetween(mode, 1, 2);
+        RequireBetween(bike, 1, 5);
         RequireNonNegative(at);
         RequirePositive(quitAfter);
         RequirePositive(bench);
@@ -80,6 +80,12 @@ public sealed class CommandLine
     {
         var v = r.GetValueOrDefault<int?>();
         if (v < min) r.AddError($"{option.Name} must be at least {min}, got {v}.");
+    });
+
+    static void RequireBetween(Option<int?> option, int min, int max) => option.Validators.Add(r =>
+    {
+        var v = r.GetValueOrDefault<int?>();
+        if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v}.");
     });
 
     static void RequireSize(Option<int> option) => option.Validators.Add(r =>
