@@ -49,7 +49,8 @@ public sealed class DailyRewardScript : Behaviour
         else
         {
             Log.Write("other day");
-            Prefs.SetInt(GameConstants.currency, balance + reward.reward);
+            // Saturating, so a balance at the top of the range never wraps round to a debt.
+            Prefs.SetInt(GameConstants.currency, (int)Math.Clamp((long)balance + reward.reward, int.MinValue, int.MaxValue));
             if (cash is not null) cash.text = Prefs.GetInt(GameConstants.currency, 0).ToString(CultureInfo.InvariantCulture);
         }
         Prefs.Save();

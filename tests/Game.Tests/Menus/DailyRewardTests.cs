@@ -187,6 +187,15 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_coin_day_on_a_balance_at_the_top_of_the_range_keeps_the_top()
+    {
+        using var m = MenuWithCalendar(p => p.SetInt("currency", int.MaxValue - 10));
+        m.Click("ClaimButton");
+        Assert.Equal(int.MaxValue, m.prefs.GetInt("currency", 0));
+        Assert.Equal("2,147,483,647", m.host.LabelText("CoinText"));
+    }
+
+    [Fact]
     public void A_coin_day_worth_nothing_leaves_the_grouped_balance_on_the_menu()
     {
         using var m = MenuWithCalendar(p => p.SetInt("currency", 1500));
