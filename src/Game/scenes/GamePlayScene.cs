@@ -16,8 +16,11 @@ public static partial class GamePlayScene
 {
     public const string Name = GamePlayManager.SceneName;
 
-    /// <summary>Shown for the opponents on the results board.</summary>
-    public static readonly string[] OpponentNames = { "Bjorn", "Sasha", "Elin", "Mika", "Ingrid" };
+    /// <summary>
+    /// The name pool the results board draws opponents' names from: the riders the ranking shows,
+    /// so the board never names someone who was not in the race. The second entry is never drawn.
+    /// </summary>
+    public static readonly string[] OpponentNames = { "Kestrel", "Frost", "Lynx", "Marten", "Otter" };
     /// <summary>The opponents' object names on the track (distinct: the ranking is keyed by them).</summary>
     public static readonly string[] RacerNames = { "Kestrel", "Lynx", "Marten", "Otter" };
 
