@@ -3,14 +3,14 @@ using Frostline.Game.Race;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>The back key (Escape) pauses a running race and resumes a paused one.</summary>
+/// <summary>The back key (Escape), or the gamepad's start button, pauses a running race and resumes a paused one.</summary>
 public sealed class GamePlaySceneKeys : Behaviour
 {
     public GamePlayManager? gpm;
 
     protected override void Update()
     {
-        if (gpm is null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        if (gpm is null || !(Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))) return;
         if (gpm.pausePanel is { activeSelf: true }) gpm.resumeGame();
         else if (!gpm.outcomeTaken && gpm.mainCanvas is { activeSelf: true }) gpm.pauseGame();
     }

@@ -168,6 +168,20 @@ public class OvertakeAndClockTests
     }
 
     [Fact]
+    public void Gamepad_start_button_pauses_and_resumes_like_escape()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        var input = race.host.world.input;
+        input.SetGamepadButton(GamepadButton.Start, true); race.host.Frame();
+        input.SetGamepadButton(GamepadButton.Start, false); race.host.Frame();
+        Assert.True(race.host.IsShown("PausePanel"));
+        input.SetGamepadButton(GamepadButton.Start, true); race.host.Frame();
+        input.SetGamepadButton(GamepadButton.Start, false); race.host.Frame();
+        Assert.False(race.host.IsShown("PausePanel"));
+    }
+
+    [Fact]
     public void Steering_switch_picks_buttons_first_then_alternates_and_reset_rights_the_bike()
     {
         using var race = new RaceHost(level: 1);
