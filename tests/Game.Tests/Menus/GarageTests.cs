@@ -106,6 +106,41 @@ public class GarageTests
         Assert.True(m.host.IsShown("SelectButton"));
     }
 
+    [Theory]
+    [InlineData("CharacterSelection", 3, "car3", 2, "8,000")]
+    [InlineData("CharacterSelection", 5, "car5", -1, "24,000")]
+    [InlineData("BikerSelection", 4, "biker4", 0, "10,000")]
+    [InlineData("BikerSelection", 7, "biker7", 11, "10,000")]
+    public void An_ownership_value_other_than_one_is_still_for_sale(string scene, int item, string key, int stored, string price)
+    {
+        using var m = new MenuHost(p => p.SetInt(key, stored));
+        m.Open(scene);
+        for (int i = 1; i < item; i++) m.Click("NextButton");
+        Assert.Equal(price, m.host.LabelText("CostText"));
+        Assert.True(m.host.IsShown("LockImage"));
+        Assert.True(m.host.IsShown("BuyButton"));
+        Assert.False(m.host.IsShown("SelectButton"));
+    }
+
+    [Fact]
+    public void A_rider_beyond_the_table_shows_select_and_leaves_the_rider_the_camera_and_the_price_alone()
+    {
+        using var m = new MenuHost();
+        m.Open("BikerSelection");
+        var garage = EngineObject.FindObjectOfType<BikerSelection>()!;
+        var rig = EngineObject.FindObjectOfType<ShowroomCameraRig>()!;
+        m.Click("PrevButton"); // rider 10, for sale
+        garage.characters.Add(new GameObject("ExtraRider"));
+        m.Click("NextButton"); // 11: beyond the table
+        Assert.Equal(11, garage.currentCharacter);
+        Assert.Equal(10, GameConstants.activePlayer);
+        Assert.Same(garage.characters[9].transform, rig.target);
+        Assert.Equal("10,000", m.host.LabelText("CostText"));
+        Assert.False(m.host.IsShown("LockImage"));
+        Assert.True(m.host.IsShown("SelectButton"));
+        Assert.False(m.host.IsShown("BuyButton"));
+    }
+
     [Fact]
     public void The_rider_garage_starts_the_race_three_seconds_after_the_race_button()
     {
