@@ -29,13 +29,19 @@ public sealed class InputMapper
     {
         var keys = KeyMap.Keys;
         for (int i = 1; i < keys.Length; i++)
-            if (keys[i] != KeyboardKey.Null) state.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+            if (keys[i] != KeyboardKey.Null && i != (int)KeyCode.Escape) state.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+        // The gamepad's back button is the back key too.
+        bool padBack = Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, Raylib_cs.GamepadButton.MiddleLeft);
+        state.SetKey(KeyCode.Escape, Raylib.IsKeyDown(KeyboardKey.Escape) || padBack);
     }
 
     static void SampleTyping(InputState state)
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c < 0x10000 && !char.IsControl((char)c)) state.AddTypedChar((char)c);
+        {
+            if (c >= 0x10000 && c <= 0x10FFFF) { foreach (var unit in char.ConvertFromUtf32(c)) state.AddTypedChar(unit); }
+            else if (c < 0x10000 && !char.IsControl((char)c) && !char.IsSurrogate((char)c)) state.AddTypedChar((char)c);
+        }
         // Editing keys reach text fields as the control characters they stand for.
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddTypedChar('\b');
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) state.AddTypedChar('\n');

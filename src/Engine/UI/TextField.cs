@@ -21,20 +21,28 @@ public sealed class TextField : Selectable
     /// <summary>Applies this frame's typing; characters beyond the limit (in text elements) are refused.</summary>
     internal void TakeTyping(string typed, bool backspace, bool submit)
     {
-        if (backspace && text.Length > 0)
+        if (backspace) DeleteLast();
+        // Whole characters at a time, so an emoji's two halves are never split by the limit.
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(typed);
+        while (elements.MoveNext())
         {
-            var e = System.Globalization.StringInfo.ParseCombiningCharacters(text);
-            text = text.Substring(0, e[^1]);
-            onValueChanged.Invoke(text);
-        }
-        foreach (var ch in typed)
-        {
-            if (char.IsControl(ch)) continue;
+            var element = elements.GetTextElement();
+            if (element == "\b") { DeleteLast(); continue; }
+            if (element.Length == 1 && char.IsControl(element[0])) continue;
             if (characterLimit > 0 && new System.Globalization.StringInfo(text).LengthInTextElements >= characterLimit) break;
-            text += ch;
+            text += element;
             onValueChanged.Invoke(text);
         }
         if (submit) World.Current.ui.Focus(null);
+    }
+
+    /// <summary>Removes the last whole character (an emoji or an accented letter goes at once).</summary>
+    void DeleteLast()
+    {
+        if (text.Length == 0) return;
+        var e = System.Globalization.StringInfo.ParseCombiningCharacters(text);
+        text = text.Substring(0, e[^1]);
+        onValueChanged.Invoke(text);
     }
 
     internal void EndEdit() => onEndEdit.Invoke(text);

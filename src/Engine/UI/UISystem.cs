@@ -16,7 +16,14 @@ public sealed class UISystem
     Selectable? hovered;
     TextField? focused;
 
-    internal UISystem(World world) => this.world = world;
+    internal UISystem(World world)
+    {
+        this.world = world;
+        navigation = new UINavigation(this);
+    }
+
+    /// <summary>Choosing and pressing buttons with the keyboard or a gamepad.</summary>
+    public readonly UINavigation navigation;
 
     public TextField? focusedField => focused;
 
@@ -97,6 +104,7 @@ public sealed class UISystem
     internal void ProcessPointer()
     {
         var input = world.input;
+        bool typing = focused is not null;
         var pointer = input.pointerPosition;
         var top = SelectableOf(TopmostAt(pointer));
 
@@ -133,11 +141,13 @@ public sealed class UISystem
             else
             {
                 var typed = input.TypedText;
-                bool back = input.KeyDown(KeyCode.Backspace);
+                // The desktop sends each Backspace (and its key repeat) as a '\b' character.
+                bool back = input.KeyDown(KeyCode.Backspace) && typed.IndexOf('\b') < 0;
                 bool submit = input.KeyDown(KeyCode.Return);
                 if (typed.Length > 0 || back || submit) focused.TakeTyping(typed, back, submit);
             }
         }
+        navigation.Process(input, typing);
     }
 
     internal void Focus(TextField? field)
@@ -149,5 +159,5 @@ public sealed class UISystem
         if (field is not null) field.isFocused = true;
     }
 
-    internal void Reset() { pressed = null; hovered = null; focused = null; }
+    internal void Reset() { pressed = null; hovered = null; focused = null; navigation.Reset(); }
 }

@@ -137,4 +137,23 @@ public class UITests
         Assert.Equal("Zoë❄", ended);
         Assert.False(f.isFocused);
     }
+
+    [Fact]
+    public void Typed_emoji_and_backspace_characters_work_on_whole_characters()
+    {
+        using var t = new TestWorld();
+        TextField? f = null;
+        t.Start("S", () =>
+        {
+            var c = new GameObject("c").AddComponent<Canvas>();
+            var go = new GameObject("name"); go.transform.SetParent(c.transform, false);
+            f = go.AddComponent<TextField>();
+            f.characterLimit = 3;
+        });
+        t.host.Click("name");
+        t.host.Type("a😀b😀"); // an emoji counts as one character towards the limit
+        Assert.Equal("a😀b", f!.text);
+        t.host.Type("\b\b"); // the desktop sends Backspace (and its repeats) as characters
+        Assert.Equal("a", f.text);
+    }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Frostline.Engine;
+
+/// <summary>
+/// Moving between buttons without a mouse: Tab (Shift+Tab back) or the gamepad's D-pad picks a
+/// button, Return or the gamepad's south button presses it. Only buttons the pointer could reach
+/// count, so nothing under a dialog can be chosen. A mouse click drops the choice.
+/// </summary>
+public sealed class UINavigation
+{
+    readonly UISystem ui;
+    readonly List<Selectable> reachable = new();
+    readonly List<UIElement> drawBuffer = new();
+
+    internal UINavigation(UISystem ui) => this.ui = ui;
+
+    /// <summary>The button picked with the keyboard or gamepad, or null.</summary>
+    public Selectable? focus { get; private set; }
+
+    internal void Process(InputState input, bool typingBeforeThisFrame)
+    {
+        if (input.MouseDown(0)) { focus = null; return; }
+        if (focus is not null && !IsReachable(focus)) focus = null;
+
+        bool shift = input.Key(KeyCode.LeftShift) || input.Key(KeyCode.RightShift);
+        Vector2 dir = default;
+        if (input.PadButtonDown(GamepadButton.DPadUp)) dir = new Vector2(0, -1);
+        else if (input.PadButtonDown(GamepadButton.DPadDown)) dir = new Vector2(0, 1);
+        else if (input.PadButtonDown(GamepadButton.DPadLeft)) dir = new Vector2(-1, 0);
+        else if (input.PadButtonDown(GamepadButton.DPadRight)) dir = new Vector2(1, 0);
+        bool tab = input.KeyDown(KeyCode.Tab);
+
+        if (tab || dir != default)
+        {
+            CollectReachable();
+            if (reachable.Count == 0) { focus = null; return; }
+            if (focus is null) focus = reachable[0];
+            else if (tab) focus = Step(focus, shift ? -1 : 1);
+            else focus = Nearest(focus, dir) ?? focus;
+            return;
+        }
+
+        bool press = input.PadButtonDown(GamepadButton.South) || (!typingBeforeThisFrame && input.KeyDown(KeyCode.Return));
+        if (press && focus is not null) Press(focus);
+    }
+
+    static void Press(Selectable s)
+    {
+        if (s is TextField field) { World.Current.ui.Focus(field); return; }
+        s.PointerUp(s.rect.center, over: true);
+    }
+
+    bool IsReachable(Selectable s)
+    {
+        if (s.destroyed || !s.isShown || !s.interactable) return false;
+        var top = ui.TopmostAt(s.screenCenter);
+        return top is not null && (top == s || top.transform.IsChildOf(s.transform));
+    }
+
+    /// <summary>Reachable buttons in reading order: top to bottom, then left to right.</summary>
+    void CollectReachable()
+    {
+        reachable.Clear();
+        var canvases = ui.SortedCanvases();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            ui.CollectDrawable(canvases[c], drawBuffer);
+            for (int i = 0; i < drawBuffer.Count; i++)
+                if (drawBuffer[i] is Selectable s && IsReachable(s)) reachable.Add(s);
+        }
+        reachable.Sort(static (a, b) =>
+        {
+            var pa = a.rect.center; var pb = b.rect.center;
+            if (MathF.Abs(pa.Y - pb.Y) > 12f) return pa.Y.CompareTo(pb.Y);
+            return pa.X.CompareTo(pb.X);
+        });
+    }
+
+    Selectable Step(Selectable from, int by)
+    {
+        int i = reachable.IndexOf(from);
+        if (i < 0) return reachable[0];
+        int n = reachable.Count;
+        return reachable[((i + by) % n + n) % n];
+    }
+
+    /// <summary>The closest reachable button in a direction, favouring ones straight ahead.</summary>
+    Selectable? Nearest(Selectable from, Vector2 dir)
+    {
+        var origin = from.rect.center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            var s = reachable[i];
+            if (s == from) continue;
+            var d = s.rect.center - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        return best;
+    }
+
+    internal void Reset() => focus = null;
+}
