@@ -50,7 +50,7 @@ public sealed class CanvasRenderer
         float pad = 5f * scale;
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         float pulse = 0.75f + 0.25f * MathF.Sin((float)time * 6f);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 4f * scale, new RColor(255, 214, 64, (int)(255 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 5f * scale, new RColor(255, 128, 0, (int)(255 * pulse)));
     }
 
     void DrawLayer(int from, int to, World world)
