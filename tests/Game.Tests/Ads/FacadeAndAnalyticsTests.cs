@@ -96,6 +96,21 @@ public class FacadeAndAnalyticsTests
     }
 
     [Fact]
+    public void Old_session_files_are_removed_so_only_the_newest_are_kept()
+    {
+        using var ads = new AdsHost();
+        var folder = Path.Combine(ads.host.dataDirectory, "analytics");
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < AnalyticsSdk.KeptSessions + 10; i++)
+            File.WriteAllText(Path.Combine(folder, $"session-20200101-{i:000000}-1.jsonl"), "{}\n");
+        OrvAdHandler.initializeSDK(true);
+        var left = Directory.GetFiles(folder, "session-*.jsonl");
+        Assert.Equal(AnalyticsSdk.KeptSessions, left.Length);
+        Assert.Contains(AnalyticsSdk.sessionFile!, left);
+        Assert.DoesNotContain(left, f => f.EndsWith("session-20200101-000000-1.jsonl"));
+    }
+
+    [Fact]
     public void The_session_file_holds_one_json_line_per_event_including_those_sent_before_the_start()
     {
         using var ads = new AdsHost();

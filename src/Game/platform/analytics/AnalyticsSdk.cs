@@ -97,6 +97,7 @@ public static class AnalyticsSdk
         {
             var folder = Path.Combine(world!.dataDirectory, FolderName);
             Directory.CreateDirectory(folder);
+            PruneOldSessions(folder);
             sessionFile = Path.Combine(folder, "session-" + sessionId + ".jsonl");
             writer = new StreamWriter(sessionFile, append: true) { AutoFlush = true };
         }
@@ -104,6 +105,22 @@ public static class AnalyticsSdk
         {
             Log.Write("Analytics file could not be opened (" + e.Message + "); events are kept in memory only.");
             writer = null;
+        }
+    }
+
+    /// <summary>Sessions kept on disk; older ones are removed so the data folder does not grow for ever.</summary>
+    public const int KeptSessions = 50;
+
+    static void PruneOldSessions(string folder)
+    {
+        // Session names start with their date and time, so name order is age order.
+        var files = Directory.GetFiles(folder, "session-*.jsonl");
+        if (files.Length < KeptSessions) return;
+        Array.Sort(files, StringComparer.Ordinal);
+        for (int i = 0; i <= files.Length - KeptSessions; i++)
+        {
+            try { File.Delete(files[i]); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
