@@ -11,8 +11,16 @@ public sealed class LogHub : IDisposable
     public readonly List<string> lines = new();
     public bool keepLines = true;
 
+    /// <summary>A log file larger than this is moved aside (one old copy kept) when the game starts.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     internal void OpenFile(string path)
     {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try { file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false }; }
         catch (Exception e) { Console.WriteLine($"Log file '{path}' could not be opened: {e.Message}"); }
     }

@@ -18,6 +18,22 @@ public class PlatformTests
         Assert.Equal(seen, fileLines);
     }
 
+    [Fact]
+    public void A_large_log_file_is_moved_aside_at_start_so_the_log_does_not_grow_for_ever()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "frostline-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "frostline.log");
+        File.WriteAllText(path, new string('x', (int)LogHub.MaxFileBytes + 10));
+        try
+        {
+            using (var h = new HeadlessHost(dir)) { Log.Write("fresh"); h.world.log.Flush(); }
+            Assert.Equal(new[] { "fresh" }, File.ReadAllLines(path));
+            Assert.True(new FileInfo(path + ".1").Length > LogHub.MaxFileBytes);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData("https://example.org/game", true)]
     [InlineData("http://example.org/", true)]
