@@ -80,6 +80,8 @@ public sealed class GamePlaySceneCourse : Behaviour
         holder.AddComponent<WaypointsManager>().ResetWaypoints();
     }
 
+    const float GateHeight = 7f;
+
     void AddGates(TrackTerrain terrain)
     {
         var gates = LevelLayout.Gates(terrain);
@@ -88,7 +90,8 @@ public sealed class GamePlaySceneCourse : Behaviour
         {
             var gate = Trigger("Gate" + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerCheckPoints.GateTag, gates[i], width);
             gate.AddComponent<PlayerCheckPoints>().Names.AddRange(finishNames);
-            var look = NatureModels.Gate(Palette.Red, width + 2f);
+            // Tall enough that the chase camera, riding a few metres above the bike, passes under the banner.
+            var look = NatureModels.Gate(Palette.Red, width + 2f, GateHeight);
             look.transform.SetParent(gate.transform, false);
         }
     }

@@ -93,22 +93,26 @@ public static partial class NatureModels
 
     public static GameObject Flag(Color32 color) => ModelKit.Prop("Flag", FlagMesh(color));
 
-    /// <summary>A checkpoint gate <paramref name="width"/> wide across X: two poles and a cloth panel between them.</summary>
-    public static void AddGate(MeshBuilder b, Matrix4x4 placement, Color32 color, float width = 4f)
+    /// <summary>
+    /// A checkpoint gate <paramref name="width"/> wide across X: two poles <paramref name="height"/>
+    /// tall and a cloth panel between their tops.
+    /// </summary>
+    public static void AddGate(MeshBuilder b, Matrix4x4 placement, Color32 color, float width = 4f, float height = 2.4f)
     {
         b.PushTransform(placement);
         float hw = width * 0.5f;
-        b.AddCylinder(new Vector3(-hw, 0, 0), 2.4f, 0.06f, 0.05f, 4, color, capBottom: false);
-        b.AddCylinder(new Vector3(hw, 0, 0), 2.4f, 0.06f, 0.05f, 4, color, capBottom: false);
-        b.AddBox(new Vector3(0, 2.1f, 0), new Vector3(width, 0.5f, 0.03f), color);
-        b.AddBox(new Vector3(0, 2.1f, 0), new Vector3(width * 0.6f, 0.2f, 0.05f), Palette.White);
+        float poleRadius = 0.06f * MathF.Max(1f, height / 2.4f);
+        b.AddCylinder(new Vector3(-hw, 0, 0), height, poleRadius, poleRadius * 0.8f, 4, color, capBottom: false);
+        b.AddCylinder(new Vector3(hw, 0, 0), height, poleRadius, poleRadius * 0.8f, 4, color, capBottom: false);
+        b.AddBox(new Vector3(0, height - 0.3f, 0), new Vector3(width, 0.5f, 0.03f), color);
+        b.AddBox(new Vector3(0, height - 0.3f, 0), new Vector3(width * 0.6f, 0.2f, 0.05f), Palette.White);
         b.PopTransform();
     }
 
-    public static Mesh GateMesh(Color32 color, float width = 4f) =>
-        ModelKit.Cached(FormattableString.Invariant($"Gate{color.r}_{color.g}_{color.b}_{width}"), b => AddGate(b, Matrix4x4.Identity, color, width));
+    public static Mesh GateMesh(Color32 color, float width = 4f, float height = 2.4f) =>
+        ModelKit.Cached(FormattableString.Invariant($"Gate{color.r}_{color.g}_{color.b}_{width}_{height}"), b => AddGate(b, Matrix4x4.Identity, color, width, height));
 
-    public static GameObject Gate(Color32 color, float width = 4f) => ModelKit.Prop("Gate", GateMesh(color, width));
+    public static GameObject Gate(Color32 color, float width = 4f, float height = 2.4f) => ModelKit.Prop("Gate", GateMesh(color, width, height));
 
     // ---- finish arch --------------------------------------------------------------------
 
