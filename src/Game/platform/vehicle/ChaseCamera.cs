@@ -21,11 +21,15 @@ public sealed class ChaseCamera : Behaviour
     public float baseFieldOfView = 60f;
     public float speedFieldOfView = 10f;
 
+    /// <summary>A rival closer than this to the camera lifts it, so the view never sits inside a bike.</summary>
+    public float clearance = 3f;
+
     Transform? followed;
     VehicleController? vehicle;
     Camera? cam;
     float yaw;
     Vector3 smoothed;
+    float lift;
 
     protected override void Awake() => cam = GetComponent<Camera>();
 
@@ -39,7 +43,8 @@ public sealed class ChaseCamera : Behaviour
         yaw = Mathf.LerpAngle(yaw, heading, 1f - MathF.Exp(-turnSharpness * dt));
         float r = yaw * EulerMath.Deg2Rad;
         var back = new Vector3(-MathF.Sin(r), 0f, -MathF.Cos(r));
-        var wanted = focus + back * distance + new Vector3(0f, height, 0f);
+        lift = Mathf.Lerp(lift, RivalLift(focus + back * distance), 1f - MathF.Exp(-8f * dt));
+        var wanted = focus + back * distance + new Vector3(0f, height + lift, 0f);
         if (Vector3.DistanceSquared(wanted, smoothed) > 60f * 60f) smoothed = wanted;
         smoothed = Vector3.Lerp(smoothed, wanted, 1f - MathF.Exp(-followSharpness * dt));
         var level = LevelRuntime.current;
@@ -55,6 +60,22 @@ public sealed class ChaseCamera : Behaviour
             float speed01 = Math.Clamp(vehicle.currentSpeed / 110f, 0f, 1f);
             cam.fieldOfView = baseFieldOfView + speedFieldOfView * speed01 * speed01;
         }
+    }
+
+    /// <summary>How far to rise above a rival riding where the camera wants to be.</summary>
+    float RivalLift(Vector3 spot)
+    {
+        float needed = 0f;
+        var racers = VehicleController.all;
+        for (int i = 0; i < racers.Count; i++)
+        {
+            var other = racers[i];
+            if (other == vehicle || !other.isActiveAndEnabled) continue;
+            var d = other.transform.position - spot;
+            float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+            if (flat < clearance) needed = MathF.Max(needed, (clearance - flat) * 0.9f);
+        }
+        return needed;
     }
 
     void Attach(Transform t)
