@@ -14,23 +14,7 @@ public static class DynamicGeometry
     {
         if (handle is not EngineMesh mesh || mesh.vertices.Length < quads * 4)
         {
-            int capacity = Math.Max(quads, 16);
-            mesh = new EngineMesh
-            {
-                name = "dynamic",
-                dynamic = true,
-                vertices = new Vector3[capacity * 4],
-                normals = new Vector3[capacity * 4],
-                colors = new Color32[capacity * 4],
-                indices = new ushort[capacity * 6],
-            };
-            Array.Fill(mesh.normals, Vector3.UnitY);
-            for (int q = 0; q < capacity; q++)
-            {
-                int v = q * 4, i = q * 6;
-                mesh.indices[i] = (ushort)v; mesh.indices[i + 1] = (ushort)(v + 1); mesh.indices[i + 2] = (ushort)(v + 2);
-                mesh.indices[i + 3] = (ushort)v; mesh.indices[i + 4] = (ushort)(v + 2); mesh.indices[i + 5] = (ushort)(v + 3);
-            }
+            mesh = EngineMesh.QuadBatch("dynamic", Math.Max(quads, 16));
             handle = mesh;
         }
         return mesh;

@@ -46,4 +46,29 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => version++;
+
+    /// <summary>
+    /// A dynamic mesh of <paramref name="quads"/> quads (four corners, two triangles each) whose
+    /// corners are rewritten every frame: particles, snowflakes, strips.
+    /// </summary>
+    public static Mesh QuadBatch(string name, int quads)
+    {
+        var mesh = new Mesh
+        {
+            name = name,
+            dynamic = true,
+            vertices = new Vector3[quads * 4],
+            normals = new Vector3[quads * 4],
+            colors = new Color32[quads * 4],
+            indices = new ushort[quads * 6],
+        };
+        Array.Fill(mesh.normals, Vector3.UnitY);
+        for (int q = 0; q < quads; q++)
+        {
+            int v = q * 4, i = q * 6;
+            mesh.indices[i] = (ushort)v; mesh.indices[i + 1] = (ushort)(v + 1); mesh.indices[i + 2] = (ushort)(v + 2);
+            mesh.indices[i + 3] = (ushort)v; mesh.indices[i + 4] = (ushort)(v + 2); mesh.indices[i + 5] = (ushort)(v + 3);
+        }
+        return mesh;
+    }
 }

@@ -67,17 +67,11 @@ public static class MenuBikeGarageScene
             card.counter.text = "SNOW BIKE " + bike.ToString(CultureInfo.InvariantCulture) + " OF 5";
             MenuGarageKit.ShowStats(card, new[] { 0.42f + 0.13f * bike, 0.75f - 0.05f * bike + 0.12f * (bike % 2), 0.3f + 0.14f * bike });
         }
-        MenuKit.Arrow(canvas, "PrevButton", false, new Vector2(36, 20), () => { screen.prevCar(); Refresh(); });
-        MenuKit.Arrow(canvas, "NextButton", true, new Vector2(720, 20), () => { screen.nextCar(); Refresh(); });
-        MenuGarageKit.Hint(canvas, "Drag the bike to turn it");
+        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Drag the bike to turn it");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
 
-        var (done, doneText) = MenuKit.Message(canvas, "CompletionPanel", "Unlocked!", "check", UiKit.Theme.Accept, () => screen.toggleCompletePanel(false), "CompletionOkButton");
-        screen.completionPanel = done;
-        screen.completeTxt = doneText;
-        var (poor, poorText) = MenuKit.Message(canvas, "NotEnoughPanel", "Not enough coins", "coin", Color.white, () => screen.notEnoughPanel.SetActive(false), "NotEnoughOkButton");
-        screen.notEnoughPanel = poor;
-        screen.notEnoughTxt = poorText;
+        (screen.completionPanel, screen.completeTxt, screen.notEnoughPanel, screen.notEnoughTxt) =
+            MenuGarageKit.PurchasePanels(canvas, () => screen.toggleCompletePanel(false), () => screen.notEnoughPanel.SetActive(false));
         screen.loading = MenuKit.Loading(canvas, "Heading to the start line…", 3f);
     }
 }

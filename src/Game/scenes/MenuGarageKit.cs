@@ -77,4 +77,20 @@ public static class MenuGarageKit
     {
         UiKit.Label(canvas, "ShowroomHint", text, UiKit.BottomLeft, new Vector2(40, -24), new Vector2(760, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(30, 46, 74)).shadow = false;
     }
+
+    /// <summary>Previous/next arrows beside the showroom (each refreshes the card) and the hint under it.</summary>
+    public static void BrowseControls(Transform canvas, Action prev, Action next, Action refresh, string hint)
+    {
+        MenuKit.Arrow(canvas, "PrevButton", false, new Vector2(36, 20), () => { prev(); refresh(); });
+        MenuKit.Arrow(canvas, "NextButton", true, new Vector2(720, 20), () => { next(); refresh(); });
+        Hint(canvas, hint);
+    }
+
+    /// <summary>The purchase message panels both garages show: unlocked, and not enough coins.</summary>
+    public static (GameObject done, Label doneText, GameObject poor, Label poorText) PurchasePanels(Transform canvas, Action closeDone, Action closePoor)
+    {
+        var (done, doneText) = MenuKit.Message(canvas, "CompletionPanel", "Unlocked!", "check", UiKit.Theme.Accept, closeDone, "CompletionOkButton");
+        var (poor, poorText) = MenuKit.Message(canvas, "NotEnoughPanel", "Not enough coins", "coin", Color.white, closePoor, "NotEnoughOkButton");
+        return (done, doneText, poor, poorText);
+    }
 }

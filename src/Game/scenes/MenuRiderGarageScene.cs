@@ -53,17 +53,11 @@ public static class MenuRiderGarageScene
             card.counter.text = "RIDER " + rider.ToString(CultureInfo.InvariantCulture) + " OF 10";
             MenuGarageKit.ShowStats(card, new[] { 0.35f + 0.06f * rider, 0.9f - 0.05f * rider + 0.1f * (rider % 3), 0.4f + 0.05f * ((rider * 7) % 10) });
         }
-        MenuKit.Arrow(canvas, "PrevButton", false, new Vector2(36, 20), () => { screen.prevCar(); Refresh(); });
-        MenuKit.Arrow(canvas, "NextButton", true, new Vector2(720, 20), () => { screen.nextCar(); Refresh(); });
-        MenuGarageKit.Hint(canvas, "Arrows browse the riders");
+        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Arrows browse the riders");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
 
-        var (done, doneText) = MenuKit.Message(canvas, "CompletionPanel", "Unlocked!", "check", UiKit.Theme.Accept, () => screen.toggleCompletePanel(false), "CompletionOkButton");
-        screen.completionPanel = done;
-        screen.completeTxt = doneText;
-        var (poor, poorText) = MenuKit.Message(canvas, "NotEnoughPanel", "Not enough coins", "coin", Color.white, () => screen.notEnoughPanel.SetActive(false), "NotEnoughOkButton");
-        screen.notEnoughPanel = poor;
-        screen.notEnoughTxt = poorText;
+        (screen.completionPanel, screen.completeTxt, screen.notEnoughPanel, screen.notEnoughTxt) =
+            MenuGarageKit.PurchasePanels(canvas, () => screen.toggleCompletePanel(false), () => screen.notEnoughPanel.SetActive(false));
         screen.loading = MenuKit.Loading(canvas, "Heading to the start line…", 3f);
     }
 

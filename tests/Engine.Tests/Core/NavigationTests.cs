@@ -104,16 +104,10 @@ public class NavigationTests
     public void Return_that_ends_typing_does_not_press_the_chosen_field_again()
     {
         using var t = new TestWorld();
-        TextField? f = null;
-        t.Start("S", () =>
-        {
-            var c = new GameObject("c").AddComponent<Canvas>();
-            var go = new GameObject("name"); go.transform.SetParent(c.transform, false);
-            f = go.AddComponent<TextField>();
-        });
+        var f = t.StartWithTextField();
         t.host.TapKey(KeyCode.Tab);
         t.host.TapKey(KeyCode.Return);
-        Assert.True(f!.isFocused);
+        Assert.True(f.isFocused);
         t.host.Type("Ana");
         t.host.TapKey(KeyCode.Return);
         Assert.False(f.isFocused);

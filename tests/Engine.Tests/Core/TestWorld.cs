@@ -16,6 +16,20 @@ public sealed class TestWorld : IDisposable
         host.Load(name);
     }
 
+    /// <summary>Starts a scene holding one text field named "name" on a canvas.</summary>
+    public TextField StartWithTextField(int characterLimit = 24)
+    {
+        TextField? field = null;
+        Start("S", () =>
+        {
+            var c = new GameObject("c").AddComponent<Canvas>();
+            var go = new GameObject("name"); go.transform.SetParent(c.transform, false);
+            field = go.AddComponent<TextField>();
+            field.characterLimit = characterLimit;
+        });
+        return field!;
+    }
+
     public void Dispose() => host.Dispose();
 }
 

@@ -117,16 +117,9 @@ public class UITests
     public void Text_field_takes_typing_up_to_its_limit_and_ends_edit_on_return()
     {
         using var t = new TestWorld();
-        TextField? f = null;
-        t.Start("S", () =>
-        {
-            var c = new GameObject("c").AddComponent<Canvas>();
-            var go = new GameObject("name"); go.transform.SetParent(c.transform, false);
-            f = go.AddComponent<TextField>();
-            f.characterLimit = 5;
-        });
+        var f = t.StartWithTextField(5);
         string? ended = null;
-        f!.onEndEdit.AddListener(s => ended = s);
+        f.onEndEdit.AddListener(s => ended = s);
         t.host.Click("name");
         Assert.True(f.isFocused);
         t.host.Type("Zoë❄xyz");
@@ -142,17 +135,10 @@ public class UITests
     public void Typed_emoji_and_backspace_characters_work_on_whole_characters()
     {
         using var t = new TestWorld();
-        TextField? f = null;
-        t.Start("S", () =>
-        {
-            var c = new GameObject("c").AddComponent<Canvas>();
-            var go = new GameObject("name"); go.transform.SetParent(c.transform, false);
-            f = go.AddComponent<TextField>();
-            f.characterLimit = 3;
-        });
+        var f = t.StartWithTextField(3);
         t.host.Click("name");
         t.host.Type("a😀b😀"); // an emoji counts as one character towards the limit
-        Assert.Equal("a😀b", f!.text);
+        Assert.Equal("a😀b", f.text);
         t.host.Type("\b\b"); // the desktop sends Backspace (and its repeats) as characters
         Assert.Equal("a", f.text);
     }

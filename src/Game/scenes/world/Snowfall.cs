@@ -99,25 +99,6 @@ public sealed class Snowfall : Behaviour
         return u - half;
     }
 
-    static Mesh CreateMesh(int count)
-    {
-        var mesh = new Mesh
-        {
-            name = "Snowfall",
-            dynamic = true,
-            vertices = new Vector3[count * 4],
-            normals = new Vector3[count * 4],
-            colors = new Color32[count * 4],
-            indices = new ushort[count * 6],
-        };
-        Array.Fill(mesh.normals, Vector3.UnitY);
-        for (int q = 0; q < count; q++)
-        {
-            int v = q * 4, i = q * 6;
-            // Wound to face the camera with the quad corners written in LateUpdate.
-            mesh.indices[i] = (ushort)v; mesh.indices[i + 1] = (ushort)(v + 1); mesh.indices[i + 2] = (ushort)(v + 2);
-            mesh.indices[i + 3] = (ushort)v; mesh.indices[i + 4] = (ushort)(v + 2); mesh.indices[i + 5] = (ushort)(v + 3);
-        }
-        return mesh;
-    }
+    // Wound to face the camera with the quad corners written in LateUpdate.
+    static Mesh CreateMesh(int count) => Mesh.QuadBatch("Snowfall", count);
 }
