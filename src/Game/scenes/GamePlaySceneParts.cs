@@ -2,7 +2,6 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Platform;
-using Frostline.Game.Track;
 
 namespace Frostline.Game.Scenes;
 

@@ -23,7 +23,7 @@ public static partial class GamePlayScene
             start.transform.SetParent(layout.transform, false);
             var courseObject = new GameObject("RaceCourse" + n);
             courseObject.transform.SetParent(layout.transform, false);
-            var course = courseObject.AddComponent<GamePlaySceneCourse>();
+            var course = courseObject.AddComponent<LayoutCourse>();
             course.level = k;
             course.startPoint = start;
             course.opponents = opponents;
@@ -65,7 +65,7 @@ public static partial class GamePlayScene
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.depth = 1f;
-        var orbit = cam.AddComponent<GamePlaySceneOrbit>();
+        var orbit = cam.AddComponent<CelebrationOrbit>();
         orbit.target = player.transform;
         orbit.radius = 7f;
         orbit.height = 2.5f;

@@ -1,6 +1,5 @@
 using Frostline.Engine;
 using Frostline.Game.Scenes;
-using Frostline.Game.Track;
 using Frostline.Game.Tests.Race;
 
 namespace Frostline.Game.Tests.Flow;

@@ -114,7 +114,7 @@ public sealed class ModelTests : IDisposable
     [Fact]
     public void Every_layout_prop_kind_has_a_model_standing_on_the_ground()
     {
-        foreach (var kind in Frostline.Game.Track.LevelVocabulary.PropKinds)
+        foreach (var kind in Frostline.Game.Level.LevelVocabulary.PropKinds)
             for (int variant = 0; variant < 4; variant++)
             {
                 var mesh = NatureModels.PropMesh(kind, variant, snowy: variant == 1);
