@@ -10,7 +10,7 @@ namespace Frostline.Game.Level;
 /// <summary>
 /// The race furniture of one layout, laid out when the layout becomes active: the player's start
 /// point, the opponents on the grid, the ranking waypoints, the position gates (tagged "Item"),
-/// the finish line (tagged "Finish") and the overtaking trigger pairs.
+/// the finish line (tagged "Finish"), the overtaking trigger pairs and the layout's furniture.
 /// </summary>
 public sealed class LayoutCourse : Behaviour
 {
@@ -39,6 +39,7 @@ public sealed class LayoutCourse : Behaviour
         AddGates(terrain);
         AddFinish(terrain);
         AddOvertakes(terrain);
+        FurnitureCatalog.BuildAll(terrain, Child("Furniture", System.Numerics.Vector3.Zero, Quaternion.Identity).transform);
     }
 
     TrackTerrain? TerrainOfLevel()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Frostline.Game.Level;
@@ -32,8 +33,11 @@ public sealed class LevelData
     public List<OvertakeData>? overtakes;
     public LakeData? lake;
     public List<PropRuleData>? props;
-    /// <summary>Level furniture (soldiers, traffic, boats, machines, hazards …) placed by the race scene.</summary>
-    public List<FurnitureData>? furniture;
+    /// <summary>The furniture entries as written, read into their kinds when the layout is checked.</summary>
+    [JsonPropertyName("furniture")] public List<JsonElement>? furnitureFile;
+
+    /// <summary>Level furniture (soldiers, traffic, boats, machines, hazards …), built with the layout.</summary>
+    [JsonIgnore] public List<FurnitureEntry> furniture = new();
 
     /// <summary>The smoothed centre line, built and checked on load.</summary>
     [JsonIgnore] public TrackPath path = null!;

@@ -63,7 +63,7 @@ public static class LevelLayout
     }
 
     /// <summary>Where a piece of furniture stands: along the track, or at its map position on the ground.</summary>
-    public static TrackPose Furniture(TrackTerrain terrain, FurnitureData item)
+    public static TrackPose Furniture(TrackTerrain terrain, FurnitureEntry item)
     {
         TrackPose pose;
         if (item.distance is float distance) pose = OnRoad(terrain, distance, item.lateral);

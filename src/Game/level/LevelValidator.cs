@@ -307,12 +307,13 @@ sealed class LevelValidator
 
     void CheckFurniture(TerrainData terrain)
     {
-        if (_level.furniture == null) return;
+        _level.furniture = FurnitureCatalog.Read(_level.furnitureFile, _file);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < _level.furniture.Count; i++)
         {
             string field = $"furniture[{i}]";
-            var item = Required(_level.furniture[i], field);
-            Check(!string.IsNullOrWhiteSpace(item.kind), field + ".kind", "is missing");
+            var item = _level.furniture[i];
+            if (item.id != null) Check(ids.Add(item.id), field + ".id", $"\"{item.id}\" is used by an earlier entry");
             bool along = item.distance.HasValue;
             bool mapped = item.x.HasValue || item.z.HasValue;
             Check(along != mapped, field, "must give either distance (with lateral) or x and z");
@@ -325,6 +326,8 @@ sealed class LevelValidator
             InRange(item.lateral, -300f, 300f, field + ".lateral");
             if (item.yaw is float yaw) InRange(yaw, 0f, 360f, field + ".yaw");
         }
+        for (int i = 0; i < _level.furniture.Count; i++)
+            _level.furniture[i].Check(new FurnitureCheck(_file, i, _level.furniture));
     }
 
     // ---- helpers --------------------------------------------------------------------------

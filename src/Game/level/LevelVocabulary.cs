@@ -20,16 +20,6 @@ public static class LevelVocabulary
         "house", "cabin", "barn", "church", "shed", "fence", "lamp", "hut", "crate", "tower",
     };
 
-    /// <summary>
-    /// Furniture kinds the shipped layouts use. Furniture is open: the loader accepts any kind and
-    /// leaves it to the scene builder, which skips kinds it does not know.
-    /// </summary>
-    public static readonly string[] FurnitureKinds =
-    {
-        "soldier", "armedOpponent", "shootingZone", "trafficCar", "tram", "boatRoute", "boatSpawner",
-        "crane", "forklift", "chain", "hazard", "blinker", "sirenLight", "arrow",
-    };
-
     public static readonly string[] PropPlacements = { "scatter", "roadside" };
 
     /// <summary>Kinds that are trees (the scene builder may draw them with snow on the branches).</summary>

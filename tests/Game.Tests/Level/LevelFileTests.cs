@@ -74,8 +74,8 @@ public class LevelFileTests
     [Fact]
     public void Furniture_keeps_its_kind_place_and_parameters_for_the_scene()
     {
-        var soldier = LevelLoader.Load(10).furniture!.First(f => f.kind == "soldier");
-        Assert.Equal(10, soldier.parameters!["closeRange"].GetSingle());
+        var soldier = (SoldierFurniture)LevelLoader.Load(10).furniture.First(f => f.kind == "soldier");
+        Assert.Equal(10f, soldier.closeRange);
         Assert.NotNull(soldier.distance);
 
         var harbour = LevelLoader.Load(11);

@@ -58,8 +58,8 @@ public class LevelLayoutTests
     public void Furniture_stands_where_its_entry_says()
     {
         var terrain = TrackTestLevels.Terrain(10);
-        var along = new FurnitureData { kind = "soldier", distance = 800f, lateral = 14f };
-        var mapped = new FurnitureData { kind = "crane", x = 100f, z = -50f, yaw = 45f };
+        var along = new SoldierFurniture { distance = 800f, lateral = 14f };
+        var mapped = new CraneFurniture { x = 100f, z = -50f, yaw = 45f };
 
         var a = LevelLayout.Furniture(terrain, along);
         var m = LevelLayout.Furniture(terrain, mapped);

@@ -41,6 +41,10 @@ public class LevelValidationTests
     [InlineData("props[0].kind", "\"palm\"", "props[0].kind")]
     [InlineData("furniture[0].x", "10", "furniture[0]")]
     [InlineData("furniture[0].kind", "\"\"", "furniture[0].kind")]
+    [InlineData("furniture[0].kind", "\"ufo\"", "furniture[0].kind")]
+    [InlineData("furniture[0].closeRange", "\"near\"", "furniture[0].closeRange")]
+    [InlineData("furniture[0].closeRange", "0", "furniture[0].closeRange")]
+    [InlineData("furniture[0].interval", "20", "furniture[0].interval")]
     [InlineData("start", "null", "start")]
     [InlineData("track.widht", "10", "track.widht")]
     [InlineData("finish.distance", "\"far\"", "finish.distance")]
@@ -54,6 +58,24 @@ public class LevelValidationTests
         Assert.Equal("level07.json", e.fileName);
         Assert.Equal(field, e.field);
         Assert.StartsWith($"level07.json: {field} ", e.Message);
+    }
+
+    [Theory]
+    [InlineData("harbour9", "furniture[2].routes[0]", "which no furniture entry has")]
+    [InlineData("guard", "furniture[2].routes[0]", "which is a soldier, not a boatRoute")]
+    [InlineData(null, "furniture[1].id", "is used by an earlier entry")]
+    public void Furniture_references_are_checked(string? route, string field, string problem)
+    {
+        var json = TrackTestLevels.Fixture();
+        var furniture = json["furniture"]!.AsArray();
+        furniture[0]!["id"] = "guard";
+        furniture.Add(new JsonObject { ["kind"] = "boatRoute", ["id"] = route == null ? "guard" : "harbour1", ["x"] = 0, ["z"] = 0 });
+        furniture.Add(new JsonObject { ["kind"] = "boatSpawner", ["x"] = 0, ["z"] = 0, ["routes"] = new JsonArray(route ?? "harbour1") });
+
+        var e = Assert.Throws<LevelFormatException>(() => TrackTestLevels.Parse(json));
+
+        Assert.Equal(field, e.field);
+        Assert.Contains(problem, e.Message);
     }
 
     [Fact]
