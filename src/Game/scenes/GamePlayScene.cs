@@ -42,6 +42,7 @@ public static partial class GamePlayScene
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
         managerObject.AddComponent<PauseKey>().gpm = gpm;
+        managerObject.AddComponent<ResetKey>().gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
         var player = AddPlayer(gpm, level);

@@ -3,9 +3,9 @@ using Frostline.Engine;
 namespace Frostline.Game.Platform;
 
 /// <summary>
-/// The player's hands, all read here: arrows or WASD (Space brakes, Shift boosts), a gamepad
+/// The player's hands, all read here: arrows or WASD (Space brakes, Shift boosts, R resets), a gamepad
 /// (left stick steers in proportion past its dead zone, right trigger or the south button gives
-/// gas, left trigger or the east button brakes, the west button or right shoulder boosts), or the
+/// gas, left trigger or the east button brakes, the west button or right shoulder boosts, north resets), or the
 /// on-screen buttons and wheel. Holding an on-screen steering control also gives gas, so one
 /// finger can race.
 /// </summary>
@@ -50,6 +50,9 @@ public sealed class PlayerInput : IVehicleInput
         if (size <= StickDeadZone) return 0f;
         return MathF.CopySign(Math.Clamp((size - StickDeadZone) / (1f - StickDeadZone), 0f, 1f), axis);
     }
+
+    /// <summary>The reset control this frame: R, or the gamepad's north button.</summary>
+    public static bool ResetPressed() => Input.GetKeyDown(KeyCode.R) || Input.GetGamepadButtonDown(GamepadButton.North);
 
     static float Keys(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 }
