@@ -6,6 +6,7 @@ namespace Frostline.Game.Platform;
 /// What a snowbank does to a bike that rides into it: the part of the speed going into the bank
 /// is taken, the part along it is scraped in proportion to how steeply the bike came in (grazing
 /// costs little, square on nearly stops it), and the bank pushes the bike back towards the track.
+/// Grinding along it afterwards keeps costing a little every second.
 /// </summary>
 public static class SnowbankScrape
 {
@@ -15,13 +16,22 @@ public static class SnowbankScrape
     public const float PushBack = 0.25f;
     public const float MostPushBack = 2.5f;
 
-    /// <summary>The velocity after touching a bank whose outward direction (away from the track) is <paramref name="outward"/>.</summary>
-    public static Vector2 Apply(Vector2 velocity, Vector2 outward)
+    /// <summary>Speed into the bank below which the bike is grinding along it rather than hitting it, m/s.</summary>
+    public const float GrindBelow = 1.5f;
+    /// <summary>Share of the speed along the bank a grinding bike loses per second.</summary>
+    public const float GrindFriction = 0.6f;
+
+    /// <summary>
+    /// The velocity after touching, for <paramref name="dt"/> seconds, a bank whose outward direction
+    /// (away from the track) is <paramref name="outward"/>.
+    /// </summary>
+    public static Vector2 Apply(Vector2 velocity, Vector2 outward, float dt)
     {
         float into = Vector2.Dot(velocity, outward);
         if (into <= 0f) return velocity;
         float speed = velocity.Length();
         var along = velocity - outward * into;
+        if (into < GrindBelow) return along * MathF.Max(0f, 1f - GrindFriction * dt);
         float sin = Math.Clamp(into / MathF.Max(speed, 1e-4f), 0f, 1f);
         along *= MathF.Max(0f, 1f - Scrape * sin);
         return along - outward * MathF.Min(MostPushBack, into * PushBack);

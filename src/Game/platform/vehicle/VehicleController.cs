@@ -55,6 +55,8 @@ public sealed partial class VehicleController : Behaviour
     public const float BankClearance = 0.3f;
     /// <summary>Metres past the road's edge where the banks end and the deep snow begins.</summary>
     public const float DeepSnowBeyond = 2.5f;
+    /// <summary>Degrees a bank hit swings the nose along the bank at once.</summary>
+    const float BankDeflection = 60f;
     /// <summary>Top speed share in deep snow, and how hard it brakes a bike going faster, m/s².</summary>
     public const float DeepSnowTop = 0.42f;
     public const float DeepSnowDrag = 12f;
@@ -370,16 +372,18 @@ public sealed partial class VehicleController : Behaviour
         if (into > 0f)
         {
             if (into > BankCrashSpeed && state == BikeState.Riding) Crash();
-            SetPlanar(SnowbankScrape.Apply(planarVelocity, outward));
+            bool impact = into >= SnowbankScrape.GrindBelow;
+            var after = SnowbankScrape.Apply(planarVelocity, outward, Time.fixedDeltaTime);
             sinceLastHit = 0f;
             scrapedThisStep = true;
-            // The bank turns a nose that digs into it back along the road.
+            // The bank turns a nose that digs into it back along the road: glancing off it at once, grinding bit by bit.
             var t = path.TangentAt(here.distance);
             float yaw = heading * EulerMath.Deg2Rad;
             if (t.X * MathF.Sin(yaw) + t.Z * MathF.Cos(yaw) < 0f) t = -t;
             float along = MathF.Atan2(t.X, t.Z) * EulerMath.Rad2Deg;
             float turn = Mathf.DeltaAngle(heading, along);
-            heading += MathF.Sign(turn) * MathF.Min(MathF.Abs(turn), 110f * Time.fixedDeltaTime);
+            heading += MathF.Sign(turn) * MathF.Min(MathF.Abs(turn), impact ? BankDeflection : 110f * Time.fixedDeltaTime);
+            SetPlanar(after);
         }
         return p;
     }
