@@ -38,7 +38,7 @@ public static partial class GamePlayScene
     /// </summary>
     static GameObject BuildTutorial(GamePlayManager gpm)
     {
-        var canvas = UiKit.Canvas("TutorialCanvas", 3);
+        var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
         var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
         Label(card.transform, "TutorialTitle", "HOW TO RIDE", TopLeft, new Vector2(24, 10), new Vector2(400, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         for (int i = 0; i < ControlTiles.Length; i++)

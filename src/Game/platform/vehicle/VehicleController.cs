@@ -167,9 +167,9 @@ public sealed partial class VehicleController : Behaviour
         Track(position, level);
         WritePose(position, level, dt);
         headingRate = Mathf.DeltaAngle(headingBefore, heading) / dt;
-        currentSpeed = MathF.Abs(forwardSpeed) * 3.6f;
         sinceLastHit += dt;
         Look(command, level, dt);
+        currentSpeed = MathF.Abs(forwardSpeed) * 3.6f;
     }
 
     protected override void Update()
