@@ -60,8 +60,25 @@ public static class TrackMarkers
     static void Pole(MeshBuilder b, Vector3 foot)
     {
         float low = PoleHeight - CapHeight;
-        b.AddBox(foot + new Vector3(0f, low * 0.5f, 0f), new Vector3(PoleWidth, low, PoleWidth), PoleDark);
-        b.AddBox(foot + new Vector3(0f, low + CapHeight * 0.5f, 0f), new Vector3(PoleWidth * 1.3f, CapHeight, PoleWidth * 1.3f), PoleCap);
+        Block(b, foot, Vector3.UnitX, PoleWidth, PoleWidth, low, PoleDark);
+        Block(b, foot + new Vector3(0f, low, 0f), Vector3.UnitX, PoleWidth * 1.3f, PoleWidth * 1.3f, CapHeight, PoleCap);
+    }
+
+    /// <summary>An upright block without a bottom face (nothing sees under it): four sides and a top.</summary>
+    static void Block(MeshBuilder b, Vector3 foot, Vector3 across, float width, float depth, float height, Color32 color)
+    {
+        var x = across * (width * 0.5f);
+        var z = new Vector3(-across.Z, 0f, across.X) * (depth * 0.5f);
+        var up = new Vector3(0f, height, 0f);
+        Span<Vector3> c = stackalloc Vector3[] { foot - x - z, foot + x - z, foot + x + z, foot - x + z };
+        for (int i = 0; i < 4; i++)
+        {
+            var a = c[i];
+            var d = c[(i + 1) % 4];
+            var outward = (a + d) * 0.5f - foot;
+            b.AddQuadFacing(a, d, d + up, a + up, outward, color);
+        }
+        b.AddQuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, color);
     }
 
     /// <summary>A yellow board with a dark arrowhead pointing the way the track turns (1 right, -1 left).</summary>
@@ -69,11 +86,9 @@ public static class TrackMarkers
     {
         var facing = -along; // towards the racers
         var right = new Vector3(along.Z, 0f, -along.X);
-        float yaw = MathF.Atan2(facing.X, facing.Z);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        b.AddBox(foot + new Vector3(0f, 0.8f, 0f), new Vector3(0.12f, 1.6f, 0.12f), SignPost);
+        Block(b, foot, right, 0.12f, 0.12f, 1.5f, SignPost);
         var centre = foot + new Vector3(0f, 1.9f, 0f);
-        b.AddBox(centre, new Vector3(1.8f, 0.9f, 0.08f), turn, SignBoard);
+        Block(b, centre - new Vector3(0f, 0.45f, 0f), right, 1.8f, 0.08f, 0.9f, SignBoard);
         var face = centre + facing * 0.05f;
         for (int i = -1; i <= 1; i++)
         {

@@ -8,8 +8,8 @@ namespace Frostline.Game.Race.Hud;
 
 /// <summary>
 /// How far the race has come: a bar from start to finish with the player's fill and a dot per
-/// rival, and the distance still to ride. The distance texts are built once, a tenth of a
-/// kilometre apiece.
+/// rival, and the distance still to ride. The distance texts are built before the race, a
+/// tenth of a kilometre apiece.
 /// </summary>
 public sealed class RaceProgressBar : Behaviour
 {
@@ -23,6 +23,12 @@ public sealed class RaceProgressBar : Behaviour
     public GamePlayManager? gpm;
     VehicleController? vehicle;
 
+    protected override void Awake()
+    {
+        // Built before the race, so riding past each tenth builds nothing.
+        for (int i = 0; i <= MostTenths; i++) texts[i] ??= Text(i);
+    }
+
     protected override void LateUpdate()
     {
         var level = LevelRuntime.current;
@@ -32,7 +38,7 @@ public sealed class RaceProgressBar : Behaviour
         float finish = MathF.Max(1f, level.finishDistance);
         fill.fillAmount = Math.Clamp(vehicle.trackDistance / finish, 0f, 1f);
         int tenths = Math.Clamp((int)MathF.Ceiling(MathF.Max(0f, finish - vehicle.trackDistance) / 100f), 0, MostTenths);
-        if (toGo is not null) toGo.text = texts[tenths] ??= Text(tenths);
+        if (toGo is not null) toGo.text = texts[tenths];
         PlaceRivals(finish);
     }
 
