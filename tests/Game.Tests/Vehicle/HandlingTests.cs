@@ -77,7 +77,7 @@ public sealed class HandlingTests
         }).Load();
         var level = LevelRuntime.current!;
         var v = bike!.GetComponent<VehicleController>()!;
-        const float start = 18f;
+        const float start = 14f; // into the bank below the speed that crashes, even square on
         float at = 300f, half = level.path.width * 0.5f;
         var spot = level.path.PointAt(at, half - 2f);
         spot.Y = level.terrain.SampleHeight(spot.X, spot.Z);

@@ -7,7 +7,7 @@ namespace Frostline.Game.Platform;
 public sealed class BoostMeter
 {
     /// <summary>Meter gained per second of clean, fast riding.</summary>
-    public const float CleanRidingPerSecond = 0.035f;
+    public const float CleanRidingPerSecond = 0.05f;
     /// <summary>Meter gained by a clean landing, and the most one landing gives after a long flight.</summary>
     public const float LandingGain = 0.08f;
     public const float LongFlightGain = 0.25f;

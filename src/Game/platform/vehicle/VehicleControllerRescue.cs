@@ -13,8 +13,8 @@ public sealed partial class VehicleController
 {
     /// <summary>Speed into a prop or a solid thing that crashes the bike, m/s (about 47 km/h).</summary>
     public const float CrashImpactSpeed = 13f;
-    /// <summary>Speed into a snowbank that crashes the bike: only a near square hit at race speed.</summary>
-    public const float BankCrashSpeed = 20f;
+    /// <summary>Speed into a snowbank that crashes the bike (about 54 km/h): a third of the way round at race speed.</summary>
+    public const float BankCrashSpeed = 15f;
     /// <summary>Closing speed on another racer that crashes the one running into it.</summary>
     public const float RacerCrashSpeed = 14f;
     /// <summary>Seconds a crash or a rescue keeps the bike out of the race.</summary>
@@ -36,6 +36,9 @@ public sealed partial class VehicleController
     float tumbleClock;
     float penaltyLeft;
     float sinceSetBack = 99f;
+    float sinceOvertake = 99f;
+    /// <summary>Seconds between two overtakes that fill the boost.</summary>
+    const float OvertakeSpacing = 2f;
     bool overturned;
 
     public BikeState state => _state;
@@ -150,20 +153,26 @@ public sealed partial class VehicleController
             watch.Good(trackDistance, trackLateral);
             if (forwardSpeed > topSpeed * 0.6f && sinceLastHit > 1f) boost.Add(BoostMeter.CleanRidingPerSecond * dt);
         }
-        CountOvertakes();
+        CountOvertakes(dt);
     }
 
-    /// <summary>Passing a rival on the track fills the boost.</summary>
-    void CountOvertakes()
+    /// <summary>Passing a rival on the track fills the boost; two bikes side by side swapping the lead earn it once.</summary>
+    void CountOvertakes(float dt)
     {
+        sinceOvertake += dt;
+        if (!controlEnabled || sinceOvertake < OvertakeSpacing) return;
         for (int i = 0; i < Active.Count; i++)
         {
             var other = Active[i];
-            if (other == this || other.ghost) continue;
+            if (other == this || other.ghost || forwardSpeed < other.forwardSpeed + 0.5f) continue;
             float theirs = other.trackDistance;
             if (previousDistance < theirs && trackDistance >= theirs && trackDistance - previousDistance < 5f
                 && Vector3.DistanceSquared(other.stepPosition, stepPosition) < 15f * 15f)
+            {
                 boost.Add(BoostMeter.OvertakeGain);
+                sinceOvertake = 0f;
+                return;
+            }
         }
     }
 }
