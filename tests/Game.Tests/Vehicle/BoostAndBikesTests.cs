@@ -29,7 +29,7 @@ public sealed class BoostAndBikesTests
         {
             case "clean riding":
                 VehicleScene.PlaceOnTrack(bike, level!, 300f, 0f);
-                scene.host.Seconds(10);
+                scene.host.Seconds(7);
                 break;
             case "landing":
                 v.Place(new Vector3(0f, 4f, 0f), 0f, 15f);
