@@ -34,6 +34,7 @@ public sealed class LevelWorld : Behaviour
         AddChunks("Scenery", PropChunkBuilder.Build(terrain, props), material);
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
+        LevelColliders.Add(transform, terrain, props);
     }
 
     // Shaping a level's ground is the slow part of building it; a replay of the same level reuses it.
