@@ -54,6 +54,7 @@ public static partial class GamePlayScene
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
