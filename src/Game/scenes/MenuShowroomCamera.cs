@@ -5,7 +5,7 @@ namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The garages' cameras: an orbit about the model on show, or the player's rig on the showroom
-/// follower; both with the pinch and the wheel on the field of view. The camera sits to the side of
+/// follower; both with the pinch on the field of view, and the wheel on it too where no rig zooms. The camera sits to the side of
 /// the turning point when the model is framed off centre (clear of the info card).
 /// </summary>
 public static class MenuShowroomCamera
@@ -30,7 +30,7 @@ public static class MenuShowroomCamera
         orbit.ySpeed = OrbitDragSpeed;
         orbit.yMinLimit = OrbitLowestPitch;
         orbit.yMaxLimit = OrbitHighestPitch;
-        AttachCamera(pivot.transform, new Vector3(sideShift, 0f, 0f), fieldOfView);
+        AttachCamera(pivot.transform, new Vector3(sideShift, 0f, 0f), fieldOfView, wheelZoom: true);
         return orbit;
     }
 
@@ -38,19 +38,20 @@ public static class MenuShowroomCamera
     public static CameraRig Rig(GameObject follower, float yawDegrees, float pitchDegrees, float distance, float sideShift, float fieldOfView)
     {
         follower.transform.rotation = EulerMath.FromEuler(pitchDegrees, yawDegrees, 0f);
-        var cam = AttachCamera(follower.transform, new Vector3(sideShift, 0f, -distance), fieldOfView);
+        // The wheel is the rig's own zoom here; the pinch still works the field of view.
+        var cam = AttachCamera(follower.transform, new Vector3(sideShift, 0f, -distance), fieldOfView, wheelZoom: false);
         var rig = follower.AddComponent<CameraRig>();
         rig.cam = cam.gameObject;
         return rig;
     }
 
-    static Camera AttachCamera(Transform parent, Vector3 localPosition, float fieldOfView)
+    static Camera AttachCamera(Transform parent, Vector3 localPosition, float fieldOfView, bool wheelZoom)
     {
         var cam = MenuKit.Camera(Vector3.Zero, Vector3.UnitZ, fieldOfView);
         cam.transform.SetParent(parent, false);
         cam.transform.localPosition = localPosition;
         cam.transform.localRotation = Quaternion.Identity;
-        cam.gameObject.AddComponent<WheelZoom>();
+        if (wheelZoom) cam.gameObject.AddComponent<WheelZoom>();
         cam.gameObject.AddComponent<ZoomInZoomOut>();
         return cam;
     }
