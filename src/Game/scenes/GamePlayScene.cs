@@ -29,9 +29,9 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
