@@ -58,6 +58,7 @@ public static partial class GamePlayScene
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)
