@@ -34,6 +34,13 @@ public static class Atmosphere
         _ => throw new ArgumentException($"Unknown sky '{kind}': use \"clear\", \"grey\" or \"dusk\".", nameof(kind)),
     };
 
+    /// <summary>The gradient sky of a set-up, zenith to horizon, in its clear-weather colours.</summary>
+    public static Material SkyMaterial(string kind)
+    {
+        var look = LookOf(kind);
+        return new Material("Sky " + kind, look.zenith) { secondaryColor = look.horizon, unlit = true };
+    }
+
     static SkyLook? sky;
     static string weather = "snow";
     static Material? skybox;

@@ -26,6 +26,24 @@ static class CatmullRom
         return result;
     }
 
+    /// <summary>Samples the closed loop through <paramref name="points"/>; the last sample is the first point again.</summary>
+    public static List<Vector3> SampleClosed(IReadOnlyList<Vector3> points, float step)
+    {
+        var result = new List<Vector3>();
+        int n = points.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p0 = points[(i + n - 1) % n];
+            var p1 = points[i];
+            var p2 = points[(i + 1) % n];
+            var p3 = points[(i + 2) % n];
+            int steps = Math.Max(2, (int)MathF.Ceiling(Vector3.Distance(p1, p2) / step));
+            for (int k = 0; k < steps; k++) result.Add(Evaluate(p0, p1, p2, p3, k / (float)steps));
+        }
+        result.Add(points[0]);
+        return result;
+    }
+
     /// <summary>Point at fraction <paramref name="u"/> (0..1) of the span from p1 to p2 (Barry-Goldman form).</summary>
     static Vector3 Evaluate(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
     {

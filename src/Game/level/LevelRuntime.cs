@@ -22,6 +22,9 @@ public sealed class LevelRuntime
     public readonly PropObstacles obstacles;
     public readonly int mode;
 
+    /// <summary>Solid moving things on the layout (traffic, trams, boats, machines) the bikes are pushed out of.</summary>
+    public readonly List<BikeBlocker> blockers = new();
+
     public TrackPath path => data.path;
 
     /// <summary>Distance along the track of the finish line.</summary>

@@ -18,14 +18,8 @@ public sealed class LevelWorld : Behaviour
 
     protected override void Awake()
     {
-        (LevelData data, TrackTerrain terrain, List<PropPlacement> props) ground;
-        try { ground = Ground(level); }
-        catch (LevelFormatException e)
-        {
-            // A damaged layout leaves its holder empty; the race scene tells the player.
-            Log.Write(e.Message);
-            return;
-        }
+        // A refused layout leaves its holder empty; the cache has logged why and the race scene tells the player.
+        if (LevelCache.Ground(level) is not { } ground) return;
         var (data, terrain, props) = ground;
         runtime = new LevelRuntime(data, terrain, PropObstacles.For(terrain, props), mode);
         var material = ModelKit.NewMaterial("Level");
@@ -34,19 +28,7 @@ public sealed class LevelWorld : Behaviour
         AddChunks("Scenery", PropChunkBuilder.Build(terrain, props), material);
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
-    }
-
-    // Shaping a level's ground is the slow part of building it; a replay of the same level reuses it.
-    static (LevelData data, TrackTerrain terrain, List<PropPlacement> props)? lastGround;
-
-    static (LevelData, TrackTerrain, List<PropPlacement>) Ground(int level)
-    {
-        if (lastGround is { } kept && kept.data.id == level) return kept;
-        var data = LevelLoader.Load(level);
-        var terrain = new TrackTerrain(data);
-        var ground = (data, terrain, PropPlacer.Place(terrain));
-        lastGround = ground;
-        return ground;
+        LevelColliders.Add(transform, terrain, props);
     }
 
     protected override void OnEnable()

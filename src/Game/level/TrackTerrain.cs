@@ -94,6 +94,32 @@ public sealed class TrackTerrain
         return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
     }
 
+    float[]? _surface;
+
+    /// <summary>
+    /// <see cref="SampleHeight"/> at every grid node, x fastest: the surface as a height field for
+    /// the collision world. Built on first use and kept.
+    /// </summary>
+    public float[] SurfaceHeights()
+    {
+        if (_surface != null) return _surface;
+        // The bare ground is already on this grid; only ice and ramps need sampling.
+        var heights = (float[])_ground.Clone();
+        if (_lake is { frozen: true }) Resample(heights, _lake.x - _lake.radiusX, _lake.z - _lake.radiusZ, _lake.x + _lake.radiusX, _lake.z + _lake.radiusZ);
+        foreach (var zone in _jumpZones)
+            Resample(heights, zone.centreX - zone.radius, zone.centreZ - zone.radius, zone.centreX + zone.radius, zone.centreZ + zone.radius);
+        return _surface = heights;
+    }
+
+    void Resample(float[] heights, float x0, float z0, float x1, float z1)
+    {
+        int i0 = Math.Max(0, (int)MathF.Floor((x0 - minX) / GridSpacing)), i1 = Math.Min(_nx - 1, (int)MathF.Ceiling((x1 - minX) / GridSpacing));
+        int k0 = Math.Max(0, (int)MathF.Floor((z0 - minZ) / GridSpacing)), k1 = Math.Min(_nz - 1, (int)MathF.Ceiling((z1 - minZ) / GridSpacing));
+        for (int k = k0; k <= k1; k++)
+            for (int i = i0; i <= i1; i++)
+                heights[k * _nx + i] = SampleHeight(minX + i * GridSpacing, minZ + k * GridSpacing);
+    }
+
     /// <summary>The ground without ice or ramps (the lake bed under a lake).</summary>
     public float GroundHeight(float x, float z) => Bilinear(_ground, x, z);
 

@@ -29,9 +29,9 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
@@ -55,9 +55,11 @@ public static partial class GamePlayScene
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)
