@@ -12,7 +12,7 @@ namespace Frostline.Game.Level;
 public static class TrackMarkers
 {
     /// <summary>Metres between two edge poles on one side.</summary>
-    public const float PoleSpacing = 14f;
+    public const float PoleSpacing = 18f;
     /// <summary>Degrees the track must turn within <see cref="BendReach"/> metres to get chevrons.</summary>
     public const float BendTurn = 35f;
     const float BendReach = 40f;
@@ -60,12 +60,12 @@ public static class TrackMarkers
     static void Pole(MeshBuilder b, Vector3 foot)
     {
         float low = PoleHeight - CapHeight;
-        Block(b, foot, Vector3.UnitX, PoleWidth, PoleWidth, low, PoleDark);
+        Block(b, foot, Vector3.UnitX, PoleWidth, PoleWidth, low, PoleDark, top: false); // the cap covers its top
         Block(b, foot + new Vector3(0f, low, 0f), Vector3.UnitX, PoleWidth * 1.3f, PoleWidth * 1.3f, CapHeight, PoleCap);
     }
 
-    /// <summary>An upright block without a bottom face (nothing sees under it): four sides and a top.</summary>
-    static void Block(MeshBuilder b, Vector3 foot, Vector3 across, float width, float depth, float height, Color32 color)
+    /// <summary>An upright block without a bottom face (nothing sees under it): four sides and, unless covered, a top.</summary>
+    static void Block(MeshBuilder b, Vector3 foot, Vector3 across, float width, float depth, float height, Color32 color, bool top = true)
     {
         var x = across * (width * 0.5f);
         var z = new Vector3(-across.Z, 0f, across.X) * (depth * 0.5f);
@@ -78,7 +78,7 @@ public static class TrackMarkers
             var outward = (a + d) * 0.5f - foot;
             b.AddQuadFacing(a, d, d + up, a + up, outward, color);
         }
-        b.AddQuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, color);
+        if (top) b.AddQuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, color);
     }
 
     /// <summary>A yellow board with a dark arrowhead pointing the way the track turns (1 right, -1 left).</summary>

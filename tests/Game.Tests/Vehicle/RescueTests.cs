@@ -116,4 +116,31 @@ public sealed class RescueTests
         Assert.InRange(t.v.currentSpeed, 30f, 45f);
         t.AssertSetBackOnTrack();
     }
+
+    [Fact]
+    public void A_rival_overturned_on_the_track_is_rescued_by_the_same_rules_and_rides_on()
+    {
+        using var scene = new VehicleScene();
+        GameObject? rival = null;
+        scene.With(() =>
+        {
+            LevelWorldBuilder.BuildLayout(1, 2);
+            rival = RacerFactory.CreateOpponent(1, "Rival");
+        }).Load();
+        var level = LevelRuntime.current!;
+        var v = rival!.GetComponent<VehicleController>()!;
+        var driver = rival.GetComponent<OpponentDriver>()!;
+        VehicleScene.PlaceOnTrack(rival, level, 300f, 0f);
+        scene.host.Seconds(2);
+        rival.transform.rotation = EulerMath.FromEuler(0f, v.headingDegrees, 180f);
+        scene.host.Seconds(2.9);
+        Assert.True(v.isOverturned);
+        Assert.Equal(0, v.rescueCount);
+        scene.host.Seconds(0.5);
+        Assert.Equal(1, v.rescueCount);
+        Assert.False(v.isOverturned);
+        float from = driver.follower.distance;
+        scene.host.Seconds(VehicleController.CrashPenalty + 3);
+        Assert.True(driver.follower.distance > from + 40f, $"the rival rode {driver.follower.distance - from:0} m after its rescue");
+    }
 }
