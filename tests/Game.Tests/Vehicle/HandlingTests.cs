@@ -145,4 +145,35 @@ public sealed class HandlingTests
         scene.host.Seconds(0.5);
         Assert.True(bike.transform.up.Y > 0.99f, "bikes land on their skis");
     }
+
+    [Fact]
+    public void Mud_ruts_hold_the_skis_less_than_packed_snow()
+    {
+        float Slip(int mode)
+        {
+            using var scene = new VehicleScene();
+            GameObject? bike = null;
+            scene.With(() =>
+            {
+                LevelWorldBuilder.BuildLayout(1, mode);
+                bike = VehicleScene.Bike("Slider", new FixedInput(1f, 0.5f, 0f));
+            }).Load();
+            var level = LevelRuntime.current!;
+            var v = bike!.GetComponent<VehicleController>()!;
+            var spot = level.path.PointAt(300f, -3f);
+            spot.Y = level.terrain.SampleHeight(spot.X, spot.Z);
+            v.Place(spot, level.path.HeadingAt(300f), 20f);
+            float sum = 0f;
+            for (int i = 0; i < 25; i++)
+            {
+                scene.host.Frame();
+                var vel = v.velocity;
+                float speed = MathF.Sqrt(vel.X * vel.X + vel.Z * vel.Z);
+                sum += MathF.Sqrt(MathF.Max(0f, speed * speed - v.forwardSpeed * v.forwardSpeed)) / MathF.Max(speed, 1f);
+            }
+            return sum / 25f;
+        }
+        float mud = Slip(1), snow = Slip(2);
+        Assert.True(mud > snow * 1.2f, $"mud slid {mud:0.000}, packed snow {snow:0.000}");
+    }
 }
