@@ -5,7 +5,7 @@ namespace Frostline.Game.Platform;
 
 /// <summary>
 /// The bike's body language: it leans into bends with the rider leaning further and shifting to
-/// the inside, the rider tucks forward in the air and under boost, the handlebar and skis turn with the steering, and a rival's spray thickens with speed (the
+/// the inside, the rider tucks forward in the air and under boost, the handlebar and skis turn with the steering, a bike set back after a crash flickers while others ride through it, and a rival's spray thickens with speed (the
 /// race sets the player's from the speed read-out).
 /// </summary>
 public sealed class BikeVisuals : Behaviour
@@ -41,6 +41,9 @@ public sealed class BikeVisuals : Behaviour
         float target = vehicle.isGrounded ? -steer * speed01 : -steer * 0.3f;
         lean += (target - lean) * (1f - MathF.Exp(-8f * dt));
         model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * bikeLean * EulerMath.Deg2Rad);
+        // Set back on the track, the bike flickers while the others still ride through it.
+        bool hidden = vehicle.ghost && vehicle.state != BikeState.Tumbling && ((int)(Time.time * 10f) & 1) == 1;
+        model.localScale = hidden ? Vector3.Zero : Vector3.One;
         if (seat != null)
         {
             // In the air and under boost the rider tucks forward over the bars.
