@@ -51,6 +51,28 @@ public sealed class HandlingTests
         }
     }
 
+    [Fact]
+    public void Steering_into_a_slide_turns_quicker_than_the_same_lock_from_a_straight_line()
+    {
+        float CorrectionRate(bool sliding)
+        {
+            using var scene = new VehicleScene();
+            GameObject? bike = null;
+            var input = new FixedInput(0f, 0.5f, 0f);
+            scene.With(() => bike = VehicleScene.Bike("Catcher", input)).Load();
+            var v = bike!.GetComponent<VehicleController>()!;
+            v.Place(Vector3.Zero, 0f, 20f);
+            if (sliding) { input.command = new DriveCommand(1f, 0.5f, 0f); scene.host.Seconds(0.4); } // the tail steps out to the left
+            else scene.host.Seconds(0.4);
+            input.command = new DriveCommand(-1f, 0.5f, 0f);
+            float before = v.headingDegrees;
+            scene.host.Frames(3);
+            return -Mathf.DeltaAngle(before, v.headingDegrees);
+        }
+        float straight = CorrectionRate(false), caught = CorrectionRate(true);
+        Assert.InRange(caught / straight, 1.05f, 1f + VehicleController.CounterSteerAssist);
+    }
+
     [Theory]
     [InlineData(0.05f, 0f)]
     [InlineData(0.15f, 0f)]
