@@ -63,7 +63,14 @@ public static class GameApp
 /// <summary>How the program was started: the desktop's options, or a test's choices.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions current = new();
+    /// <summary>The options the running world was started with (defaults before a start or without a world).</summary>
+    public static LaunchOptions current
+    {
+        get => World.CurrentService<Holder>()?.options ?? new LaunchOptions();
+        set { if (World.CurrentService<Holder>() is { } h) h.options = value; }
+    }
+
+    sealed class Holder { public LaunchOptions options = new(); }
 
     public string? scene;
     public int? level;
