@@ -42,9 +42,13 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
-        managerObject.AddComponent<GamePlaySceneKeys>().gpm = gpm;
+        var keys = managerObject.AddComponent<GamePlaySceneKeys>();
+        keys.gpm = gpm;
+        var actionKeys = managerObject.AddComponent<GamePlaySceneActionKeys>();
+        actionKeys.gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
+        actionKeys.chase = gpm.mainCam!.GetComponent<ChaseCamera>();
         var player = AddPlayer(gpm, level);
         var opponents = AddOpponents(lm, level);
         AddLayouts(lm, mode, opponents);
@@ -54,7 +58,7 @@ public static partial class GamePlayScene
         var hud = BuildHud(gpm, lm);
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
-        BuildPanels(gpm, lm, level);
+        keys.settingsOverlay = BuildPanels(gpm, lm, level);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
