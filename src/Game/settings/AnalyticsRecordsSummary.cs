@@ -62,7 +62,7 @@ public sealed class AnalyticsRecordsSummary
     /// <summary>The plain words for each kind of event the game records.</summary>
     public static string KindInWords(string kind) => kind switch
     {
-        "start" => "recording sessions started",
+        "start" => "times the game started recording",
         "progression" => "race reports (a race started, won or lost)",
         "design" => "game moments (race starts, wins, losses, minutes played, leaving a race)",
         "ad" => "rewarded video results",
@@ -75,9 +75,9 @@ public sealed class AnalyticsRecordsSummary
     {
         if (files == 0) return "Nothing is recorded on this computer right now.";
         var sb = new StringBuilder();
-        sb.Append(Count(files, "file")).Append(" on this computer hold ").Append(Count(totalEvents, "event")).Append(':').Append('\n');
+        sb.Append(Count(files, "file")).Append(files == 1 ? " on this computer holds " : " on this computer hold ").Append(Count(totalEvents, "event")).Append(':').Append('\n');
         foreach (var (kind, count) in countsByKind)
-            sb.Append("• ").Append(count.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(KindInWords(kind)).Append('\n');
+            sb.Append("• ").Append(KindInWords(kind)).Append(": ").Append(count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         if (firstUtc is { } from && lastUtc is { } to)
             sb.Append("From ").Append(Local(from)).Append(" to ").Append(Local(to)).Append('.').Append('\n');
         if (unreadableLines > 0) sb.Append(Count(unreadableLines, "line")).Append(" could not be read.").Append('\n');
