@@ -30,7 +30,7 @@ public static class RacePalette
         Color.FromBytes(213, 94, 0), Color.FromBytes(240, 228, 66), Color.FromBytes(0, 158, 115), Color.FromBytes(204, 121, 167),
     };
 
-    static readonly Color PlayerSafe = Color.white;
+    static readonly Color PlayerSafe = Color.FromBytes(86, 180, 233);
 
     public static bool colourBlind => PlayerSettingsService.current.colourBlind;
 

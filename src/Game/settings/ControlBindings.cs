@@ -38,14 +38,14 @@ public sealed class ControlBindings
     public bool Held(ControlAction action)
     {
         var b = buttons[(int)action];
-        return Input.GetKey(keys[(int)action]) || (b != None && Input.gamepadConnected && Input.GetGamepadButton(b));
+        return Input.GetKey(keys[(int)action]) || (b != None && Input.GetGamepadButton(b));
     }
 
     /// <summary>The action's key or button went down this frame.</summary>
     public bool Pressed(ControlAction action)
     {
         var b = buttons[(int)action];
-        return Input.GetKeyDown(keys[(int)action]) || (b != None && Input.gamepadConnected && Input.GetGamepadButtonDown(b));
+        return Input.GetKeyDown(keys[(int)action]) || (b != None && Input.GetGamepadButtonDown(b));
     }
 
     /// <summary>Binds the key, or returns why not (and changes nothing).</summary>

@@ -15,14 +15,14 @@ public static class PrivacyViewBuilder
     public static PrivacyView Build(int order, PrivacyPolicy? policy)
     {
         var layer = MenuKit.Layer("PrivacyViewCanvas", order);
-        var (backdrop, card) = UiKit.Dialog(layer, "PrivacyView", "What the game has recorded", "", new Vector2(940, 640));
+        var (backdrop, card) = UiKit.Dialog(layer, "PrivacyView", "What the game has recorded", "", new Vector2(940, 560));
         var view = backdrop.gameObject.AddComponent<PrivacyView>();
         view.view = backdrop.gameObject;
         view.policy = policy ?? QuietPolicy(layer);
         var c = card.transform;
-        view.summary = UiKit.Label(c, "PrivacySummary", "", UiKit.TopLeft, new Vector2(40, 92), new Vector2(860, 300), UiKit.Theme.Small, TextAnchor.UpperLeft, UiKit.Theme.TextDark);
+        view.summary = UiKit.Label(c, "PrivacySummary", "", UiKit.TopLeft, new Vector2(40, 92), new Vector2(860, 270), UiKit.Theme.Small, TextAnchor.UpperLeft, UiKit.Theme.TextDark);
         view.summary.shadow = false;
-        view.answer = UiKit.Label(c, "PrivacyAnswer", "", UiKit.TopLeft, new Vector2(40, 400), new Vector2(860, 60), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.TextDark);
+        view.answer = UiKit.Label(c, "PrivacyAnswer", "", UiKit.TopLeft, new Vector2(40, 370), new Vector2(860, 60), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.TextDark);
         view.answer.shadow = false;
         var size = new Vector2(200, 60);
         view.deleteButton = UiKit.Button(c, "PrivacyDeleteButton", "DELETE", UiKit.BottomCenter, new Vector2(-330, -40), size, view.AskToDelete, UiKit.Theme.Danger);

@@ -36,9 +36,9 @@ public sealed class SettingsOverlay : Behaviour
         var o = canvas.gameObject.AddComponent<SettingsOverlay>();
         o.fps = UiKit.Label(canvas.transform, "FpsText", "", UiKit.BottomLeft, new Vector2(12, -8), new Vector2(160, 28), 18f, TextAnchor.MiddleLeft, Color.FromBytes(255, 255, 160));
         o.fps.raycastTarget = false;
-        var card = UiKit.Panel(canvas.transform, "ScreenshotToast", UiKit.BottomCenter, new Vector2(0, -60), new Vector2(760, 52), UiKit.Theme.PanelDark, 26);
+        var card = UiKit.Panel(canvas.transform, "ScreenshotToast", UiKit.BottomCenter, new Vector2(0, -10), new Vector2(760, 44), UiKit.Theme.PanelDark, 22);
         card.raycastTarget = false;
-        o.toast = UiKit.Label(card.transform, "ScreenshotToastText", "", UiKit.Center, Vector2.Zero, new Vector2(740, 44), UiKit.Theme.Small, TextAnchor.MiddleCenter);
+        o.toast = UiKit.Label(card.transform, "ScreenshotToastText", "", UiKit.Center, Vector2.Zero, new Vector2(740, 40), UiKit.Theme.Small, TextAnchor.MiddleCenter);
         o.toast.raycastTarget = false;
         card.gameObject.SetActive(false);
         DontDestroyOnLoad(canvas.gameObject);

@@ -7,7 +7,7 @@ namespace Frostline.Game.Settings;
 /// <summary>The controls section: a key and a gamepad button per action, remapped by pressing; dead zone and steering strength.</summary>
 public sealed partial class SettingsScreen
 {
-    const float RowHeight = 40f, FirstRow = 50f;
+    const float RowHeight = 38f, FirstRow = 46f;
 
     public readonly List<Button> keyButtons = new();
     public readonly List<Button> padButtons = new();
@@ -30,18 +30,18 @@ public sealed partial class SettingsScreen
             float y = FirstRow + (int)action * RowHeight;
             var name = action.ToString();
             UiKit.Label(section, "ActionName" + name, ControlNames.Action(action), UiKit.TopLeft, new Vector2(30, y), new Vector2(220, 36), UiKit.Theme.Small, TextAnchor.MiddleLeft, SettingsWidgets.NameColour);
-            keyButtons.Add(UiKit.Button(section, "Key" + name, "", UiKit.TopLeft, new Vector2(260, y), new Vector2(240, 36), () => BeginCapture(action, false), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
-            padButtons.Add(UiKit.Button(section, "Pad" + name, "", UiKit.TopLeft, new Vector2(520, y), new Vector2(240, 36), () => BeginCapture(action, true), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
+            keyButtons.Add(UiKit.Button(section, "Key" + name, "", UiKit.TopLeft, new Vector2(260, y), new Vector2(240, 34), () => BeginCapture(action, false), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
+            padButtons.Add(UiKit.Button(section, "Pad" + name, "", UiKit.TopLeft, new Vector2(520, y), new Vector2(240, 34), () => BeginCapture(action, true), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
         }
         UiKit.Label(section, "ControlsStickNote", "Any gamepad: the left stick steers, the right trigger gives gas, the left trigger brakes.",
             UiKit.TopLeft, new Vector2(30, FirstRow + ControlBindings.Actions.Length * RowHeight), new Vector2(880, 30), UiKit.Theme.Small - 4, TextAnchor.MiddleLeft, SettingsWidgets.NoteColour);
-        float y2 = FirstRow + ControlBindings.Actions.Length * RowHeight + 36;
+        float y2 = FirstRow + ControlBindings.Actions.Length * RowHeight + 32;
         SettingsWidgets.Name(section, "DeadZoneName", "Stick dead zone", y2);
         (deadZoneSlider, deadZoneValue) = SettingsWidgets.Slider(section, "DeadZoneSlider", y2, 0, PlayerSettings.MaxDeadZone, 1, v => Apply(s => s.deadZone = v), width: 300f);
         SettingsWidgets.Name(section, "SensitivityName", "Stick steering", y2 + 50);
         (sensitivitySlider, sensitivityValue) = SettingsWidgets.Slider(section, "SensitivitySlider", y2 + 50, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, 5, v => Apply(s => s.steeringSensitivity = v), width: 300f);
-        controlsMessage = UiKit.Label(section, "ControlsMessage", "", UiKit.BottomLeft, new Vector2(30, -16), new Vector2(620, 50), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, UiKit.Theme.Warm);
-        UiKit.Button(section, "ControlsResetButton", "RESET TO DEFAULTS", UiKit.BottomRight, new Vector2(-24, -16), new Vector2(250, 50), ResetControls, UiKit.Theme.Danger, UiKit.Theme.Small - 2);
+        controlsMessage = UiKit.Label(section, "ControlsMessage", "", UiKit.BottomLeft, new Vector2(30, -8), new Vector2(620, 48), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, UiKit.Theme.Warm);
+        UiKit.Button(section, "ControlsResetButton", "RESET TO DEFAULTS", UiKit.BottomRight, new Vector2(-24, -10), new Vector2(250, 48), ResetControls, UiKit.Theme.Danger, UiKit.Theme.Small - 2);
     }
 
     void RefreshControls()
