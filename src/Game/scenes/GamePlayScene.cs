@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Track;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
 
@@ -30,9 +29,9 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
@@ -42,9 +41,9 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
-        var keys = managerObject.AddComponent<GamePlaySceneKeys>();
+        var keys = managerObject.AddComponent<PauseKey>();
         keys.gpm = gpm;
-        var actionKeys = managerObject.AddComponent<GamePlaySceneActionKeys>();
+        var actionKeys = managerObject.AddComponent<ActionKeys>();
         actionKeys.gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
@@ -81,7 +80,7 @@ public static partial class GamePlayScene
         return cam;
     }
 
-    static void AddRanking(GamePlayManager gpm, GamePlaySceneHud hud)
+    static void AddRanking(GamePlayManager gpm, RaceHud hud)
     {
         var ranks = new GameObject("RankManager").AddComponent<RankManager>();
         ranks.gpm = gpm;
@@ -89,7 +88,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Created after the level loader, so the layout it switches on is active when the clock picks its allowance.</summary>
-    static void AddTimeLimit(GamePlaySceneHud hud)
+    static void AddTimeLimit(RaceHud hud)
     {
         // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
         var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();
