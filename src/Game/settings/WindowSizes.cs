@@ -13,8 +13,9 @@ public static class WindowSizes
         var list = new List<(int w, int h)>();
         foreach (var size in Common)
             if (size.w <= monitor.w && size.h <= monitor.h) list.Add(size);
-        if (list.Count == 0) list.Add(Common[0]);
         if (!list.Contains(current) && current.w > 0 && current.h > 0) list.Add(current);
+        // A monitor smaller than every common size still offers its own size.
+        if (list.Count == 0) list.Add(monitor);
         list.Sort((a, b) => (a.w * a.h).CompareTo(b.w * b.h));
         return list;
     }

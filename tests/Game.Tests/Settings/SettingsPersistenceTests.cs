@@ -79,3 +79,18 @@ public sealed class SettingsPersistenceTests
         Assert.False(File.Exists(s.settingsFile + ".tmp"));
     }
 }
+
+/// <summary>The window sizes offered fit the monitor and include a size the player dragged the window to.</summary>
+public sealed class WindowSizesTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1280, 720, "960x540 1280x720")]
+    [InlineData(1920, 1080, 1100, 700, "960x540 1100x700 1280x720 1366x768 1600x900 1920x1080")]
+    [InlineData(800, 600, 800, 600, "800x600")]
+    [InlineData(800, 600, 0, 0, "800x600")]
+    public void Sizes_fit_the_monitor_and_keep_the_current_one(int mw, int mh, int cw, int ch, string expected)
+    {
+        var sizes = WindowSizes.Choices((mw, mh), (cw, ch));
+        Assert.Equal(expected, string.Join(" ", sizes.Select(s => $"{s.w}x{s.h}")));
+    }
+}
