@@ -10,7 +10,7 @@ public sealed class RecordingDisplay : IDisplayHost
 
     public bool fullscreen { get; private set; }
     public FrameCap frameCap { get; private set; } = FrameCap.Fps60;
-    public (int width, int height) monitorSize { get; set; } = (1920, 1080);
+    public (int width, int height) monitorSize => (1920, 1080);
 
     public void SetFullscreen(bool on) => fullscreen = on;
 

@@ -18,7 +18,6 @@ public sealed class PrivacyView : Behaviour
     public Label confirmMessage = null!;
     public Button deleteButton = null!;
     public PrivacyPolicy policy = null!;
-    public Action? opened;
 
     AnalyticsRecordsSummary records = new();
     /// <summary>The frame the view last closed on, so the back key that closed it closes nothing else.</summary>
@@ -31,7 +30,6 @@ public sealed class PrivacyView : Behaviour
         Refresh();
         view.SetActive(true);
         confirm.SetActive(false);
-        opened?.Invoke();
     }
 
     public void Close()

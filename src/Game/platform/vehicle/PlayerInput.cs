@@ -5,8 +5,8 @@ namespace Frostline.Game.Platform;
 
 /// <summary>
 /// The player's hands: the keys and gamepad buttons of the settings screen (arrows and Space
-/// unless changed), the left stick (with the player's dead zone and steering strength) and the
-/// triggers (right gives gas, left brakes), or the on-screen buttons and wheel. Holding an
+/// unless changed), the left stick (with the player's dead zone; its steering strength too) and
+/// the triggers (right gives gas, left brakes), or the on-screen buttons and wheel. Holding an
 /// on-screen steering control also gives gas, so one finger can race.
 /// </summary>
 public sealed class PlayerInput : IVehicleInput
@@ -21,7 +21,10 @@ public sealed class PlayerInput : IVehicleInput
         float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
         if (Input.gamepadConnected)
         {
-            steer += Stick(Input.GetGamepadAxis(GamepadAxis.LeftX), settings.deadZone / 100f, settings.steeringSensitivity / 100f);
+            float deadZone = settings.deadZone / 100f;
+            steer += Stick(Input.GetGamepadAxis(GamepadAxis.LeftX), deadZone, settings.steeringSensitivity / 100f);
+            // The stick pushed up rides and pulled back reverses, as the arrow keys do.
+            throttle += Stick(-Input.GetGamepadAxis(GamepadAxis.LeftY), deadZone, 1f);
             float gas = Input.GetGamepadAxis(GamepadAxis.RightTrigger);
             float pad = Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
             if (gas > 0.05f) throttle = MathF.Max(throttle, gas);
