@@ -49,7 +49,7 @@ public static class SettingsWidgets
         t.color = UiKit.Theme.Primary;
         t.onValueChanged.AddListener(v => changed(v));
         if (caption.Length > 0)
-            UiKit.Label(parent, name + "Caption", caption, UiKit.TopLeft, new Vector2(x + 52, y), new Vector2(180, 44), UiKit.Theme.Small, TextAnchor.MiddleLeft, NameColour).raycastTarget = false;
+            UiKit.Label(parent, name + "Caption", caption, UiKit.TopLeft, new Vector2(x + 52, y), new Vector2(110, 44), UiKit.Theme.Small, TextAnchor.MiddleLeft, NameColour).raycastTarget = false;
         return t;
     }
 

@@ -42,6 +42,30 @@ public class UIScaleTests
     }
 
     [Fact]
+    public void Pieces_anchored_to_opposite_corners_are_not_scaled_into_each_other()
+    {
+        using var t = new TestWorld();
+        t.Start("S", () =>
+        {
+            var c = new GameObject("c").AddComponent<Canvas>();
+            Panel(c.transform, "left", new Vector2(0, 0), new Vector2(500, 80));
+            Panel(c.transform, "right", new Vector2(1, 0), new Vector2(500, 80));
+            // Overlapping already at 100 %: a badge on a bar, left as laid out.
+            Panel(c.transform, "badge", new Vector2(0, 0), new Vector2(120, 40));
+        });
+        t.world.platform.uiScale = 1.5f;
+        t.host.Frame();
+        Assert.Equal(1.28f, t.world.platform.effectiveUiScale, 3);
+    }
+
+    static void Panel(Transform canvas, string name, Vector2 corner, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(canvas, false);
+        go.AddComponent<Image>().Place(corner, Vector2.Zero, size);
+    }
+
+    [Fact]
     public void Left_and_right_move_a_chosen_slider_by_its_step()
     {
         using var t = new TestWorld();
