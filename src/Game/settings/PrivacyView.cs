@@ -25,6 +25,22 @@ public sealed class PrivacyView : Behaviour
 
     public bool isOpen => view.activeSelf;
 
+    static bool backKeyTaken;
+
+    /// <summary>
+    /// True once for a back key that closed the view, so the screen below does not act on its
+    /// release too (the main menu asks before quitting on the release).
+    /// </summary>
+    public static bool TakeBackKeyRelease()
+    {
+        bool taken = backKeyTaken;
+        backKeyTaken = false;
+        return taken;
+    }
+
+    /// <summary>After the frame the back key is released in, whoever did not take it has missed it.</summary>
+    public static void ForgetBackKey() => backKeyTaken = false;
+
     public void Open()
     {
         Refresh();
@@ -87,6 +103,7 @@ public sealed class PrivacyView : Behaviour
     protected override void Update()
     {
         if (!view.activeSelf || !Input.GetKeyDown(KeyCode.Escape)) return;
+        backKeyTaken = true;
         if (confirm.activeSelf) CancelDelete();
         else Close();
     }

@@ -55,6 +55,11 @@ public sealed class SettingsOverlay : Behaviour
         UpdateFps();
     }
 
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape)) PrivacyView.ForgetBackKey();
+    }
+
     public void TakeScreenshot()
     {
         var path = ScreenshotFolder.NextPath(DateTime.Now);

@@ -113,8 +113,12 @@ public sealed class PrivacyViewTests
         Assert.Equal(1, s.world.prefs.GetInt(GameConstants.privacy, 0));
         Assert.True(GameConstants.policyPanelOn);
         Assert.True(AnalyticsSdk.started);
-        s.host.Click("PrivacyViewBackButton");
-        s.host.Frames(1);
+        // The back key closes the view; its release does not also ask to quit the game.
+        s.host.TapKey(KeyCode.Escape);
+        Assert.False(s.host.IsShown("PrivacySummary"));
         Assert.False(s.host.IsShown("PrivacyPanel"));
+        Assert.False(s.host.IsShown("ExitPanel"));
+        s.host.TapKey(KeyCode.Escape);
+        Assert.True(s.host.IsShown("ExitPanel"));
     }
 }
