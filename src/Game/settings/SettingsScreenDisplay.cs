@@ -26,7 +26,7 @@ public sealed partial class SettingsScreen
         SettingsWidgets.Name(section, "FpsName", "Show FPS", 294);
         fpsToggle = SettingsWidgets.Toggle(section, "FpsToggle", "", SettingsWidgets.ControlX, 294, on => Apply(s => s.showFps = on));
         SettingsWidgets.Note(section, "DisplayNote",
-            "Window sizes are the ones that fit this monitor, and the size you dragged the window to. A large UI scale is held back where a button would leave the window.", 370, 880, 80);
+            "Window sizes are the ones that fit this monitor, and the size you dragged the window to. A large UI scale is held back where a screen would no longer fit the window.", 370, 880, 80);
     }
 
     void RefreshDisplay()
