@@ -37,6 +37,7 @@ public static class GameApp
         PlayerSettingsService.Load(world);
         world.SceneActivated += _ => SettingsOverlay.EnsureFor(world);
         RegisterScenes(world);
+        world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;
         var first = options.scene ?? FirstScene;
         if (!world.HasScene(first))
         {

@@ -47,7 +47,6 @@ public static partial class GamePlayScene
         actionKeys.gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
-        actionKeys.chase = gpm.mainCam!.GetComponent<ChaseCamera>();
         var player = AddPlayer(gpm, level);
         var opponents = AddOpponents(lm, level);
         AddLayouts(lm, mode, opponents);
@@ -58,9 +57,11 @@ public static partial class GamePlayScene
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         keys.settingsOverlay = BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)

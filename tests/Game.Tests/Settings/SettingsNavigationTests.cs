@@ -82,16 +82,16 @@ public sealed class SettingsNavigationTests
     }
 
     [Fact]
-    public void The_reset_and_camera_keys_work_in_a_running_race()
+    public void The_reset_and_camera_keys_work_in_a_running_race_and_follow_a_remap()
     {
-        using var s = new SettingsHost();
+        using var s = new SettingsHost(dir => File.WriteAllText(PlayerSettingsFile.PathIn(dir), "{ \"keys\": { \"Camera\": \"V\" } }"));
         GameConstants.activeLevel = 1;
         s.menu.Open("GamePlay");
         s.host.Seconds(4);
-        var chase = EngineObject.FindObjectOfType<Platform.ChaseCamera>()!;
-        float distance = chase.distance;
         s.host.TapKey(KeyCode.C);
-        Assert.True(chase.distance > distance);
+        Assert.Equal(RaceCameraSwitch.ChaseText, s.host.LabelText("ViewButton"));
+        s.host.TapKey(KeyCode.V);
+        Assert.Equal(RaceCameraSwitch.FollowText, s.host.LabelText("ViewButton"));
         var player = GameObject.Find("Player")!.transform;
         float y = player.position.Y;
         s.host.TapKey(KeyCode.R);
