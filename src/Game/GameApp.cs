@@ -1,5 +1,6 @@
 using System.Reflection;
 using Frostline.Engine;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game;
 
@@ -33,6 +34,8 @@ public static class GameApp
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
+        PlayerSettingsService.Load(world);
+        world.SceneActivated += _ => SettingsOverlay.EnsureFor(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;
         var first = options.scene ?? FirstScene;

@@ -21,6 +21,8 @@ public sealed class World : IDisposable
     public Random random;
     public readonly PlatformSettings platform = new();
     public IAudioBackend audio = new SilentAudio();
+    /// <summary>The window: the desktop's real one, or a recorder on the headless host.</summary>
+    public IDisplayHost display;
     public readonly RenderRegistry rendering = new();
     /// <summary>The look of the scene being built, or else of the active scene.</summary>
     public RenderSettingsState renderSettings => scenes.CreationTarget.renderSettings;
@@ -53,6 +55,7 @@ public sealed class World : IDisposable
         prefs = new Prefs.Store(Path.Combine(dataDirectory, "prefs.json"));
         physics = new PhysicsWorld(this);
         ui = new UISystem(this);
+        display = new RecordingDisplay(platform);
         AudioListener.Reset();
     }
 
