@@ -41,7 +41,8 @@ public sealed partial class SettingsScreen
         SettingsWidgets.Name(section, "SensitivityName", "Stick steering", y2 + 50);
         (sensitivitySlider, sensitivityValue) = SettingsWidgets.Slider(section, "SensitivitySlider", y2 + 50, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, 5, v => Apply(s => s.steeringSensitivity = v), width: 300f);
         controlsMessage = UiKit.Label(section, "ControlsMessage", "", UiKit.BottomLeft, new Vector2(30, -8), new Vector2(620, 48), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, UiKit.Theme.Warm);
-        UiKit.Button(section, "ControlsResetButton", "RESET TO DEFAULTS", UiKit.BottomRight, new Vector2(-24, -10), new Vector2(250, 48), ResetControls, UiKit.Theme.Danger, UiKit.Theme.Small - 2);
+        // In the free column beside the bindings, clear of the sliders and the message line.
+        UiKit.Button(section, "ControlsResetButton", "RESET TO DEFAULTS", UiKit.TopRight, new Vector2(-16, FirstRow), new Vector2(150, 76), ResetControls, UiKit.Theme.Danger, UiKit.Theme.Small - 4);
     }
 
     void RefreshControls()
