@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Frostline.Desktop.Audio;
 using Frostline.Desktop.Input;
 using Frostline.Desktop.Rendering;
@@ -29,6 +30,9 @@ public sealed class DesktopHost : IDisposable
     SceneRenderer? scene;
     CanvasRenderer? canvas;
     bool windowOpen;
+    DataFolderLock? folderLock;
+    /// <summary>Set from the signal handler's thread; the frame loop ends at the next frame.</summary>
+    volatile string? stopSignal;
 
     public DesktopHost(Options options)
     {
@@ -38,11 +42,27 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        world = CreateWorld();
+        var folder = DataFolder.Resolve(options.DataDir, out var folderError);
+        if (folder is null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
+        if (DataFolderLock.TryTake(folder, out folderLock) == DataFolderLock.Outcome.HeldByAnotherCopy)
+        {
+            Console.Error.WriteLine($"Another copy of Frostline is running on the data folder '{folder}'. Close it first, or start this one with another --data-dir.");
+            return 3;
+        }
+        world = CreateWorld(folder);
         if (!GameScenes.Register(world, options, out var firstScene, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;
+        }
+        if (DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return 1;
         }
         if (!Window.Open(options))
         {
@@ -51,16 +71,43 @@ public sealed class DesktopHost : IDisposable
         }
         windowOpen = true;
         OpenDevices(world);
-        world.LoadSceneNow(firstScene);
-        Loop(world);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        try
+        {
+            world.LoadSceneNow(firstScene);
+            Loop(world);
+        }
+        catch (Exception e)
+        {
+            // Unsaved writes of a broken frame are not saved: they may be half an action.
+            WriteCrash(e);
+            return 70;
+        }
+        if (stopSignal is { } signal) Log.Write($"Stopped by {signal}; saving and closing.");
         world.Quit();
         schedule.Finish();
         return 0;
     }
 
-    World CreateWorld()
+    void OnStopSignal(PosixSignalContext context)
     {
-        var w = new World(DataFolder.Resolve(options.DataDir), options.Seed ?? 12345);
+        context.Cancel = true;
+        stopSignal = context.Signal.ToString();
+    }
+
+    void WriteCrash(object error)
+    {
+        if (world is null) return;
+        world.log.Write("Unhandled exception: " + error);
+        world.log.Flush();
+    }
+
+    World CreateWorld(string folder)
+    {
+        var w = new World(folder, options.Seed ?? 12345);
         w.platform.internetReachable = !options.Offline;
         w.platform.urlOpener = UrlOpener.Open;
         w.platform.screenWidth = options.Width;
@@ -83,7 +130,7 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && stopSignal is null)
         {
             double now = clock.Elapsed.TotalSeconds;
             double delta = now - last;
@@ -121,5 +168,7 @@ public sealed class DesktopHost : IDisposable
         }
         world?.Dispose();
         world = null;
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }
