@@ -6,6 +6,8 @@ using Frostline.Game;
 // Frame and load benchmarks on the headless host.
 //   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]
 //   builds  (every registered scene's build time)
+//   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
+//   killsafe [--kills N] [--seed S] [--parallel P]   (kill -9 mid-action, then check the save)
 return BenchProgram.Run(args);
 
 static class BenchProgram
@@ -14,7 +16,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -23,6 +25,9 @@ static class BenchProgram
             {
                 "scene" when args.Length >= 2 => Scene(args[1], args),
                 "builds" => Builds(args),
+                "monkey" => Monkey.Run(IntOption(args, "--frames", 100_000), IntOption(args, "--seed", 1)),
+                "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4))),
+                "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }
