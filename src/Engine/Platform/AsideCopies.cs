@@ -19,7 +19,9 @@ public static class AsideCopies
         var baseName = path + Marker + stamp;
         try
         {
-            for (int n = 1; n < 1000; n++)
+            // Counting on from the last copy of this second: a name freed by pruning is never
+            // reused, so the newest copy always sorts last.
+            for (int n = NextNumber(baseName); n < 1000; n++)
             {
                 var aside = n == 1 ? baseName : baseName + "-" + n.ToString("000", CultureInfo.InvariantCulture);
                 if (File.Exists(aside) || Directory.Exists(aside)) continue;
@@ -31,6 +33,19 @@ public static class AsideCopies
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;
+    }
+
+    static int NextNumber(string baseName)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(baseName))!;
+        int next = 1;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(baseName) + "*"))
+        {
+            var rest = entry[Path.GetFullPath(baseName).Length..];
+            if (rest.Length == 0) next = Math.Max(next, 2);
+            else if (rest.Length == 4 && rest[0] == '-' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var n)) next = Math.Max(next, n + 1);
+        }
+        return next;
     }
 
     /// <summary>The copies set aside for this path, oldest first.</summary>
