@@ -45,7 +45,7 @@ public static class Prefs
         public string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
 
         /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
-        internal Action? beforeRename;
+        public Action? beforeRename;
 
         public string FilePath => path;
 
@@ -103,7 +103,12 @@ public static class Prefs
         /// <summary>The stored number of a key, whole or not; null when absent or not a number.</summary>
         public double? GetNumber(string key)
         {
-            if (values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d)) return d;
+            if (values.TryGetValue(key, out var n) && n is JsonValue v)
+            {
+                // Values written in this run hold the CLR number they were given; values read from the file convert.
+                if (v.TryGetValue<int>(out var i)) return i;
+                if (v.TryGetValue<double>(out var d)) return d;
+            }
             return null;
         }
 
