@@ -26,6 +26,8 @@ public static class Prefs
     public static void Save() => S.Save();
     /// <summary>Saves only when something changed since the last save.</summary>
     public static void SaveIfDirty() => S.SaveIfDirty();
+    /// <summary>Saves tried so far in this run, failed or not.</summary>
+    public static int SaveAttempts => S.saveAttempts;
 
     public sealed class Store
     {
@@ -35,6 +37,8 @@ public static class Prefs
         readonly string path;
         readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
         bool dirty;
+
+        public int saveAttempts { get; private set; }
 
         /// <summary>Why the last save failed; null while saving works.</summary>
         public string? saveProblem { get; private set; }
@@ -138,6 +142,7 @@ public static class Prefs
         public bool Save()
         {
             var tmp = path + ".tmp";
+            saveAttempts++;
             try
             {
                 WriteAndReplace(tmp);

@@ -33,10 +33,10 @@ public static class SaveProblemNotice
         if (shownThisRun) return;
         shownThisRun = true;
         var canvas = UiKit.Canvas("SaveProblemCanvas", SortingOrder);
-        var panel = UiKit.Panel(canvas.transform, PanelName, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(1100, 120), UiKit.Theme.PanelDark);
-        UiKit.Label(panel.transform, MessageName, Message(folder), UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 100),
+        var panel = UiKit.Panel(canvas.transform, PanelName, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(1100, 86), UiKit.Theme.PanelDark);
+        UiKit.Label(panel.transform, MessageName, Message(folder), UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 80),
             UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Text);
-        UiKit.Button(panel.transform, OkName, "OK", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(120, 64),
+        UiKit.Button(panel.transform, OkName, "OK", UiKit.MiddleRight, new Vector2(-20, 0), new Vector2(120, 58),
             () => EngineObject.Destroy(canvas.gameObject), UiKit.Theme.Warm);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         canvas.gameObject.SetActive(true);

@@ -152,9 +152,10 @@ public sealed class DailyRewardCalendar : Behaviour
         Prefs.SetInt(LastRewardKey, day);
         Prefs.SetString(LastRewardTimeKey, Now().ToString("O", CultureInfo.InvariantCulture));
         lastReward = day;
+        int saves = Prefs.SaveAttempts;
         onClaimPrize?.Invoke(day);
-        // The handler's own save has usually written both already.
-        Prefs.SaveIfDirty();
+        // The handler's own save has usually written both already (or tried: a refusing disk is tried once an action).
+        if (Prefs.SaveAttempts == saves) Prefs.Save();
         Refresh();
         return true;
     }
