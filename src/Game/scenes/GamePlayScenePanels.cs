@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -30,7 +30,7 @@ public static partial class GamePlayScene
         Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
             MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
-        card.gameObject.AddComponent<GamePlaySceneTutorialTimeout>().gpm = gpm;
+        card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
         card.gameObject.SetActive(level == 1);
         return card.gameObject;
     }
@@ -88,7 +88,7 @@ public static partial class GamePlayScene
     {
         var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
         fade.raycastTarget = false;
-        fade.gameObject.AddComponent<GamePlaySceneFade>().image = fade;
+        fade.gameObject.AddComponent<FadeOverlay>().image = fade;
         fade.gameObject.SetActive(false);
         return fade.gameObject;
     }

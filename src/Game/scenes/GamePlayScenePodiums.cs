@@ -3,7 +3,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -43,7 +43,7 @@ public static partial class GamePlayScene
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.depth = 2f;
-        var orbit = cam.AddComponent<GamePlaySceneOrbit>();
+        var orbit = cam.AddComponent<CelebrationOrbit>();
         orbit.focus = centre + spot;
         orbit.radius = 8f;
         orbit.height = 2.2f;

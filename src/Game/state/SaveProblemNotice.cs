@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
 
 namespace Frostline.Game;
 
