@@ -71,7 +71,7 @@ public sealed class DesktopHost : IDisposable
         }
         windowOpen = true;
         OpenDevices(world);
-        world.SceneActivated += _ => GpuMesh.ReleaseAll();
+        world.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
         if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
