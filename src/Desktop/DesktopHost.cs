@@ -42,6 +42,42 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        if (Prepare(out var firstScene) is { } refused) return refused;
+        if (!Window.Open(options))
+        {
+            Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
+            return 1;
+        }
+        windowOpen = true;
+        var w = world!;
+        OpenDevices(w);
+        w.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
+        if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        try
+        {
+            w.LoadSceneNow(firstScene);
+            Loop(w);
+        }
+        catch (Exception e)
+        {
+            // Unsaved writes of a broken frame are not saved: they may be half an action.
+            WriteCrash(e);
+            return 70;
+        }
+        if (stopSignal is { } signal) Log.Write($"Stopped by {signal}; saving and closing.");
+        w.Quit();
+        schedule.Finish();
+        return 0;
+    }
+
+    /// <summary>Everything checked before a window opens; an exit code with its message printed when the run cannot go on.</summary>
+    int? Prepare(out string firstScene)
+    {
+        firstScene = "";
         var folder = DataFolder.Resolve(options.DataDir, out var folderError);
         if (folder is null)
         {
@@ -54,7 +90,7 @@ public sealed class DesktopHost : IDisposable
             return 3;
         }
         world = CreateWorld(folder);
-        if (!GameScenes.Register(world, options, out var firstScene, out var error))
+        if (!GameScenes.Register(world, options, out firstScene, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;
@@ -64,34 +100,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(displayProblem);
             return 1;
         }
-        if (!Window.Open(options))
-        {
-            Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
-            return 1;
-        }
-        windowOpen = true;
-        OpenDevices(world);
-        world.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
-        if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        try
-        {
-            world.LoadSceneNow(firstScene);
-            Loop(world);
-        }
-        catch (Exception e)
-        {
-            // Unsaved writes of a broken frame are not saved: they may be half an action.
-            WriteCrash(e);
-            return 70;
-        }
-        if (stopSignal is { } signal) Log.Write($"Stopped by {signal}; saving and closing.");
-        world.Quit();
-        schedule.Finish();
-        return 0;
+        return null;
     }
 
     void OnStopSignal(PosixSignalContext context)
