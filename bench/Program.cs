@@ -94,7 +94,7 @@ static class BenchProgram
 
     static int Builds(string[] args)
     {
-        string[] names = { "Start", "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "BikerSelection", "VehicleSelection", "GamePlay" };
+        string[] names = { "Start", "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "BikerSelection", "VehicleSelection", "Settings", "GamePlay" };
         foreach (var name in names)
         {
             using var host = new HeadlessHost();

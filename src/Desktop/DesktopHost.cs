@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     LitShader? shader;
     SceneRenderer? scene;
     CanvasRenderer? canvas;
+    DesktopDisplay? display;
     bool windowOpen;
     DataFolderLock? folderLock;
     /// <summary>Set from the signal handler's thread; the frame loop ends at the next frame.</summary>
@@ -135,6 +136,8 @@ public sealed class DesktopHost : IDisposable
         if (!shader.IsValid) Log.Write("Renderer: the lit shader did not compile");
         scene = new SceneRenderer(new MeshDrawer(shader, stats));
         canvas = new CanvasRenderer(font);
+        display = new DesktopDisplay(options.Benchmarking);
+        w.display = display;
     }
 
     void Loop(World w)
@@ -160,6 +163,7 @@ public sealed class DesktopHost : IDisposable
             canvas!.Draw(w, now);
             bool quit = schedule.QuitDue(real) || w.quitRequested;
             if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
+            display!.TakeRequestedScreenshots();
             Raylib.EndDrawing();
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles);
             if (quit) break;

@@ -101,8 +101,8 @@ public sealed class InputMapper
         {
             float v = Raylib.GetGamepadAxisMovement(Pad, raylib);
             // Triggers rest at -1 in raylib; the engine reads them as 0..1.
+            // Sticks pass raw: the menus and the player's dead-zone setting decide what is rest.
             if (engine is Frostline.Engine.GamepadAxis.LeftTrigger or Frostline.Engine.GamepadAxis.RightTrigger) v = (v + 1f) * 0.5f;
-            else if (MathF.Abs(v) < 0.15f) v = 0f;
             state.SetGamepadAxis(engine, v);
         }
         foreach (var (engine, raylib) in KeyMap.PadButtons)
