@@ -27,6 +27,8 @@ public static class GameApp
     {
         GameConstants.ResetToInitial();
         LaunchOptions.current = options;
+        SaveProblemNotice.Watch(world);
+        SavedValues.Check(world.prefs);
         settings = GameSettings.Load(world.dataDirectory);
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
         GameConstants.ApplySettings(settings);

@@ -104,6 +104,7 @@ public sealed class World : IDisposable
         RunPhase(Phase.LateUpdate);
         scenes.ProcessLoads();
         input.EndFrame();
+        log.FlushIfWritten();
     }
 
     enum Phase { Fixed, Update, LateUpdate }
