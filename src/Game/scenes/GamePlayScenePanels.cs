@@ -10,40 +10,37 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 ButtonSize = new(250, 64);
 
-    static void BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
+    /// <summary>Returns the settings screen the pause panel opens.</summary>
+    static GameObject BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
     {
         var canvas = UiKit.Canvas("PanelsCanvas", 10);
         var root = canvas.transform;
-        gpm.pausePanel = BuildPausePanel(root, gpm);
+        GameObject? settings = null;
+        gpm.pausePanel = BuildPausePanel(root, gpm, () => OpenSettings(gpm, settings!));
+        settings = BuildSettingsOverlay(gpm);
         gpm.levelFailPanel = BuildFailPanel(root, gpm, level);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
         gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
         gpm.rateUsPanel = BuildRatePanel(root, gpm);
         gpm.fadeInImg = BuildFade(root);
         gpm.loadingPanel = BuildLoading(root);
+        return settings;
     }
-
-    static readonly (string action, string keys, string pad)[] ControlTiles =
-    {
-        ("STEER", "LEFT / RIGHT or A / D", "stick or on-screen wheel"),
-        ("GAS", "UP or W", "right trigger"),
-        ("BRAKE", "SPACE", "left trigger"),
-        ("BOOST", "SHIFT", "X button · fills riding clean"),
-        ("RESET", "R or RESET button", "Y button"),
-    };
 
     /// <summary>
     /// The controls card, on a canvas of its own above the countdown so it shows while the race
-    /// read-outs are still hidden; a band along the foot of the screen, below the bike, clear of the countdown.
+    /// read-outs are still hidden; a band along the foot of the screen, below the bike, clear of the
+    /// countdown. Its keys and buttons are the player's own bindings.
     /// </summary>
     static GameObject BuildTutorial(GamePlayManager gpm)
     {
         var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
         var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
         Label(card.transform, "TutorialTitle", "HOW TO RIDE", TopLeft, new Vector2(24, 10), new Vector2(400, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
-        for (int i = 0; i < ControlTiles.Length; i++)
+        var tiles = Settings.ControlHints.TutorialTiles();
+        for (int i = 0; i < tiles.Length; i++)
         {
-            var (action, keys, pad) = ControlTiles[i];
+            var (action, keys, pad) = tiles[i];
             float x = 24 + i * 196;
             Label(card.transform, "TutorialAction" + i, action, TopLeft, new Vector2(x, 44), new Vector2(190, 34), Theme.Body, TextAnchor.MiddleLeft);
             Label(card.transform, "TutorialKeys" + i, keys, TopLeft, new Vector2(x, 78), new Vector2(190, 28), Theme.Small - 4, TextAnchor.MiddleLeft);
@@ -51,7 +48,7 @@ public static partial class GamePlayScene
         }
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-18, 0), new Vector2(150, 60), gpm.tutorail1End, Theme.Accept, Theme.Small);
         var shownFirst = ControlsTutorial.NewPlayer;
-        card.gameObject.AddComponent<ControlsTutorial>();
+        card.gameObject.AddComponent<ControlsTutorial>().gpm = gpm;
         var timeout = card.gameObject.AddComponent<TutorialTimeout>();
         timeout.gpm = gpm;
         timeout.seconds = 6f; // the countdown and a moment of riding
@@ -59,7 +56,7 @@ public static partial class GamePlayScene
         return card.gameObject;
     }
 
-    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
+    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm, Action openSettings)
     {
         var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 600));
         var c = card.transform;
@@ -68,7 +65,9 @@ public static partial class GamePlayScene
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
         AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
-        Button(c, "ControlsButton", "CONTROLS", TopCenter, new Vector2(0, 510), ButtonSize, () => gpm.tutorial1?.SetActive(true), Theme.Neutral);
+        var half = new Vector2(ButtonSize.X * 0.5f - 4f, ButtonSize.Y);
+        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(-ButtonSize.X * 0.25f - 2f, 510), half, openSettings, Theme.Neutral, Theme.Small);
+        Button(c, "ControlsButton", "CONTROLS", TopCenter, new Vector2(ButtonSize.X * 0.25f + 2f, 510), half, () => gpm.tutorial1?.GetComponent<ControlsTutorial>()?.ShowOnRequest(), Theme.Neutral, Theme.Small);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }
@@ -77,7 +76,10 @@ public static partial class GamePlayScene
     {
         var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
         var c = card.transform;
-        Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var explainer = message.gameObject.AddComponent<LossExplainer>();
+        explainer.message = message;
+        explainer.player = gpm.player;
         Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.
         var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);

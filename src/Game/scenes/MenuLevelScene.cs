@@ -27,6 +27,7 @@ public static class MenuLevelScene
         bool snow = GameConstants.activeMode == 2;
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
+        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-276, 26));
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, 124), new Vector2(1000, 470), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;

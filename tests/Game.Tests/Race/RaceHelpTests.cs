@@ -31,6 +31,20 @@ public sealed class RaceHelpTests
     }
 
     [Fact]
+    public void Pausing_the_first_countdown_puts_the_controls_card_away_so_the_pause_panel_is_free()
+    {
+        using var race = new RaceHost(level: 3);
+        race.host.Seconds(1);
+        Assert.True(race.host.IsShown("Tutorial1"));
+        race.gpm.pauseGame();
+        race.host.Frames(1);
+        Assert.False(race.host.IsShown("Tutorial1"));
+        race.host.Click("ControlsButton");
+        race.host.Frames(1);
+        Assert.True(race.host.IsShown("Tutorial1"), "asked for, the card stays over the pause panel");
+    }
+
+    [Fact]
     public void The_hud_shows_the_boost_meter_and_the_distance_still_to_ride()
     {
         using var race = new RaceHost(level: 1, autopilot: true);

@@ -80,7 +80,7 @@ public sealed class HandlingTests
     [InlineData(-1f, -1f)]
     public void The_stick_steers_in_proportion_past_its_dead_zone(float stick, float steer)
     {
-        Assert.Equal(steer, PlayerInput.Stick(stick), 3);
+        Assert.Equal(steer, PlayerInput.Stick(stick, 0.15f, 1f), 3);
     }
 
     /// <summary>Speed kept one second after riding into a bank at an angle, coasting: grazing keeps most, square on nearly none.</summary>

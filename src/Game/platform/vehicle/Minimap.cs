@@ -93,8 +93,8 @@ public sealed class Minimap : Behaviour
                 var dot = racers[used++];
                 float size = m.isPlayer ? 16f : 12f;
                 dot.size = new Vector2(size, size);
-                dot.cornerRadius = size * 0.5f;
-                dot.color = m.color;
+                dot.cornerRadius = Race.RacePalette.MarkerCorner(m.isPlayer, size);
+                dot.color = Race.RacePalette.Marker(m.color, m.isPlayer);
                 dot.outlineColor = Color.FromBytes(10, 20, 40);
                 dot.outlineWidth = 2f;
                 dot.visible = true;
