@@ -75,6 +75,7 @@ public sealed class AudioSource : Behaviour
 public static class AudioListener
 {
     static bool paused;
+    static bool held;
     static readonly List<AudioSource> delayed = new();
 
     public static bool pause
@@ -84,8 +85,16 @@ public static class AudioListener
         {
             if (paused == value) return;
             paused = value;
-            if (World.HasCurrent) World.Current.audio.SetPaused(value);
+            if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
         }
+    }
+
+    /// <summary>The game is held (<see cref="Application.isHeld"/>): sound stops without touching the game's own pause.</summary>
+    internal static void SetHeld(bool value)
+    {
+        if (held == value) return;
+        held = value;
+        if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
     }
 
     public static float volume { get; set; } = 1f;
@@ -103,5 +112,5 @@ public static class AudioListener
         }
     }
 
-    internal static void Reset() { paused = false; volume = 1f; delayed.Clear(); }
+    internal static void Reset() { paused = false; held = false; volume = 1f; delayed.Clear(); }
 }

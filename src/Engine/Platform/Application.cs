@@ -38,6 +38,26 @@ public static class Application
         return true;
     }
 
+    /// <summary>
+    /// True while something outside the game covers the whole screen (a full-screen ad): the game is
+    /// held the way a phone holds an app that lost the screen. From the next frame game time stands
+    /// still whatever the time scale (no fixed steps, a zero delta, delayed calls and game-time
+    /// waits wait), game code reads no keys, buttons, axes or touches, and sound is paused. Real
+    /// time, real-time waits and the user interface's own pointer and keyboard handling go on, so
+    /// whatever covers the screen can be used. Clearing it resumes everything as it was.
+    /// </summary>
+    public static bool isHeld
+    {
+        get => World.Current.time.held;
+        set
+        {
+            var time = World.Current.time;
+            if (time.held == value) return;
+            time.held = value;
+            AudioListener.SetHeld(value);
+        }
+    }
+
     /// <summary>Phones turn and dim; the desktop does neither.</summary>
     public static int sleepTimeout { get; set; }
     public static string orientation { get; set; } = "LandscapeLeft";
