@@ -25,6 +25,7 @@ public static class GameApp
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
+        OwnedRide.Reset();
         LaunchOptions.current = options;
         settings = GameSettings.Load(world.dataDirectory);
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);

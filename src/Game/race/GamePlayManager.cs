@@ -41,6 +41,8 @@ public sealed partial class GamePlayManager : Behaviour
     public AudioSource? BtnSound;
     bool oneTimeCheck;
     bool steeringCheck;
+    // The result screen is built and paid once per race, however often it is asked for.
+    bool completionShown;
     public GameObject? tutorial1;
 
     ParticleSystem? sprayOnObject, sprayBelow;
@@ -120,6 +122,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     public void LevelComplete()
     {
+        if (completionShown) return;
+        completionShown = true;
         mainCanvas?.SetActive(true);
         miniMapCanvas?.SetActive(false);
         AudioListener.pause = true;

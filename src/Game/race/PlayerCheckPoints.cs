@@ -106,9 +106,12 @@ public sealed class PlayerCheckPoints : Behaviour
         if (row is not null)
         {
             row.color = k <= 3 ? RowWin : RowLoss;
-            row.text = PlaceSuffix.Ordinal(k) + "\t\t" + (num < Names.Count ? Names[num] : "");
+            row.text = PlaceSuffix.Ordinal(k) + "\t\t" + RacerName(racer);
         }
     }
+
+    /// <summary>The name the racer rides under (its racer object's name), whichever of its parts crossed.</summary>
+    static string RacerName(GameObject racer) => racer.GetComponentInParent<VehicleController>()?.gameObject.name ?? racer.name;
 
     void GateArrival(int k)
     {
