@@ -60,7 +60,9 @@ public static partial class GamePlayScene
 
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
-        canvas.gameObject.AddComponent<GamePlaySceneGoFlash>().go = go.gameObject;
+        var flash = canvas.gameObject.AddComponent<GamePlaySceneGoFlash>();
+        flash.go = go.gameObject;
+        flash.player = gpm.player?.GetComponent<Platform.VehicleController>();
         gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
         return hud;
     }

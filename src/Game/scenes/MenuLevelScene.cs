@@ -36,6 +36,7 @@ public static class MenuLevelScene
         ModeChip(bar, screen, snow);
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);
         screen.selectionBtn = quick.gameObject;
+        QuickRaceCaption(quick.transform, snow);
         UiKit.Button(bar, "VehicleButton", "CARS", UiKit.MiddleRight, new Vector2(-294, 0), new Vector2(150, 64), screen.toVehicleSelection, UiKit.Theme.Neutral, UiKit.Theme.Small);
 
         var (lockedRoot, lockedText) = MenuKit.Message(canvas, "LockedPanel", "Level locked", "lock", UiKit.Theme.Neutral,
@@ -59,6 +60,16 @@ public static class MenuLevelScene
         cover.raycastTarget = false;
         UiKit.Icon(cover.transform, "LockIcon" + n, "lock", UiKit.BottomRight, new Vector2(-10, -10), new Vector2(34, 34), UiKit.Theme.Gold);
         return cover.gameObject;
+    }
+
+    /// <summary>Says which level and mode QUICK RACE will ride, just above the button.</summary>
+    static void QuickRaceCaption(Transform button, bool snow)
+    {
+        var pill = UiKit.Panel(button, "QuickRaceInfo", UiKit.TopCenter, new Vector2(0, -52), new Vector2(300, 38), UiKit.Theme.PanelDark, 19);
+        pill.raycastTarget = false;
+        string level = LevelSelection.QuickRaceLevel().ToString(CultureInfo.InvariantCulture);
+        UiKit.Label(pill.transform, "QuickRaceInfoText", "LEVEL " + level + " · " + (snow ? "SNOW TRACKS" : "MUDDY TRACKS"),
+            UiKit.Center, Vector2.Zero, new Vector2(290, 34), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
     }
 
     static Transform BottomBar(Transform canvas)
