@@ -89,6 +89,8 @@ public class GarageTests
         m.Click("BuyButton");
         Assert.Equal(0, m.prefs.GetInt("currency", -1));
         Assert.Equal(1, m.prefs.GetInt(key, 0));
+        var disk = new Prefs.Store(m.prefs.FilePath); // the purchase is on disk, not only in memory
+        Assert.Equal((0, 1), (disk.GetInt("currency", -1), disk.GetInt(key, 0)));
         Assert.True(m.host.IsShown("CompletionPanel"));
         Assert.Equal(complete, m.host.LabelText("CompletionPanelText"));
         Assert.Equal("0", m.host.LabelText("CoinText"));
