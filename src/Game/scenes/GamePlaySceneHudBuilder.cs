@@ -64,6 +64,9 @@ public static partial class GamePlayScene
         flash.go = go.gameObject;
         flash.player = gpm.player?.GetComponent<Platform.VehicleController>();
         gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
+        var over = canvas.gameObject.AddComponent<GamePlaySceneRaceOver>();
+        over.gpm = gpm;
+        over.keep = clocks.gameObject;
         return hud;
     }
 
