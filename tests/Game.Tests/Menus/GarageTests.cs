@@ -161,6 +161,15 @@ public class GarageTests
         Assert.InRange(Time.timeAsDouble - pressed, 3.0 - 1e-6, 3.0 + 1e-6);
     }
 
+    /// <summary>The name of the car model on the turntable, read from the model itself.</summary>
+    static string ShownCarModel()
+    {
+        var shown = GameObject.Find("LargeCar") ?? GameObject.Find("SmallCar");
+        Assert.True(GameObject.Find("LargeCar") is null || GameObject.Find("SmallCar") is null, "both cars are on show");
+        var material = shown!.transform.Find("Body")!.gameObject.GetComponent<MeshRenderer>()!.materials[0].name;
+        return Frostline.Game.Models.CarModels.DisplayName(material.StartsWith("Car2", StringComparison.Ordinal) ? 2 : 1);
+    }
+
     [Fact]
     public void The_two_car_screen_follows_the_car_on_show_and_previous_stops_at_the_first()
     {
@@ -168,10 +177,11 @@ public class GarageTests
         GameConstants.activeCharacter = 2;
         m.Open("VehicleSelection");
         Assert.Equal("HunchBack Coupe", m.host.LabelText("CarName"));
-        Assert.True(m.host.IsShown("SmallCar") || !m.host.IsShown("LargeCar"));
+        Assert.Equal("HunchBack Coupe", ShownCarModel());
         m.Click("NextButton");
         m.host.Frames(1);
         Assert.Equal("Luxury Saloon", m.host.LabelText("CarName"));
+        Assert.Equal("Luxury Saloon", ShownCarModel());
         m.Click("PrevButton");
         m.host.Frames(1);
         Assert.Equal("Luxury Saloon", m.host.LabelText("CarName"));
