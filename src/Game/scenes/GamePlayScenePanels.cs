@@ -50,7 +50,8 @@ public static partial class GamePlayScene
     /// <summary>The failure screen: the results board as far as it was filled, why the race was lost, and the three ways on.</summary>
     static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, LevelManager lm, int level)
     {
-        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(880, 620));
+        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", ResultCardSize);
+        card.Place(Center, ResultCardOffset, ResultCardSize);
         var c = card.transform;
         var board = backdrop.gameObject.AddComponent<GamePlaySceneLossBoard>();
         board.lm = lm;

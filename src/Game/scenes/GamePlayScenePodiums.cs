@@ -59,8 +59,10 @@ public static partial class GamePlayScene
 
         var canvas = UiKit.Canvas("PodiumCanvas" + n, 3);
         canvas.transform.SetParent(root.transform, false);
-        Label(canvas.transform, "PodiumPlace" + n, PlaceTitles[place - 1], TopCenter, new Vector2(0, 40), new Vector2(600, 80), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
-        var name = Label(canvas.transform, "PodiumName" + n, "", TopCenter, new Vector2(0, 120), new Vector2(600, 60), Theme.Heading);
+        // Below the banner band: the result screen's banner stays up when the player looks at the podium.
+        float top = MenuKit.BannerBand.height + 16f;
+        Label(canvas.transform, "PodiumPlace" + n, PlaceTitles[place - 1], TopCenter, new Vector2(0, top), new Vector2(600, 80), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
+        var name = Label(canvas.transform, "PodiumName" + n, "", TopCenter, new Vector2(0, top + 80), new Vector2(600, 60), Theme.Heading);
         lm.playerLabelInAnim.Add(name);
 
         root.SetActive(false);

@@ -9,11 +9,15 @@ namespace Frostline.Game.Scenes;
 /// <summary>The result screen of a won race: the results board (five rows), the coin reward and its buttons.</summary>
 public static partial class GamePlayScene
 {
+    /// <summary>The result and failure cards: as tall as fits below the banner band, where the banner shows on these screens.</summary>
+    static readonly Vector2 ResultCardSize = new(880, 600);
+    static readonly Vector2 ResultCardOffset = new(0, (MenuKit.BannerBand.height + 4f) * 0.5f + 2f);
+
     static GameObject BuildCompletePanel(Transform root, GamePlayManager gpm, LevelManager lm)
     {
         var backdrop = FullPanel(root, "LevelCompletePanel", Theme.Dim);
         // Opaque: the podium's title must not show through the results.
-        var card = Panel(backdrop.transform, "LevelCompleteCard", Center, Vector2.Zero, new Vector2(880, 620), Theme.PanelDark.WithAlpha(1f), 24);
+        var card = Panel(backdrop.transform, "LevelCompleteCard", Center, ResultCardOffset, ResultCardSize, Theme.PanelDark.WithAlpha(1f), 24);
         var c = card.transform;
         Label(c, "LevelCompleteTitle", "RACE COMPLETE", TopCenter, new Vector2(0, 20), new Vector2(800, 60), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
         lm.resultsBoard = BuildBoard(c, lm);

@@ -28,7 +28,7 @@ public static class MenuLevelScene
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
 
-        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, 124), new Vector2(1000, 470), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
+        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
         for (int level = 1; level <= Levels; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
@@ -48,7 +48,7 @@ public static class MenuLevelScene
 
     static GameObject LevelButton(Transform board, LevelSelection screen, int level)
     {
-        const float w = 168, h = 128, gap = 22;
+        const float w = 168, h = 104, gap = 14;
         int col = (level - 1) % 5, row = (level - 1) / 5;
         var offset = new Vector2(-2 * (w + gap) + col * (w + gap), -(h + gap) + row * (h + gap));
         string n = level.ToString(CultureInfo.InvariantCulture);
@@ -65,11 +65,11 @@ public static class MenuLevelScene
     /// <summary>Says which level and mode QUICK RACE will ride, just above the button.</summary>
     static void QuickRaceCaption(Transform button, bool snow)
     {
-        var pill = UiKit.Panel(button, "QuickRaceInfo", UiKit.TopCenter, new Vector2(0, -52), new Vector2(300, 38), UiKit.Theme.PanelDark, 19);
+        var pill = UiKit.Panel(button, "QuickRaceInfo", UiKit.TopCenter, new Vector2(0, -52), new Vector2(300, 34), UiKit.Theme.PanelDark, 17);
         pill.raycastTarget = false;
         string level = LevelSelection.QuickRaceLevel().ToString(CultureInfo.InvariantCulture);
         UiKit.Label(pill.transform, "QuickRaceInfoText", "LEVEL " + level + " · " + (snow ? "SNOW TRACKS" : "MUDDY TRACKS"),
-            UiKit.Center, Vector2.Zero, new Vector2(290, 34), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
+            UiKit.Center, Vector2.Zero, new Vector2(290, 30), UiKit.Theme.Small - 2, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
     }
 
     static Transform BottomBar(Transform canvas)

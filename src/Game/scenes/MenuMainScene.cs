@@ -78,14 +78,15 @@ public static class MenuMainScene
         rider.transform.localPosition = SnowBikeModels.SeatPosition;
     }
 
+    // The left column starts below the banner band: the banner can show on this screen.
     static void TitleBlock(Transform canvas)
     {
-        var card = UiKit.Panel(canvas, "TitleCard", UiKit.TopLeft, new Vector2(40, 36), new Vector2(470, 150), UiKit.Theme.PanelDark.WithAlpha(0.72f), 24);
+        var card = UiKit.Panel(canvas, "TitleCard", UiKit.TopLeft, new Vector2(40, 96), new Vector2(470, 150), UiKit.Theme.PanelDark.WithAlpha(0.72f), 24);
         card.raycastTarget = false;
         UiKit.Label(card.transform, "GameTitle", "FROSTLINE", UiKit.TopLeft, new Vector2(28, 14), new Vector2(420, 76), 68f, TextAnchor.MiddleLeft);
         UiKit.Label(card.transform, "GameSubtitle", "SNOW BIKE RACING", UiKit.TopLeft, new Vector2(32, 88), new Vector2(420, 30), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
 
-        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 198), new Vector2(470, 48), UiKit.Theme.PanelDark, 24);
+        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 256), new Vector2(470, 48), UiKit.Theme.PanelDark, 24);
         chip.raycastTarget = false;
         UiKit.Icon(chip.transform, "PlayerIcon", "circle", UiKit.MiddleLeft, new Vector2(14, 0), new Vector2(22, 22), UiKit.Theme.Accept);
         var label = UiKit.Label(chip.transform, "PlayerNameLabel", "", UiKit.MiddleLeft, new Vector2(48, 0), new Vector2(410, 40), UiKit.Theme.Small, TextAnchor.MiddleLeft);
@@ -99,16 +100,16 @@ public static class MenuMainScene
 
     static void Actions(Transform canvas, MainMenu menu)
     {
-        UiKit.Button(canvas, "PlayButton", "PLAY", UiKit.TopLeft, new Vector2(40, 270), new Vector2(470, 100), menu.toLevelSelection, UiKit.Theme.Accept, 44f);
-        UiKit.Button(canvas, "RateButton", "RATE US", UiKit.TopLeft, new Vector2(40, 470), new Vector2(227, 64), menu.RateUs, UiKit.Theme.Primary, UiKit.Theme.Small);
-        UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 470), new Vector2(227, 64), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
-        UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 550), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Button(canvas, "PlayButton", "PLAY", UiKit.TopLeft, new Vector2(40, 316), new Vector2(470, 96), menu.toLevelSelection, UiKit.Theme.Accept, 44f);
+        UiKit.Button(canvas, "RateButton", "RATE US", UiKit.TopLeft, new Vector2(40, 504), new Vector2(227, 60), menu.RateUs, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 504), new Vector2(227, 60), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 576), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
         UiKit.Label(canvas, "Controls", "Arrows / WASD steer  ·  Space brakes  ·  Esc pauses  ·  Tab and Enter pick buttons", UiKit.BottomCenter, new Vector2(0, -14), new Vector2(900, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
     }
 
     static void DailyButton(Transform canvas, DailyRewardWindow window)
     {
-        var b = UiKit.Button(canvas, "DailyRewardsButton", "DAILY REWARDS", UiKit.TopLeft, new Vector2(40, 386), new Vector2(470, 68), window.Show, UiKit.Theme.Warm, UiKit.Theme.Body);
+        var b = UiKit.Button(canvas, "DailyRewardsButton", "DAILY REWARDS", UiKit.TopLeft, new Vector2(40, 424), new Vector2(470, 66), window.Show, UiKit.Theme.Warm, UiKit.Theme.Body);
         b.textColor = UiKit.Theme.TextDark;
     }
 
