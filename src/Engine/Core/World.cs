@@ -86,6 +86,7 @@ public sealed class World : IDisposable
         t.deltaTicks = t.held ? 0 : t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
         t.gameTicks += t.deltaTicks;
 
+        platform.DeliverLateFailures();
         RunStarts();
         RunFixedSteps();
         RebuildOrderIfDirty();

@@ -157,7 +157,7 @@ public static class MenuKit
     /// </summary>
     public static Transform Layer(string name, int order) => UiKit.Canvas(name, order).transform;
 
-    public const int DialogOrder = 20, LoadingOrder = 60, PrivacyOrder = 80;
+    public const int DialogOrder = 20, LoadingOrder = 60, ExitOrder = 70, PrivacyOrder = 80;
 
     /// <summary>The loading overlay (hidden): dim screen, a title, a tip and a progress bar.</summary>
     public static GameObject Loading(Transform screen, string tip, float fillSeconds, Func<float>? progress = null)

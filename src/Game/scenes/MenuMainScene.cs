@@ -8,8 +8,9 @@ namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The main menu: a snow bike with its rider turning on a platform in the valley, the title and
-/// the actions on the left, coins at the top right; the daily rewards, the quit dialog, the
-/// name dialog, the loading overlay and the privacy panel above, in that order.
+/// the actions on the left, coins at the top right; the daily rewards, the name dialog, the
+/// loading overlay, the quit dialog and the privacy panel above, in that order. The privacy
+/// panel, the name dialog and the daily rewards show one at a time, in that order.
 /// </summary>
 public static class MenuMainScene
 {
@@ -43,10 +44,16 @@ public static class MenuMainScene
         popup.rewardScript = rewardScript;
         DailyButton(canvas, window);
 
-        menu.exitPanel = ExitDialog(MenuKit.Layer("ExitCanvas", MenuKit.DialogOrder), menu);
+        // The quit dialog opens on the back key over whatever else shows.
+        menu.exitPanel = ExitDialog(MenuKit.Layer("ExitCanvas", MenuKit.ExitOrder), menu);
         (menu.nameDialog, menu.name) = NameDialog(MenuKit.Layer("NameCanvas", MenuKit.DialogOrder + 10), menu);
         menu.loading = MenuKit.Loading(canvas, "Warming up the engines…", 3f);
-        ConsentPanelBuilder.Build(MenuKit.Layer("PrivacyCanvas", MenuKit.PrivacyOrder));
+        var consent = ConsentPanelBuilder.Build(MenuKit.Layer("PrivacyCanvas", MenuKit.PrivacyOrder));
+
+        var order = menuObject.AddComponent<MenuFirstRunDialogs>();
+        order.consent = consent.GetComponent<PrivacyPolicy>()!.privacyPanel;
+        order.nameDialog = menu.nameDialog;
+        order.calendar = window;
     }
 
     /// <summary>The calendar and its seven days: coins, coins, a bike, coins, coins, coins, a bike.</summary>
@@ -122,6 +129,8 @@ public static class MenuMainScene
         return backdrop.gameObject;
     }
 
+    public const string NameNeededText = "Type a name first: it goes on the race boards.";
+
     static (GameObject dialog, TextField field) NameDialog(Transform canvas, MainMenu menu)
     {
         var (backdrop, card) = UiKit.Dialog(canvas, "NameDialog", "Welcome, rider!", "What name should the race boards show?", new Vector2(680, 380));
@@ -133,8 +142,18 @@ public static class MenuMainScene
         f.characterLimit = 200;
         f.fontSize = UiKit.Theme.Body;
         f.color = Color.white;
-        f.onEndEdit.AddListener(_ => { if (f.text.Length > 0 && ReturnPressed()) menu.playerName(); });
-        UiKit.Button(card.transform, "NameOkButton", "LET'S RIDE", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 68), menu.playerName, UiKit.Theme.Accept);
+        // Confirming with nothing typed says what is missing instead of doing nothing.
+        var hint = UiKit.Label(card.transform, "NameHint", "", UiKit.TopCenter, new Vector2(0, 240), new Vector2(600, 34), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Danger);
+        hint.shadow = false;
+        void AskForName() { if (f.text.Length == 0) hint.text = NameNeededText; }
+        f.onValueChanged.AddListener(_ => { if (hint.text.Length > 0 && f.text.Length > 0) hint.text = ""; });
+        f.onEndEdit.AddListener(_ =>
+        {
+            if (!ReturnPressed()) return;
+            if (f.text.Length > 0) menu.playerName(); else AskForName();
+        });
+        var ok = UiKit.Button(card.transform, "NameOkButton", "LET'S RIDE", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 68), menu.playerName, UiKit.Theme.Accept);
+        ok.onClick.AddListener(AskForName);
         return (backdrop.gameObject, f);
     }
 

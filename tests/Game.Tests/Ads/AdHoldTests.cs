@@ -118,4 +118,19 @@ public class AdHoldTests
         Assert.Contains("Rewarded ad failed to display with error code: FullscreenAdAlreadyShowing", r.log);
         Assert.Equal(AdFormat.Interstitial, AdSdk.showing);
     }
+
+    [Fact]
+    public void A_click_on_an_ad_opens_its_page_and_with_no_browser_the_address_is_told_above_the_ad()
+    {
+        using var ads = new AdsHost();
+        ads.world.platform.urlOpener = _ => false;
+        ads.StartAds();
+        OrvAdHandler.showPlayButtonInterstitial();
+        ads.host.Click("InterstitialAdPlay");
+        ads.host.Frames(1);
+        Assert.Equal(new[] { new Uri(GameConstants.rateUsLink).AbsoluteUri }, ads.world.platform.openedUrls);
+        Assert.True(ads.host.IsShown("WebAddressNotice"));
+        ads.host.Click("WebAddressOkButton"); // on top of the ad, so it can be pressed
+        Assert.Equal(AdFormat.Interstitial, AdSdk.showing);
+    }
 }

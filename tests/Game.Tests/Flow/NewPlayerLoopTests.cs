@@ -53,7 +53,9 @@ public class NewPlayerLoopTests : IDisposable
         host.Frames(2);
         Assert.Equal("Mika", Prefs.GetString(GameConstants.playerName));
         Assert.Equal(500, Prefs.GetInt(GameConstants.currency, 0));
-        if (host.IsShown("DailyRewardCloseButton")) { host.Click("DailyRewardCloseButton"); host.Frames(2); }
+        Assert.True(host.IsShown("DailyRewardPanel"), "the daily rewards did not follow the name");
+        host.Click("DailyRewardCloseButton");
+        host.Frames(2);
 
         // Play → level selection → level 1 → bike garage → rider garage → race.
         ClickAndWaitFor("PlayButton", "LevelSelection");

@@ -13,7 +13,7 @@ public class DailyRewardTests
     {
         var m = new MenuHost(p => { p.SetInt("playerChecked", 1); seed?.Invoke(p); });
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         m.host.Seconds(1.1);
         return m;
     }
@@ -65,7 +65,7 @@ public class DailyRewardTests
     public void A_claim_after_coming_back_to_the_menu_pays_once()
     {
         using var m = MenuWithCalendar();
-        MainMenuTests.CloseCalendarIfOpen(m);
+        MainMenuTests.CloseCalendar(m);
         m.Open("LevelSelection");
         m.Open("MainMenu");
         m.host.Seconds(1.1);
@@ -80,7 +80,7 @@ public class DailyRewardTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         Assert.True(m.host.IsShown("DailyRewardPanel"));
         m.Click("ClaimButton");
         Assert.Equal(500, m.prefs.GetInt("currency", 0));
@@ -178,7 +178,7 @@ public class DailyRewardTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         var cal = DailyRewardCalendar.instance!;
         var claimedAt = m.now;
         Assert.True(cal.ClaimPrize());
@@ -187,7 +187,7 @@ public class DailyRewardTests
         Assert.False(cal.rewardDue);
         Assert.Equal(2, cal.availableReward);
         Assert.Equal(TimeSpan.FromHours(hoursLeft), cal.timeLeft);
-        MainMenuTests.CloseCalendarIfOpen(m);
+        MainMenuTests.CloseCalendar(m);
         m.Click("DailyRewardsButton");
         Assert.Equal($"Come back in {hoursLeft}:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
 

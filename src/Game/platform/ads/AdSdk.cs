@@ -213,7 +213,11 @@ public static class AdSdk
         var slot = SlotOf(format);
         var unit = slot.unit;
         Deliver(0, () => slot.events.Clicked(unit));
+        OpenLandingPage();
     }
+
+    /// <summary>A click on an ad opens the page it advertises: the house ads show this game's store page.</summary>
+    static void OpenLandingPage() => Application.OpenURL(GameConstants.rateUsLink);
 
     // ---- banner and medium rectangle ----
 
@@ -294,6 +298,7 @@ public static class AdSdk
         var slot = format == AdFormat.Banner ? banner : mrec;
         var unit = slot.unit;
         Deliver(0, () => slot.events.Clicked(unit));
+        OpenLandingPage();
     }
 
     // ---- delivery on the main thread ----
