@@ -86,6 +86,8 @@ public sealed partial class GamePlayManager : Behaviour
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
             mainCanvas?.SetActive(false);
+            // The map belongs to riding, not to the celebration and the podium.
+            miniMapCanvas?.SetActive(false);
             oneTimeCheck = true;
             Invoke(nameof(fadeIn), 3f);
         }

@@ -21,6 +21,9 @@ public class RaceEndTests
         finish.Arrive(race.Racer("Player"));
         race.host.Frame();
         string limitShown = race.timer.text!.text;
+        string raceTimeShown = race.gpm.timeCompletion!.text;
+        Assert.Equal(race.Racer("Player").GetComponent<Frostline.Game.Race.enemyTimer>()!.enemyTime, raceTimeShown);
+        Assert.False(race.gpm.miniMapCanvas!.activeSelf);
 
         race.host.Seconds(3.05 + 1.5);
         var podium = race.lm.endAnim[1];
@@ -38,6 +41,7 @@ public class RaceEndTests
         foreach (var name in DrivingDisplay) Assert.False(race.host.IsShown(name), name);
         race.host.Seconds(3);
         Assert.Equal(limitShown, race.host.LabelText("Timer"));
+        Assert.Equal(raceTimeShown, race.host.LabelText("timeCompletion")); // rivals still riding do not move it
 
         race.host.Click("ViewTrackButton");
         foreach (var name in DrivingDisplay) Assert.False(race.host.IsShown(name), name);
