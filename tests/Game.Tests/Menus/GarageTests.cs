@@ -156,7 +156,6 @@ public class GarageTests
         double pressed = Time.timeAsDouble;
         m.host.RunUntil(() => garage.IsInvoking(nameof(BikerSelection.changeScene)), 2);
         Assert.InRange(Time.timeAsDouble - pressed, 1.5 - 1e-6, 1.5 + 1e-6);
-        if (!m.world.HasScene("GamePlay")) return;
         Assert.True(m.host.RunUntil(() => m.scene == "GamePlay", 2));
         Assert.InRange(Time.timeAsDouble - pressed, 3.0 - 1e-6, 3.0 + 1e-6);
     }
