@@ -31,7 +31,7 @@ public static class GameApp
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
         GameConstants.ApplySettings(settings);
         if (options.offline) world.platform.internetReachable = false;
-        world.platform.UrlNotOpened += Scenes.WebAddressNotice.Show;
+        world.platform.UrlNotOpened += UI.WebAddressNotice.Show;
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -30,7 +30,7 @@ public static partial class GamePlayScene
         Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
             MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
-        card.gameObject.AddComponent<GamePlaySceneTutorialTimeout>().gpm = gpm;
+        card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
         card.gameObject.SetActive(level == 1);
         return card.gameObject;
     }
@@ -53,7 +53,7 @@ public static partial class GamePlayScene
         var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", ResultCardSize);
         card.Place(Center, ResultCardOffset, ResultCardSize);
         var c = card.transform;
-        var board = backdrop.gameObject.AddComponent<GamePlaySceneLossBoard>();
+        var board = backdrop.gameObject.AddComponent<LossBoard>();
         board.lm = lm;
         board.card = c;
         Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
@@ -93,7 +93,7 @@ public static partial class GamePlayScene
     {
         var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
         fade.raycastTarget = false;
-        fade.gameObject.AddComponent<GamePlaySceneFade>().image = fade;
+        fade.gameObject.AddComponent<FadeOverlay>().image = fade;
         fade.gameObject.SetActive(false);
         return fade.gameObject;
     }

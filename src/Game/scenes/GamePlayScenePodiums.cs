@@ -3,7 +3,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -40,7 +40,7 @@ public static partial class GamePlayScene
         int rider = OwnedRide.Rider();
         ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
 
-        var finishers = root.AddComponent<GamePlayScenePodiumFinishers>();
+        var finishers = root.AddComponent<PodiumFinishers>();
         finishers.playerPlace = place;
         finishers.spots = spots;
         finishers.facing = facing;
@@ -50,7 +50,7 @@ public static partial class GamePlayScene
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.depth = 2f;
-        var orbit = cam.AddComponent<GamePlaySceneOrbit>();
+        var orbit = cam.AddComponent<CelebrationOrbit>();
         orbit.focus = centre + spot;
         orbit.radius = 8f;
         orbit.height = 2.2f;

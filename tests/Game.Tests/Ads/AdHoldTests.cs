@@ -16,7 +16,7 @@ public class AdHoldTests
     {
         using var r = new RaceAdsHost(level: 3);
         r.WaitForAds();
-        var countdown = EngineObject.FindObjectOfType<Frostline.Game.Scenes.GamePlaySceneCountdown>()!;
+        var countdown = EngineObject.FindObjectOfType<CountdownDisplay>()!;
         float gameTime = Time.time, counted = countdown.elapsed, left = r.race.timer.timeLeft;
         var rival = r.race.Racer("Lynx").transform.position;
 
@@ -90,7 +90,7 @@ public class AdHoldTests
         Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
         r.host.Frames(3);
         Assert.Equal(5, LevelRuntime.current!.data.id);
-        var countdown = EngineObject.FindObjectOfType<Frostline.Game.Scenes.GamePlaySceneCountdown>()!;
+        var countdown = EngineObject.FindObjectOfType<CountdownDisplay>()!;
         float counted = countdown.elapsed;
 
         r.host.Seconds(6);
