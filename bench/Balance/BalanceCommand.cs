@@ -5,10 +5,10 @@ using System.Text.Json;
 namespace Frostline.Bench.Balance;
 
 /// <summary>
-/// bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]:
+/// bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR] [--write-medals LEVELS]:
 /// races every chosen level headless N times per rider skill and bike, in parallel worker
 /// processes (each race needs the engine to itself), and writes races.csv, summary.csv and
-/// balance.png into the folder.
+/// balance.png into the folder; with --write-medals, the layouts in that folder get medal times.
 /// </summary>
 public static class BalanceCommand
 {
@@ -43,6 +43,7 @@ public static class BalanceCommand
         records.Sort((a, b) => (a.mode, a.level, a.skill, a.bike, a.run).CompareTo((b.mode, b.level, b.skill, b.bike, b.run)));
         var summary = BalanceSummary.Of(records);
         BalanceFiles.Write(folder, records, summary);
+        if (Options.Text(args, "--write-medals") is { } levelsFolder) MedalWriter.Write(records, levelsFolder);
         PrintTable(summary);
         Console.WriteLine($"balance: {records.Count} races in {clock.Elapsed.TotalSeconds:0} s; plot {Path.Combine(folder, BalanceFiles.PlotFile)}");
         return records.Count == total ? 0 : 1;

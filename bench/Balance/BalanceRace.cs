@@ -47,7 +47,11 @@ public static class BalanceRace
             decided |= GameConstants.isLevelComplete || GameConstants.isLevelFail;
             if (now > 0f) watch.Step(now, finish);
         }
-        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, allowance, watch.stuckRacers);
+        var opponents = new float[PlayerCheckPoints.Places - 1];
+        Array.Fill(opponents, float.NaN);
+        for (int k = 0, o = 0; k < times.Length; k++)
+            if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
+        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers);
     }
 
     static void ResetStatics()

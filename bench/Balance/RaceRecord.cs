@@ -2,11 +2,12 @@ namespace Frostline.Bench.Balance;
 
 /// <summary>
 /// One measured race: who rode it, where the player finished (0: not within the time limit),
-/// the five finish times in order (NaN for a racer that never crossed), how much of the time
+/// the five finish times in order and the four opponents' alone (NaN for a racer that never
+/// crossed), how much of the time
 /// limit the player used, and how many racers were stuck or off the track for more than 5 s.
 /// </summary>
 public sealed record RaceRecord(int level, int mode, string skill, int bike, int run, int seed, int place, float playerTime,
-    float[] finishTimes, float allowance, int stuckRacers)
+    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers)
 {
     public bool topThree => place is >= 1 and <= 3;
 

@@ -37,12 +37,13 @@ public static partial class GamePlayScene
 
     static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
     {
-        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 440));
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 520));
         var c = card.transform;
         Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
         Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
+        AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

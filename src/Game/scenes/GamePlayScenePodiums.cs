@@ -38,7 +38,6 @@ public static partial class GamePlayScene
         bike.transform.localPosition = spot;
         bike.transform.localRotation = facing;
         int rider = OwnedRide.Rider();
-        ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
 
         var finishers = root.AddComponent<PodiumFinishers>();
         finishers.playerPlace = place;
@@ -56,6 +55,7 @@ public static partial class GamePlayScene
         orbit.height = 2.2f;
         orbit.angle = 160f;
         orbit.degreesPerSecond = 14f;
+        SeatPodiumRider(bike.transform, rider, n, cam.transform);
 
         var canvas = UiKit.Canvas("PodiumCanvas" + n, 3);
         canvas.transform.SetParent(root.transform, false);

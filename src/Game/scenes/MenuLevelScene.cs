@@ -56,6 +56,7 @@ public static class MenuLevelScene
         var b = UiKit.Button(board, "Level" + n, n, UiKit.Center, offset, new Vector2(w, h), () => screen.selectLevel(level), color, 52f);
         b.cornerRadius = 20f;
         UiKit.Label(b.transform, "LevelCaption" + n, "LEVEL", UiKit.TopCenter, new Vector2(0, 8), new Vector2(w, 22), 16f, TextAnchor.MiddleCenter, Color.FromBytes(200, 222, 250));
+        LevelRecordBadge.Add(b.transform, level, GameConstants.activeMode, w);
         var cover = UiKit.Panel(b.transform, "Lock" + n, UiKit.Center, Vector2.Zero, new Vector2(w, h), Color.FromBytes(10, 18, 32, 190), 20f);
         cover.raycastTarget = false;
         UiKit.Icon(cover.transform, "LockIcon" + n, "lock", UiKit.BottomRight, new Vector2(-10, -10), new Vector2(34, 34), UiKit.Theme.Gold);
