@@ -57,7 +57,10 @@ public static partial class GamePlayScene
         var board = backdrop.gameObject.AddComponent<LossBoard>();
         board.lm = lm;
         board.card = c;
-        Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var explainer = message.gameObject.AddComponent<LossExplainer>();
+        explainer.message = message;
+        explainer.player = gpm.player;
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
         Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.

@@ -27,6 +27,8 @@ public static class MenuLevelScene
         bool snow = GameConstants.activeMode == 2;
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
+        // In the header, right of the title: the band above is the banner's.
+        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;

@@ -43,6 +43,25 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(5, RankManager.instance!.players.Count);
     }
 
+    [Fact]
+    public void With_the_ghost_switched_off_on_the_level_screen_the_next_race_has_none()
+    {
+        using (var first = new RecordsRace(_data, level: 2, mode: 2)) first.RideToTheLine();
+        using (var host = new HeadlessHost(_data))
+        {
+            GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 2, offline = true });
+            host.Load("LevelSelection");
+            host.Frames(2);
+            Assert.Equal("GHOST: ON", host.LabelText(GhostToggle.ButtonName));
+            host.Click(GhostToggle.ButtonName);
+            host.Frames(1);
+            Assert.Equal("GHOST: OFF", host.LabelText(GhostToggle.ButtonName));
+        }
+        using var second = new RecordsRace(_data, level: 2, mode: 2);
+        Assert.Null(GameObject.Find("Ghost"));
+        Assert.False(RaceRecords.Load(_data).ghostEnabled);
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
