@@ -25,6 +25,10 @@ public sealed class PlatformSettings
     }
     public int screenWidth = 1280;
     public int screenHeight = 720;
+    /// <summary>The player's UI scale (1 = the canvas fills the window as laid out).</summary>
+    public float uiScale = 1f;
+    /// <summary>The scale canvases use this frame: the player's, lowered where buttons would leave the window.</summary>
+    public float effectiveUiScale = 1f;
 }
 
 /// <summary>Platform odds and ends: quit, web addresses, reachability, screen settings.</summary>

@@ -139,7 +139,10 @@ public sealed partial class GamePlayManager : Behaviour
         ReportLevelComplete();
     }
 
-    /// <summary>The reward step: coins, and on a first clear the next level of the mode unlocked.</summary>
+    /// <summary>
+    /// The reward step: coins, and on a first clear the next level of the mode unlocked, both in
+    /// one save so a crash can never pay without unlocking (and then pay the first clear again).
+    /// </summary>
     public void nextLevel()
     {
         string key = GameConstants.ProgressKey(GameConstants.activeMode);
@@ -147,6 +150,7 @@ public sealed partial class GamePlayManager : Behaviour
         if (GameConstants.activeLevel < unlocked)
         {
             Pay(ReplayReward);
+            Prefs.Save();
             GameConstants.activeLevel++;
             Log.Write("elseStatment");
             return;
@@ -161,8 +165,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     void Pay(int coins)
     {
-        Prefs.SetInt(GameConstants.currency, Prefs.GetInt(GameConstants.currency, 0) + coins);
-        Prefs.Save();
+        // Saturating, so a balance at the top of the range never wraps round to a debt.
+        Prefs.SetInt(GameConstants.currency, SavedValues.AddCoins(Prefs.GetInt(GameConstants.currency, 0), coins));
         if (rewardedCoinText is not null) rewardedCoinText.text = "Rewarded Coins : " + coins.ToString(CultureInfo.InvariantCulture);
     }
 

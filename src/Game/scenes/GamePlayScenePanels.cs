@@ -10,24 +10,28 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 ButtonSize = new(250, 64);
 
-    static void BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
+    /// <summary>Returns the settings screen the pause panel opens.</summary>
+    static GameObject BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
     {
         var canvas = UiKit.Canvas("PanelsCanvas", 10);
         var root = canvas.transform;
-        gpm.pausePanel = BuildPausePanel(root, gpm);
+        GameObject? settings = null;
+        gpm.pausePanel = BuildPausePanel(root, gpm, () => OpenSettings(gpm, settings!));
+        settings = BuildSettingsOverlay(gpm);
         gpm.levelFailPanel = BuildFailPanel(root, gpm, lm, level);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
         gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
         gpm.rateUsPanel = BuildRatePanel(root, gpm);
         gpm.fadeInImg = BuildFade(root);
         gpm.loadingPanel = BuildLoading(root);
+        return settings;
     }
 
     /// <summary>The controls hint of the first level, on the race canvas; it closes itself after a while.</summary>
     static GameObject BuildTutorial(Transform raceCanvas, GamePlayManager gpm, int level)
     {
         var card = Panel(raceCanvas, "Tutorial1", Center, new Vector2(0, 150), new Vector2(760, 96), Theme.PanelDark, 20);
-        Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
+        Label(card.transform, "TutorialText", Settings.ControlHints.TutorialText(),
             MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
         card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
@@ -35,15 +39,16 @@ public static partial class GamePlayScene
         return card.gameObject;
     }
 
-    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
+    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm, Action openSettings)
     {
-        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 520));
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 600));
         var c = card.transform;
         Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
         Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
         AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
+        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(0, 510), ButtonSize, openSettings, Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

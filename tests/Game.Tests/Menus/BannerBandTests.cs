@@ -38,6 +38,7 @@ public class BannerBandTests : IDisposable
     [InlineData("CharacterSelection", "Title")]
     [InlineData("BikerSelection", "Title")]
     [InlineData("VehicleSelection", "Title")]
+    [InlineData("Settings", "Title")]
     public void Menu_headers_and_buttons_keep_out_of_the_banner_band(string scene, string heading)
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));

@@ -172,9 +172,10 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData(2, 26)]   // the clock went back two hours since the claim
-    [InlineData(30, 54)]  // more than a day back: still no fresh start, the day stays a day after the claim
-    public void A_clock_set_back_before_the_claim_waits_until_a_day_after_the_claim(int hoursBack, int hoursLeft)
+    [InlineData(2)]      // the clock went back two hours since the claim
+    [InlineData(30)]     // more than a day back
+    [InlineData(8784)]   // a clock once a year ahead, set right again
+    public void A_clock_set_back_before_the_claim_counts_the_claim_from_now(int hoursBack)
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
@@ -186,12 +187,13 @@ public class DailyRewardTests
         cal.Refresh();
         Assert.False(cal.rewardDue);
         Assert.Equal(2, cal.availableReward);
-        Assert.Equal(TimeSpan.FromHours(hoursLeft), cal.timeLeft);
+        Assert.Equal(TimeSpan.FromHours(24), cal.timeLeft);
+        Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
         MainMenuTests.CloseCalendar(m);
         m.Click("DailyRewardsButton");
-        Assert.Equal($"Come back in {hoursLeft}:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
+        Assert.Equal("Come back in 24:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
 
-        m.now = claimedAt.AddHours(24);
+        m.now = claimedAt.AddHours(24 - hoursBack);
         cal.Refresh();
         Assert.True(cal.rewardDue);
         Assert.Equal(2, cal.availableReward);

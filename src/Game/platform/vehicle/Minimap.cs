@@ -113,8 +113,8 @@ public sealed class Minimap : Behaviour
                 var dot = racers[used];
                 float size = m.isPlayer ? PlayerDot : RivalDot;
                 dot.size = new Vector2(size, size);
-                dot.cornerRadius = size * 0.5f;
-                dot.color = m.color;
+                dot.cornerRadius = Race.RacePalette.MarkerCorner(m.isPlayer, size);
+                dot.color = Race.RacePalette.Marker(m.color, m.isPlayer);
                 dot.outlineColor = m.isPlayer ? MinimapColours.PlayerOutline : MinimapColours.RacerOutline;
                 dot.outlineWidth = 2f;
                 dot.visible = true;
