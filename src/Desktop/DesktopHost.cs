@@ -121,7 +121,7 @@ public sealed class DesktopHost : IDisposable
     {
         var w = new World(folder, options.Seed ?? 12345);
         w.platform.internetReachable = !options.Offline;
-        w.platform.urlOpener = UrlOpener.Open;
+        w.platform.urlOpener = UrlOpener.For(w.platform);
         w.platform.screenWidth = options.Width;
         w.platform.screenHeight = options.Height;
         return w;

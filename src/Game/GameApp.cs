@@ -26,6 +26,7 @@ public static class GameApp
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
+        OwnedRide.Reset();
         LaunchOptions.current = options;
         SaveProblemNotice.Watch(world);
         SavedValues.Check(world.prefs);
@@ -33,6 +34,7 @@ public static class GameApp
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
         GameConstants.ApplySettings(settings);
         if (options.offline) world.platform.internetReachable = false;
+        world.platform.UrlNotOpened += UI.WebAddressNotice.Show;
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;

@@ -80,6 +80,7 @@ public sealed class AudioSource : Behaviour
 public static class AudioListener
 {
     static bool paused;
+    static bool held;
     static readonly List<AudioSource> delayed = new();
 
     public static bool pause
@@ -89,8 +90,16 @@ public static class AudioListener
         {
             if (paused == value) return;
             paused = value;
-            if (World.HasCurrent) World.Current.audio.SetPaused(value);
+            if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
         }
+    }
+
+    /// <summary>The game is held (<see cref="Application.isHeld"/>): sound stops without touching the game's own pause.</summary>
+    internal static void SetHeld(bool value)
+    {
+        if (held == value) return;
+        held = value;
+        if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
     }
 
     public static float volume { get; set; } = 1f;
@@ -123,5 +132,5 @@ public static class AudioListener
         }
     }
 
-    internal static void Reset() { paused = false; volume = 1f; musicVolume = 1f; effectsVolume = 1f; volumeVersion++; delayed.Clear(); }
+    internal static void Reset() { paused = false; held = false; volume = 1f; musicVolume = 1f; effectsVolume = 1f; volumeVersion++; delayed.Clear(); }
 }

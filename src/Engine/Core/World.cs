@@ -88,9 +88,10 @@ public sealed class World : IDisposable
         t.frameCount++;
         t.unscaledDeltaTicks = realDelta;
         t.realTicks += realDelta;
-        t.deltaTicks = t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
+        t.deltaTicks = t.held ? 0 : t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
         t.gameTicks += t.deltaTicks;
 
+        platform.DeliverLateFailures();
         RunStarts();
         RunFixedSteps();
         RebuildOrderIfDirty();

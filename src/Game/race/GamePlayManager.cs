@@ -41,6 +41,8 @@ public sealed partial class GamePlayManager : Behaviour
     public AudioSource? BtnSound;
     bool oneTimeCheck;
     bool steeringCheck;
+    // The result screen is built and paid once per race, however often it is asked for.
+    bool completionShown;
     public GameObject? tutorial1;
 
     ParticleSystem? sprayOnObject, sprayBelow;
@@ -84,6 +86,8 @@ public sealed partial class GamePlayManager : Behaviour
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
             mainCanvas?.SetActive(false);
+            // The map belongs to riding, not to the celebration and the podium.
+            miniMapCanvas?.SetActive(false);
             oneTimeCheck = true;
             Invoke(nameof(fadeIn), 3f);
         }
@@ -120,6 +124,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     public void LevelComplete()
     {
+        if (completionShown) return;
+        completionShown = true;
         mainCanvas?.SetActive(true);
         miniMapCanvas?.SetActive(false);
         AudioListener.pause = true;

@@ -103,9 +103,12 @@ public sealed class PlayerCheckPoints : Behaviour
         if (row is not null)
         {
             row.color = RacePalette.Place(k <= 3);
-            row.text = RacePalette.PlaceText(PlaceSuffix.Ordinal(k) + "\t\t" + (num < Names.Count ? Names[num] : ""), k <= 3);
+            row.text = RacePalette.PlaceText(PlaceSuffix.Ordinal(k) + "\t\t" + RacerName(racer), k <= 3);
         }
     }
+
+    /// <summary>The name the racer rides under (its racer object's name), whichever of its parts crossed.</summary>
+    static string RacerName(GameObject racer) => racer.GetComponentInParent<VehicleController>()?.gameObject.name ?? racer.name;
 
     void GateArrival(int k)
     {

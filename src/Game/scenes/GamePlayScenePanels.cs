@@ -18,7 +18,7 @@ public static partial class GamePlayScene
         GameObject? settings = null;
         gpm.pausePanel = BuildPausePanel(root, gpm, () => OpenSettings(gpm, settings!));
         settings = BuildSettingsOverlay(gpm);
-        gpm.levelFailPanel = BuildFailPanel(root, gpm, level);
+        gpm.levelFailPanel = BuildFailPanel(root, gpm, lm, level);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
         gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
         gpm.rateUsPanel = BuildRatePanel(root, gpm);
@@ -72,22 +72,27 @@ public static partial class GamePlayScene
         return backdrop.gameObject;
     }
 
-    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, int level)
+    /// <summary>The failure screen: the results board as far as it was filled, why the race was lost, and the three ways on.</summary>
+    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, LevelManager lm, int level)
     {
-        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
+        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", ResultCardSize);
+        card.Place(Center, ResultCardOffset, ResultCardSize);
         var c = card.transform;
-        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var board = backdrop.gameObject.AddComponent<LossBoard>();
+        board.lm = lm;
+        board.card = c;
+        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
         var explainer = message.gameObject.AddComponent<LossExplainer>();
         explainer.message = message;
         explainer.player = gpm.player;
-        Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
+        gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
+        Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.
-        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
+        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", BottomCenter, new Vector2(0, -30), new Vector2(300, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
         skip.onClick.AddListener(gpm.showConsoliRewardedAd);
         // Skipping the last level would lead to a level that does not exist.
         skip.gameObject.SetActive(level != GamePlayManager.LastLevel);
-        gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 290), new Vector2(540, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
-        Button(c, "FailMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 340), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
+        Button(c, "FailMenuButton", "MAIN MENU", BottomCenter, new Vector2(290, -30), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

@@ -10,8 +10,10 @@ namespace Frostline.Game.Settings;
 /// </summary>
 public static class SettingsScreenBuilder
 {
-    public const float ContentX = 290f, ContentY = 116f;
-    public static readonly Vector2 ContentSize = new(950, 580);
+    // Below the header, which itself sits below the banner's band.
+    public const float ContentX = 290f;
+    public static float ContentY => MenuKit.ContentTop;
+    public static readonly Vector2 ContentSize = new(950, 720f - MenuKit.ContentTop - 12f);
 
     public static SettingsScreen Build(int order, string backText, Action close, Color backdrop)
     {

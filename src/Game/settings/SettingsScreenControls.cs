@@ -7,7 +7,7 @@ namespace Frostline.Game.Settings;
 /// <summary>The controls section: a key and a gamepad button per action, remapped by pressing; dead zone and steering strength.</summary>
 public sealed partial class SettingsScreen
 {
-    const float RowHeight = 38f, FirstRow = 46f;
+    const float RowHeight = 34f, FirstRow = 42f;
 
     public readonly List<Button> keyButtons = new();
     public readonly List<Button> padButtons = new();
@@ -30,8 +30,8 @@ public sealed partial class SettingsScreen
             float y = FirstRow + (int)action * RowHeight;
             var name = action.ToString();
             UiKit.Label(section, "ActionName" + name, ControlNames.Action(action), UiKit.TopLeft, new Vector2(30, y), new Vector2(220, 36), UiKit.Theme.Small, TextAnchor.MiddleLeft, SettingsWidgets.NameColour);
-            keyButtons.Add(UiKit.Button(section, "Key" + name, "", UiKit.TopLeft, new Vector2(260, y), new Vector2(240, 34), () => BeginCapture(action, false), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
-            padButtons.Add(UiKit.Button(section, "Pad" + name, "", UiKit.TopLeft, new Vector2(520, y), new Vector2(240, 34), () => BeginCapture(action, true), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
+            keyButtons.Add(UiKit.Button(section, "Key" + name, "", UiKit.TopLeft, new Vector2(260, y), new Vector2(240, 30), () => BeginCapture(action, false), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
+            padButtons.Add(UiKit.Button(section, "Pad" + name, "", UiKit.TopLeft, new Vector2(520, y), new Vector2(240, 30), () => BeginCapture(action, true), UiKit.Theme.Neutral, UiKit.Theme.Small - 2));
         }
         UiKit.Label(section, "ControlsStickNote", "Any gamepad: the left stick steers, the right trigger gives gas, the left trigger brakes.",
             UiKit.TopLeft, new Vector2(30, FirstRow + ControlBindings.Actions.Length * RowHeight), new Vector2(880, 30), UiKit.Theme.Small - 4, TextAnchor.MiddleLeft, SettingsWidgets.NoteColour);

@@ -42,6 +42,8 @@ public sealed class GameSettings
     public double adVideoSeconds { get; set; } = 5.0;
     /// <summary>Seconds before a full-screen ad offers its close button.</summary>
     public double adCloseDelaySeconds { get; set; } = 2.0;
+    /// <summary>Seconds of real time after an interstitial closes before the next one is ready; 0 turns pacing off.</summary>
+    public double adInterstitialPacingSeconds { get; set; } = 60.0;
 
     [JsonIgnore] public string? loadedFrom { get; private set; }
 
@@ -97,5 +99,6 @@ public sealed class GameSettings
         adStartSeconds = Math.Clamp(adStartSeconds, 0, 60);
         adVideoSeconds = Math.Clamp(adVideoSeconds, 0, 120);
         adCloseDelaySeconds = Math.Clamp(adCloseDelaySeconds, 0, 30);
+        adInterstitialPacingSeconds = Math.Clamp(adInterstitialPacingSeconds, 0, 3600);
     }
 }

@@ -1,10 +1,12 @@
 using Frostline.Engine;
+using Frostline.Game.Menus;
 
 namespace Frostline.Game.Tests.Menus;
 
 public class LevelSelectionTests
 {
     static string Lock(int level) => "Lock" + level;
+    static string Scene => World.Current.ActiveSceneName;
 
     [Theory]
     [InlineData(1, 3, 1, 3)]    // mode 1 count 3: locks 1 to 3 hidden
@@ -86,13 +88,19 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_quick_race_loads_the_race_in_the_background_behind_the_overlay()
+    public void The_quick_race_loads_the_race_in_the_background_holding_at_nine_tenths_behind_the_overlay_until_the_change()
     {
         using var m = new MenuHost();
         m.Open("LevelSelection");
-        if (!m.world.HasScene("GamePlay")) return; // the race scene is not in this build
+        var screen = EngineObject.FindObjectOfType<LevelSelection>()!;
+        Assert.Equal(0f, screen.loadProgress);
         m.Click("QuickRaceButton");
-        Assert.True(m.host.IsShown("Loading") || m.scene == "GamePlay");
-        Assert.True(m.host.RunUntil(() => m.scene == "GamePlay", 2.0));
+        Assert.Equal("LevelSelection", Scene);
+        Assert.True(m.host.IsShown("Loading"));
+        Assert.Equal(0.9f, screen.loadProgress);
+        Assert.DoesNotContain("1", m.world.log.lines);
+        m.host.Frame();
+        Assert.Equal("GamePlay", Scene);
+        Assert.Single(m.world.log.lines, l => l == "1");
     }
 }

@@ -5,12 +5,12 @@ namespace Frostline.Game.Tests.Race;
 
 public class EveryLayoutTests
 {
-    /// <summary>Each layout with the place the autopilot's seeded race ends in (bike 1 against the level's field).</summary>
-    public static IEnumerable<object[]> Levels()
+    /// <summary>Each layout with the place this seeded autopilot race ends in: pinned, a change is a change of the race.</summary>
+    public static TheoryData<int, int> Levels() => new()
     {
-        int[] places = { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 4, 2, 2, 2, 4 };
-        for (int k = 1; k <= 15; k++) yield return new object[] { k, places[k - 1] };
-    }
+        { 1, 1 }, { 2, 1 }, { 3, 1 }, { 4, 1 }, { 5, 1 }, { 6, 1 }, { 7, 1 }, { 8, 1 },
+        { 9, 1 }, { 10, 1 }, { 11, 4 }, { 12, 2 }, { 13, 2 }, { 14, 2 }, { 15, 4 },
+    };
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -24,15 +24,21 @@ public class EveryLayoutTests
 
         Assert.True(race.host.RunUntil(() => finish.myContain(finish.EnteredPlayers, player), allowance - 1.5),
             $"level {level}: the player did not reach the finish within {allowance} s");
-        Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel") || race.host.IsShown("LevelFailPanel"), 11));
+        bool won = expectedPlace <= 3;
+        string panel = won ? "LevelCompletePanel" : "LevelFailPanel";
+        Assert.True(race.host.RunUntil(() => race.host.IsShown(panel), 11), $"level {level}: no {panel}");
         int place = finish.EnteredPlayers.IndexOf(player) + 1;
         Assert.Equal(expectedPlace, place);
-        if (place > 3) return; // a lost race freezes the game: the others stay on the track
 
-        Assert.True(race.host.RunUntil(() => finish.count == 5, 120), $"level {level}: only {finish.count} racers finished");
+        // A won race fills the board as the others come in; a lost one freezes the game, so the
+        // board holds the racers ahead of the player and the player, and it shows on the failure screen.
+        int rows = won ? 5 : place;
+        if (won) Assert.True(race.host.RunUntil(() => finish.count == 5, 120), $"level {level}: only {finish.count} racers finished");
+        else Assert.True(race.host.IsShown("ResultsBoard"));
         for (int k = 1; k <= 5; k++)
         {
-            Assert.True(race.lm.posCheck[k - 1].gameObject.activeSelf);
+            Assert.Equal(k <= rows, race.lm.posCheck[k - 1].gameObject.activeSelf);
+            if (k > rows) continue;
             var time = k == place ? race.lm.playerTimerInPanel[k - 1] : race.lm.timersInPanel[k - 1];
             Assert.Matches(@"^\d:\d\d$", time.text);
         }

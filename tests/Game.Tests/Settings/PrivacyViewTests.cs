@@ -12,7 +12,7 @@ public sealed class PrivacyViewTests
     static void RecordARaceStart(SettingsHost s)
     {
         s.menu.Open("MainMenu");
-        s.menu.AcceptPrivacyIfShown();
+        s.menu.AcceptPrivacy();
         Assert.True(s.host.RunUntil(() => AnalyticsSdk.started, 10), "analytics never started");
         GameConstants.activeLevel = 1;
         s.menu.Open("GamePlay");

@@ -11,7 +11,7 @@ public sealed class SettingsNavigationTests
     {
         using var s = new SettingsHost();
         s.menu.Open("MainMenu");
-        s.menu.AcceptPrivacyIfShown();
+        s.menu.AcceptPrivacy();
         s.host.Click("NameField");
         s.host.Type("Ann");
         s.host.Click("NameOkButton");

@@ -17,7 +17,7 @@ public sealed class UiScaleTests
     public static TheoryData<Screen> Screens => new()
     {
         new("main menu with the consent panel", "MainMenu", null),
-        new("main menu", "MainMenu", s => s.menu.AcceptPrivacyIfShown()),
+        new("main menu", "MainMenu", s => s.menu.AcceptPrivacy()),
         new("consent panel's privacy view", "MainMenu", s => s.host.Click("PrivacyRecordsButton")),
         new("mode selection", "ModeSelection", null),
         new("level selection", "LevelSelection", null),

@@ -77,7 +77,7 @@ public class SavingTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         m.host.Seconds(1.1);
         var saves = RecordSaves(m.prefs);
         m.Click("ClaimButton");

@@ -6,8 +6,8 @@ namespace Frostline.Game.Race.Hud;
 /// The controls card of a new player's first race: shown during that race's countdown, along the
 /// foot of the screen so the bike stays in view, and never again by itself; the pause panel's
 /// CONTROLS button brings it back on request. It closes some seconds after the start, when
-/// "GOT IT" is pressed, or — unless it was asked for — when the race is paused, so it never
-/// covers the pause panel's buttons.
+/// "GOT IT" is pressed, when the race is decided, or — unless it was asked for — when the race is
+/// paused, so it never covers the pause, result or failure panels' buttons.
 /// </summary>
 public sealed class ControlsTutorial : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed class ControlsTutorial : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!asked && gpm?.pausePanel is { activeSelf: true }) gameObject.SetActive(false);
+        if (gpm is null) return;
+        if (gpm.outcomeTaken || (!asked && gpm.pausePanel is { activeSelf: true })) gameObject.SetActive(false);
     }
 }
