@@ -36,7 +36,7 @@ public static partial class GamePlayScene
     {
         var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
         var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
-        Label(card.transform, "TutorialTitle", "HOW TO RIDE", TopLeft, new Vector2(24, 10), new Vector2(400, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        Label(card.transform, "TutorialTitle", "HOW TO RIDE  ·  the boost fills as you ride cleanly, land jumps and overtake", TopLeft, new Vector2(24, 10), new Vector2(980, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var tiles = Settings.ControlHints.TutorialTiles();
         for (int i = 0; i < tiles.Length; i++)
         {

@@ -16,12 +16,21 @@ public static class ControlHints
     /// <summary>The first race's controls card: each action with its key, and its gamepad control below.</summary>
     public static (string action, string keys, string pad)[] TutorialTiles() => new[]
     {
-        ("STEER", $"{K(ControlAction.SteerLeft)} / {K(ControlAction.SteerRight)}", "left stick or on-screen wheel"),
-        ("GAS", K(ControlAction.Accelerate), "right trigger or " + B(ControlAction.Accelerate)),
-        ("BRAKE", K(ControlAction.Brake), "left trigger or " + B(ControlAction.Brake)),
-        ("BOOST", K(ControlAction.Boost), B(ControlAction.Boost) + " · fills riding clean"),
-        ("RESET", K(ControlAction.Reset) + " or RESET button", B(ControlAction.Reset)),
+        ("STEER", Pair(K(ControlAction.SteerLeft), K(ControlAction.SteerRight)), "left stick"),
+        ("GAS", K(ControlAction.Accelerate), "right trigger, " + B(ControlAction.Accelerate)),
+        ("BRAKE", K(ControlAction.Brake), "left trigger, " + B(ControlAction.Brake)),
+        ("BOOST", K(ControlAction.Boost), B(ControlAction.Boost)),
+        ("RESET", K(ControlAction.Reset) + " or RESET", B(ControlAction.Reset)),
     };
 
     static string B(ControlAction a) => ControlNames.Button(C.Button(a));
+
+    /// <summary>Two key names as one short line: "Left / Right Arrow" when both are arrows.</summary>
+    static string Pair(string a, string b)
+    {
+        const string arrow = " Arrow";
+        return a.EndsWith(arrow, StringComparison.Ordinal) && b.EndsWith(arrow, StringComparison.Ordinal)
+            ? a[..^arrow.Length] + " / " + b
+            : a + " / " + b;
+    }
 }

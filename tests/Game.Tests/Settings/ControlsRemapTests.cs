@@ -103,7 +103,7 @@ public sealed class ControlsRemapTests
         var labels = new List<Label>();
         EngineObject.FindObjectsOfType(labels, includeInactive: true);
         string Tile(string name) => labels.Single(l => l.name == name).text;
-        Assert.Equal("Left Arrow / Right Arrow", Tile("TutorialKeys0"));
+        Assert.Equal("Left / Right Arrow", Tile("TutorialKeys0"));
         Assert.Equal("W", Tile("TutorialKeys1"));
         Assert.Equal("Space", Tile("TutorialKeys2"));
         Assert.Equal("Left Shift", Tile("TutorialKeys3"));
