@@ -57,8 +57,6 @@ public static partial class GamePlayScene
         var b = board.transform;
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
         Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
-        Label(b, PersonalBestKeeper.NewBestName, "NEW BEST", TopRight, new Vector2(-210, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Accept)
-            .gameObject.SetActive(false);
         for (int k = 1; k <= 5; k++)
         {
             string n = k.ToString(CultureInfo.InvariantCulture);
@@ -76,6 +74,9 @@ public static partial class GamePlayScene
             var playerTime = Label(b, "PlayerTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, 50), Theme.Body, TextAnchor.MiddleRight, Theme.Gold);
             playerTime.gameObject.SetActive(false);
             lm.playerTimerInPanel.Add(playerTime);
+            // Beside the player's time when it beats the best on this level.
+            Label(b, PersonalBestKeeper.NewBestName + n, "NEW BEST", TopRight, new Vector2(-200, y), new Vector2(150, 50), Theme.Small, TextAnchor.MiddleRight, Theme.Accept)
+                .gameObject.SetActive(false);
         }
         return board.gameObject;
     }
