@@ -21,6 +21,7 @@ public static partial class GamePlayScene
         player.AddComponent<enemyTimer>().stop = true;
         player.AddComponent<TrackPoint>();
         AddOvertakeSensor(player);
+        AddOverturnWatch(player, gpm);
         gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;
         gpm.PositionInt = 5;
@@ -35,6 +36,17 @@ public static partial class GamePlayScene
         box.isTrigger = true;
         box.size = new Vector3(0.6f, 0.6f, 0.6f);
         box.center = new Vector3(0f, 0.8f, 0f);
+    }
+
+    /// <summary>Looks out of the bike's seat: a bike on its back sees the ground there and is set upright.</summary>
+    static void AddOverturnWatch(GameObject player, GamePlayManager gpm)
+    {
+        var watch = new GameObject("OverturnWatch");
+        watch.transform.SetParent(player.transform, false);
+        watch.transform.localRotation = Frostline.Game.Models.ModelKit.Euler(-90f, 0f, 0f);
+        var detect = watch.AddComponent<PlayerDetect>();
+        detect.Range = 3f;
+        detect.gpm = gpm;
     }
 
     static Transform AddOpponents(LevelManager lm, int level)

@@ -103,6 +103,10 @@ public sealed class Minimap : Behaviour
         for (int i = used; i < RacerDots; i++) racers[i].visible = false;
     }
 
+    /// <summary>Where a map position shows on the panel (pixels from its top-left corner).</summary>
+    public Vector2 MapPoint(Vector3 world) =>
+        new(Size * 0.5f + (world.X - centre.X) * scale, Size * 0.5f - (world.Z - centre.Y) * scale);
+
     void Put(Image dot, Vector3 world)
     {
         float x = Size * 0.5f + (world.X - centre.X) * scale;
