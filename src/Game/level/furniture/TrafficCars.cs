@@ -17,8 +17,9 @@ public static class TrafficCars
         car.AddComponent<StraightTraffic>();
         var ahead = car.AddComponent<BoxCollider>();
         ahead.isTrigger = true;
-        ahead.size = new Vector3(2.6f, 2.5f, stopDistance);
-        ahead.center = new Vector3(0f, 1.2f, CarLength * 0.5f + stopDistance * 0.5f);
+        // Clear of the ground, so the road's bumps do not come and go through it.
+        ahead.size = new Vector3(2.6f, 2.2f, stopDistance);
+        ahead.center = new Vector3(0f, 1.5f, CarLength * 0.5f + stopDistance * 0.5f);
         car.AddComponent<Traffic>();
         Solid(car.transform, new Vector3(2f, 1.8f, CarLength));
         var paint = variant switch { 0 => new Color32(60, 90, 150), 1 => new Color32(230, 230, 225), 2 => Palette.Yellow, _ => Palette.Red };

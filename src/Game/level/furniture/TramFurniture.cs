@@ -35,8 +35,8 @@ public sealed class TramFurniture : FurnitureEntry
         var ahead = tram.AddComponent<BoxCollider>();
         ahead.isTrigger = true;
         // Both ends lead in turn: the stretch watched reaches out past each.
-        ahead.size = new Vector3(3f, 3f, TramLength + stopDistance * 2f);
-        ahead.center = new Vector3(0f, 1.5f, 0f);
+        ahead.size = new Vector3(3f, 2.6f, TramLength + stopDistance * 2f);
+        ahead.center = new Vector3(0f, 1.8f, 0f);
         tram.AddComponent<Traffic>();
         tram.AddComponent<StraightTram>();
         TrafficCars.Solid(tram.transform, new Vector3(2.5f, 3f, TramLength));
