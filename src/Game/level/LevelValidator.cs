@@ -47,6 +47,22 @@ sealed class LevelValidator
         CheckLake(terrain);
         CheckProps(track);
         CheckFurniture(terrain);
+        CheckMedals();
+    }
+
+    void CheckMedals()
+    {
+        if (_level.medals == null) return;
+        CheckMedalTimes(_level.medals.mud, "medals.mud");
+        CheckMedalTimes(_level.medals.snow, "medals.snow");
+    }
+
+    void CheckMedalTimes(float[]? times, string field)
+    {
+        if (times == null) return;
+        Check(times.Length == 3, field, $"must give gold, silver and bronze times (found {times.Length})");
+        for (int i = 0; i < 3; i++) InRange(times[i], 30f, _level.allowance, $"{field}[{i}]");
+        Check(times[0] < times[1] && times[1] < times[2], field, "must rise from gold to silver to bronze");
     }
 
     void CheckHeader()

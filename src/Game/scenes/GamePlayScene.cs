@@ -54,9 +54,11 @@ public static partial class GamePlayScene
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)

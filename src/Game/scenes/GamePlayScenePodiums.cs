@@ -36,7 +36,6 @@ public static partial class GamePlayScene
         bike.transform.localPosition = spot;
         bike.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.85f, 0f, 0f);
         int rider = Math.Clamp(GameConstants.activePlayer, 1, 10);
-        ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
 
         var cam = new GameObject("PodiumCam" + n);
         cam.transform.SetParent(root.transform, false);
@@ -49,6 +48,7 @@ public static partial class GamePlayScene
         orbit.height = 2.2f;
         orbit.angle = 160f;
         orbit.degreesPerSecond = 14f;
+        SeatPodiumRider(bike.transform, rider, n, cam.transform);
 
         var canvas = UiKit.Canvas("PodiumCanvas" + n, 3);
         canvas.transform.SetParent(root.transform, false);
