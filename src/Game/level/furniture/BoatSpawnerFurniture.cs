@@ -18,35 +18,35 @@ public sealed class BoatSpawnerFurniture : FurnitureEntry
     public override void Check(FurnitureCheck check)
     {
         check.InRange(interval, 1f, 600f, "interval");
-        if (routes.Length != respawnerScript.RouteCount) check.Fail("routes", $"must name exactly {respawnerScript.RouteCount} boat routes (found {routes.Length})");
         for (int i = 0; i < routes.Length; i++) check.RefersTo<BoatRouteFurniture>(routes[i], $"routes[{i}]");
+        if (routes.Length != respawnerScript.RouteCount) check.Fail("routes", $"must name exactly {respawnerScript.RouteCount} boat routes (found {routes.Length})");
     }
 
     public override GameObject Build(FurnitureSite site)
     {
         var go = site.Place(this, "BoatSpawner");
         var p = go.transform.position;
-        float water = site.terrain.level.lake?.level ?? p.Y;
-        go.transform.position = new Vector3(p.X, water, p.Z);
-        var firstRoute = site.Built(routes[0]);
         var lake = site.terrain.level.lake;
+        // The quay stands on the water, facing out over the harbour.
         var towardWater = lake != null ? new Vector3(lake.x - p.X, 0f, lake.z - p.Z) : Vector3.UnitZ;
-        go.transform.rotation = ModelKit.Look(towardWater);
-        ModelKit.Part("Quay", go.transform, new Vector3(0f, 0.4f, -3f), ModelKit.Cached("BoatQuay", b =>
+        var quay = ModelKit.Node("Quay", go.transform, Vector3.Zero);
+        quay.transform.SetPositionAndRotation(new Vector3(p.X, lake?.level ?? p.Y, p.Z), ModelKit.Look(towardWater));
+        var firstRoute = site.Built(routes[0]);
+        ModelKit.Part("Deck", quay.transform, new Vector3(0f, 0.4f, -3f), ModelKit.Cached("BoatQuay", b =>
         {
             b.AddBox(Vector3.Zero, new Vector3(6f, 0.3f, 8f), Palette.Wood, topColor: Palette.Snow);
             for (int i = 0; i < 4; i++) b.AddCylinder(new Vector3((i & 1) == 0 ? -2.8f : 2.8f, -2f, (i & 2) == 0 ? -3.6f : 3.6f), 2.4f, 0.18f, 0.18f, 6, Palette.WoodDark);
         }), ModelKit.NewMaterial("BoatQuay"));
 
-        var spawner = go.AddComponent<respawnerScript>();
+        var spawner = quay.AddComponent<respawnerScript>();
         spawner.gpm = site.gpm;
         var pool = firstRoute != null ? Points(firstRoute) : new List<GameObject>();
         spawner.smallBoat = BoatTemplate("SmallBoat", BoatModels.Mesh(2), 1f, 7f, pool, reverse: false, rand: false);
         spawner.mediumBoat = BoatTemplate("MediumBoat", BoatModels.Mesh(1), 1f, 6f, pool, reverse: true, rand: false);
         spawner.largeBoat = BoatTemplate("LargeBoat", BoatModels.Mesh(1, new Color32(180, 50, 40)), 1.7f, 5f, pool, reverse: false, rand: true);
-        for (int i = 0; i < respawnerScript.PathCount; i++) spawner.path.Add(LaunchPath(go.transform, i));
+        for (int i = 0; i < respawnerScript.PathCount; i++) spawner.path.Add(LaunchPath(quay.transform, i));
         foreach (var id in routes) if (site.Built(id) is { } route) spawner.myWaypoint.Add(route);
-        var timetable = go.AddComponent<BoatLaunches>();
+        var timetable = quay.AddComponent<BoatLaunches>();
         timetable.spawner = spawner;
         timetable.interval = interval;
         return go;

@@ -19,9 +19,7 @@ public sealed class IceFloeFurniture : FurnitureEntry
     {
         var go = site.Place(this, "IceFloe");
         var p = go.transform.position;
-        if (site.terrain.level.lake is { } lake) go.transform.position = new Vector3(p.X, lake.level, p.Z);
         var h = ModelKit.Hash01((int)p.X, (int)p.Z);
-        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, h * MathF.Tau);
         var mesh = ModelKit.Cached("IceFloe", b =>
         {
             Span<Vector3> top = stackalloc Vector3[7];
@@ -38,8 +36,10 @@ public sealed class IceFloeFurniture : FurnitureEntry
             }
         });
         var slab = ModelKit.Part("Slab", go.transform, Vector3.Zero, mesh, ModelKit.NewMaterial("IceFloe"));
+        // Afloat on the water, not on the lake bed; turned so no two floes look alike.
+        slab.transform.SetPositionAndRotation(new Vector3(p.X, site.terrain.level.lake?.level ?? p.Y, p.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, h * MathF.Tau));
         slab.transform.localScale = new Vector3(size, size * 0.25f, size);
-        go.AddComponent<ObjectMove>().timeToReachTarget = drift;
+        slab.AddComponent<ObjectMove>().timeToReachTarget = drift;
         return go;
     }
 }

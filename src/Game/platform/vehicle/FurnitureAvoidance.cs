@@ -58,8 +58,8 @@ public static class FurnitureAvoidance
         float minA = float.MaxValue, maxA = float.MinValue, minL = float.MaxValue, maxL = float.MinValue;
         for (int c = 0; c < 4; c++)
         {
-            float x = (c & 1) == 0 ? b.min.X : b.max.X, z = (c & 2) == 0 ? b.min.Z : b.max.Z;
-            float dx = x - origin.X, dz = z - origin.Z;
+            var corner = Corner(shape, b, c);
+            float dx = corner.X - origin.X, dz = corner.Z - origin.Z;
             float a = dx * along.X + dz * along.Z, l = dx * right.X + dz * right.Z;
             minA = MathF.Min(minA, a); maxA = MathF.Max(maxA, a);
             minL = MathF.Min(minL, l); maxL = MathF.Max(maxL, l);
@@ -74,5 +74,14 @@ public static class FurnitureAvoidance
         if (rightOpen) return hi;
         blockedAt = MathF.Min(blockedAt, MathF.Max(0f, minA));
         return lane;
+    }
+
+    /// <summary>A corner of the footprint: a box's own corners (a turned tram is no wider than it is), else the bounds'.</summary>
+    static Vector3 Corner(Collider shape, Bounds b, int c)
+    {
+        float sx = (c & 1) == 0 ? -0.5f : 0.5f, sz = (c & 2) == 0 ? -0.5f : 0.5f;
+        if (shape is BoxCollider box)
+            return shape.transform.TransformPoint(box.center + new Vector3(box.size.X * sx, 0f, box.size.Z * sz));
+        return new Vector3(b.center.X + b.size.X * sx, 0f, b.center.Z + b.size.Z * sz);
     }
 }

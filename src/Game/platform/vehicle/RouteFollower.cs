@@ -48,8 +48,8 @@ public sealed class RouteFollower
 
         float targetSpeed = PlannedSpeed(v, path, speed);
         if (MathF.Abs(error) > 70f) targetSpeed = MathF.Min(targetSpeed, 10f);
-        // The road ahead is shut (a tram across it): come to a stop short of it and wait.
-        if (blockedAt < float.PositiveInfinity) targetSpeed = MathF.Min(targetSpeed, MathF.Sqrt(2f * planBrake * MathF.Max(0f, blockedAt - 6f)));
+        // The road ahead is shut (a tram across it): come to a stop just short of it and wait.
+        if (blockedAt < float.PositiveInfinity) targetSpeed = MathF.Min(targetSpeed, MathF.Sqrt(2f * planBrake * MathF.Max(0f, blockedAt - 1.5f)));
         float throttle, brake = 0f;
         if (speed < targetSpeed - 0.5f) throttle = 1f;
         else if (speed < targetSpeed + 1.5f) throttle = 0.35f;
