@@ -19,10 +19,29 @@ public sealed class PlayerDetect : Behaviour
 
     ChaseCamera? followCamera;
 
+    /// <summary>How finely the ray is walked over the layout's ground, metres.</summary>
+    const float GroundStep = 0.25f;
+
     protected override void Update()
     {
-        if (!Physics.Raycast(transform.position, transform.forward, out var hit, Range) || !hit.gameObject.CompareTag("ground")) return;
+        if (!SeesGround(transform.position, transform.forward)) return;
         followCamera ??= gpm?.mainCam?.GetComponent<ChaseCamera>();
         followCamera?.ResetBike();
+    }
+
+    bool SeesGround(Vector3 origin, Vector3 direction)
+    {
+        var level = LevelRuntime.current;
+        if (level == null) return Physics.Raycast(origin, direction, out var hit, Range) && hit.gameObject.CompareTag("ground");
+        // The layout's ground is its height field: the ray is walked over it, rather than having the
+        // collision world build ground along it every frame. Like a ray, it ignores ground it starts under.
+        var terrain = level.terrain;
+        if (origin.Y < terrain.SampleHeight(origin.X, origin.Z)) return false;
+        for (float d = GroundStep; d <= Range; d += GroundStep)
+        {
+            var p = origin + direction * d;
+            if (p.Y <= terrain.SampleHeight(p.X, p.Z)) return true;
+        }
+        return false;
     }
 }

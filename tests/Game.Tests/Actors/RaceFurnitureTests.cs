@@ -41,6 +41,8 @@ public class RaceFurnitureTests
 
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelFailPanel"), 5));
         Assert.Equal(DestinationPoint.FailureDelay, Time.timeAsDouble - contact, 0.1);
+        race.host.Frames(2);
+        Assert.Equal("A buried charge blew up your bike.", race.host.LabelText("FailMessage"));
         race.host.Seconds(5);
         Assert.Equal(reportsBefore + 1, FailReports());
     }
@@ -79,6 +81,25 @@ public class RaceFurnitureTests
         Assert.True(GameConstants.isLevelFail);
         Assert.Single(race.log.FindAll(l => l.StartsWith("chain broke: ", StringComparison.Ordinal)));
         Assert.Null(chain.GetComponent<FixedJoint>());
+        race.host.Frames(2);
+        Assert.Equal("You rode into the chain across the road.", race.host.LabelText("FailMessage"));
+    }
+
+    [Fact]
+    public void An_opponent_riding_through_the_chain_leaves_it_whole()
+    {
+        using var race = new RaceHost(level: 4, mode: 2);
+        race.Release();
+        var chain = EngineObject.FindObjectOfType<ChainBreak>()!;
+        var path = LevelRuntime.current!.path;
+        var at = path.Project(chain.transform.position);
+        var rival = race.Racer("Lynx").GetComponent<VehicleController>()!;
+        rival.Place(path.PointAt(at.distance - 2f, at.lateral), path.HeadingAt(at.distance));
+        race.host.Seconds(3);
+
+        Assert.False(chain.broke);
+        Assert.NotNull(chain.GetComponent<FixedJoint>());
+        Assert.False(GameConstants.isLevelFail);
     }
 
     [Fact]

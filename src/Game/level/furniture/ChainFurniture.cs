@@ -5,7 +5,7 @@ namespace Frostline.Game.Level;
 /// <summary>
 /// A chain across the outer part of one side of the road, from a post at the edge to a post 2 m
 /// short of the middle, hung with warning flags: the rest of the road is open. The chain hangs on a joint that gives way at
-/// <see cref="breakForce"/> newtons; a bike riding into it at speed tears it down and loses the race.
+/// <see cref="breakForce"/> newtons; the player riding into it at speed tears it down and loses the race.
 /// </summary>
 public sealed class ChainFurniture : FurnitureEntry
 {
@@ -46,7 +46,9 @@ public sealed class ChainFurniture : FurnitureEntry
                 if (i % 3 == 1) b.AddBox(new Vector3(x, -0.25f, 0f), new Vector3(0.35f, 0.4f, 0.03f), i % 2 == 0 ? Palette.Red : Palette.White);
             }
         }), ModelKit.NewMaterial("Chain"));
+        // A trigger: only the player's bike catches it (through its snag); the rest slip under.
         var box = chain.AddComponent<BoxCollider>();
+        box.isTrigger = true;
         box.size = new Vector3(span, 0.7f, 0.5f);
         box.center = new Vector3(0f, -0.15f, 0f);
         var body = chain.AddComponent<Rigidbody>();
@@ -54,6 +56,7 @@ public sealed class ChainFurniture : FurnitureEntry
         var joint = chain.AddComponent<FixedJoint>();
         joint.breakForce = breakForce;
         chain.AddComponent<ChainBreak>();
+        chain.AddComponent<ChainSnag>();
         chain.AddComponent<KeepClear>();
         return go;
     }

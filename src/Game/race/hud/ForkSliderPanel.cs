@@ -36,24 +36,27 @@ public sealed class ForkSliderPanel : Behaviour
         if (slider == null) return;
         var forks = ForkLifterController.all;
         for (int i = 0; i < forks.Count; i++)
-        {
-            var fork = forks[i];
-            if (bound.Contains(fork)) continue;
-            bound.Add(fork);
-            fork.forkSlider = slider;
-            slider.onValueChanged.AddListener(_ => fork.liftMove());
-            slider.onPointerDown.AddListener(fork.pointerDown);
-            slider.onPointerUp.AddListener(fork.pointerUp);
-        }
+            if (!bound.Contains(forks[i])) Bind(slider, forks[i]);
         if (drillsBound || forks.Count == 0) return;
         drillsBound = true;
         EngineObject.FindObjectsOfType(sites);
-        for (int i = 0; i < sites.Count; i++)
-        {
-            var site = sites[i];
-            slider.onPointerDown.AddListener(() => site.playDrill(true));
-            slider.onPointerUp.AddListener(() => site.playDrill(false));
-        }
+        for (int i = 0; i < sites.Count; i++) BindDrill(slider, sites[i]);
+    }
+
+    // The handlers are made here, once a fork, not in the per-frame loop.
+    void Bind(Slider control, ForkLifterController fork)
+    {
+        bound.Add(fork);
+        fork.forkSlider = control;
+        control.onValueChanged.AddListener(_ => fork.liftMove());
+        control.onPointerDown.AddListener(fork.pointerDown);
+        control.onPointerUp.AddListener(fork.pointerUp);
+    }
+
+    static void BindDrill(Slider control, CraneAnimations site)
+    {
+        control.onPointerDown.AddListener(() => site.playDrill(true));
+        control.onPointerUp.AddListener(() => site.playDrill(false));
     }
 
     bool NearAFork()
