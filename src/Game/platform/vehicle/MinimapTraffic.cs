@@ -29,7 +29,8 @@ public sealed class MinimapTraffic : Behaviour
             dot.outlineColor = Color.FromBytes(10, 20, 40);
             dot.outlineWidth = 1.5f;
             // Before the racers' dots, so they stay on top.
-            dot.transform.SetSiblingIndex(map.transform.childCount - 9);
+            var firstRacer = map.transform.Find("MinimapRacer0");
+            if (firstRacer != null) dot.transform.SetSiblingIndex(firstRacer.GetSiblingIndex());
             layer.dots[i] = dot;
         }
         return layer;
