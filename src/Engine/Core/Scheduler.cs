@@ -28,6 +28,8 @@ internal sealed class Scheduler
     readonly World world;
     readonly List<Entry> entries = new();
     readonly List<Entry> dueBuffer = new();
+    // Spent entries are reused, so a call scheduled every frame allocates nothing.
+    readonly Stack<Entry> spare = new();
     readonly List<DestroyTimer> destroyTimers = new();
     readonly List<Coroutine> coroutines = new();
     readonly List<Coroutine> coroutineBuffer = new();
@@ -59,13 +61,15 @@ internal sealed class Scheduler
     {
         var call = Resolve(target.GetType(), name);
         if (target.destroyed) return;
-        entries.Add(new Entry
-        {
-            target = target, name = name, call = call,
-            due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay)),
-            seq = nextSeq++,
-            repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate)),
-        });
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.target = target;
+        entry.name = name;
+        entry.call = call;
+        entry.due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay));
+        entry.seq = nextSeq++;
+        entry.repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate));
+        entry.cancelled = false;
+        entries.Add(entry);
     }
 
     public void Cancel(Behaviour target, string name)
@@ -118,8 +122,23 @@ internal sealed class Scheduler
             else { e.due += e.repeatTicks; if (e.due <= now) e.due = now + e.repeatTicks; }
             e.call(e.target);
         }
-        if (removeAny) entries.RemoveAll(e => e.cancelled);
+        if (removeAny) RemoveSpent();
         RunDestroyTimers(now);
+    }
+
+    /// <summary>Drops cancelled and finished calls, keeping their entries for reuse.</summary>
+    void RemoveSpent()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.cancelled) { entries[kept++] = e; continue; }
+            e.target = null!;
+            e.call = null!;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     void RunDestroyTimers(long now)

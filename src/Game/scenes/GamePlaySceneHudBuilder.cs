@@ -67,6 +67,7 @@ public static partial class GamePlayScene
         var crash = canvas.gameObject.AddComponent<CrashNotice>();
         crash.label = notice;
         crash.gpm = gpm;
+        BuildForkSlider(root, gpm);
 
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
@@ -105,6 +106,26 @@ public static partial class GamePlayScene
             dot.raycastTarget = false;
             bar.rivalDots.Add(dot);
         }
+    }
+
+    /// <summary>The forklift's slider above the race's progress bar, shown near a forklift.</summary>
+    static void BuildForkSlider(Transform root, GamePlayManager gpm)
+    {
+        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 88), HudCard, 18);
+        Label(card.transform, "ForkCaption", "FORK LIFT", TopCenter, new Vector2(0, 6), new Vector2(300, 26), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        var slider = new GameObject("ForkSlider").AddComponent<Slider>();
+        slider.gameObject.layer = Engine.Canvas.UILayer;
+        slider.transform.SetParent(card.transform, false);
+        slider.Place(TopCenter, new Vector2(0, 36), new Vector2(340, 40));
+        slider.minValue = -2f;
+        slider.maxValue = 2f;
+        slider.SetValueWithoutNotify(0f);
+        // On the canvas, not the card: it decides when the card shows.
+        var control = root.gameObject.AddComponent<ForkSliderPanel>();
+        control.gpm = gpm;
+        control.slider = slider;
+        control.panel = card.gameObject;
+        card.gameObject.SetActive(false);
     }
 
     static void BuildCountdown(LevelManager lm)

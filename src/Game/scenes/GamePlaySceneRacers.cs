@@ -22,6 +22,7 @@ public static partial class GamePlayScene
         player.AddComponent<TrackPoint>();
         player.AddComponent<RaceDiary>();
         AddOvertakeSensor(player);
+        AddOverturnWatch(player, gpm);
         gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;
         gpm.PositionInt = 5;
@@ -38,6 +39,17 @@ public static partial class GamePlayScene
         box.center = new Vector3(0f, 0.8f, 0f);
     }
 
+    /// <summary>Looks out of the bike's seat: a bike on its back sees the ground there and is set upright.</summary>
+    static void AddOverturnWatch(GameObject player, GamePlayManager gpm)
+    {
+        var watch = new GameObject("OverturnWatch");
+        watch.transform.SetParent(player.transform, false);
+        watch.transform.localRotation = Frostline.Game.Models.ModelKit.Euler(-90f, 0f, 0f);
+        var detect = watch.AddComponent<PlayerDetect>();
+        detect.Range = 3f;
+        detect.gpm = gpm;
+    }
+
     static Transform AddOpponents(LevelManager lm, int level)
     {
         var group = new GameObject(OpponentGroupName);
@@ -48,7 +60,12 @@ public static partial class GamePlayScene
             racer.AddComponent<enemyTimer>().stop = true;
             racer.AddComponent<TrackPoint>();
             var driver = racer.GetComponent<OpponentDriver>();
-            if (driver is not null) driver.skill = OpponentSkill(level, i);
+            if (driver is not null)
+            {
+                driver.skill = OpponentSkill(level, i);
+                driver.levelPace = RivalTuning.LevelPace(level);
+                driver.seed = level * 31 + i;
+            }
         }
         lm.enemies.Add(group);
         return group.transform;

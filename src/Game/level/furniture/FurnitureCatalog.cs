@@ -26,6 +26,9 @@ public static class FurnitureCatalog
         ("blinker", typeof(BlinkerFurniture)),
         ("sirenLight", typeof(SirenLightFurniture)),
         ("arrow", typeof(ArrowFurniture)),
+        ("warningSign", typeof(WarningSignFurniture)),
+        ("iceFloe", typeof(IceFloeFurniture)),
+        ("barrier", typeof(BarrierFurniture)),
     };
 
     static readonly JsonSerializerOptions EntryOptions = new()
@@ -101,10 +104,10 @@ public static class FurnitureCatalog
     }
 
     /// <summary>Builds every entry of the layout under <paramref name="holder"/>, in file order.</summary>
-    public static void BuildAll(TrackTerrain terrain, Transform holder)
+    public static void BuildAll(TrackTerrain terrain, Transform holder, GamePlayManager? gpm = null)
     {
         var entries = terrain.level.furniture;
-        var site = new FurnitureSite(terrain, holder, entries);
+        var site = new FurnitureSite(terrain, holder, entries, gpm);
         foreach (var entry in entries)
         {
             var go = entry.Build(site);

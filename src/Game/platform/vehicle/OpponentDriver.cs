@@ -18,6 +18,13 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     public float speedFactor = 1f;
     /// <summary>How much the field is pulled towards the player.</summary>
     public float rubberBand = 1f;
+    /// <summary>The level's pace for its rivals (<see cref="RivalTuning.LevelPace"/>), set by the race.</summary>
+    public float levelPace = 1f;
+    /// <summary>Seeds this rival's own mistakes, so a race is the same every time it is ridden.</summary>
+    public int seed = 1;
+
+    Random? mistakes;
+    float mistakeLeft;
 
     public readonly RouteFollower follower = new();
     VehicleController? vehicle;
@@ -50,13 +57,26 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     /// <summary>Share of the bike's top speed this rival aims for right now.</summary>
     float Pace(LevelRuntime level)
     {
-        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor;
+        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * levelPace * Mistake();
         player ??= FindPlayer();
         if (player == null || !player.isActiveAndEnabled) return pace;
         float gap = player.trackDistance - follower.distance; // > 0: the player is ahead
         float share = Math.Clamp(gap / RivalTuning.PullRange, -1f, 1f);
         float pull = share * (gap > 0f ? RivalTuning.CatchUp : RivalTuning.HoldBack);
         return pace * (1f + pull * rubberBand);
+    }
+
+    // Now and then a rival fluffs a line and lifts for a moment, as riders do.
+    float Mistake()
+    {
+        mistakes ??= new Random(seed);
+        if (mistakeLeft > 0f)
+        {
+            mistakeLeft -= Time.fixedDeltaTime;
+            return RivalTuning.MistakePace;
+        }
+        if (mistakes.NextDouble() < RivalTuning.MistakesPerSecond * Time.fixedDeltaTime) mistakeLeft = RivalTuning.MistakeSeconds;
+        return 1f;
     }
 
     static VehicleController? FindPlayer()

@@ -42,6 +42,7 @@ public sealed class RouteFollower
 
         float lookAhead = 7f + MathF.Abs(speed) * 0.42f;
         float laneNow = Math.Clamp(lane + dodge, -path.width * 0.5f + 1.2f, path.width * 0.5f - 1.2f);
+        laneNow = FurnitureAvoidance.ClearLane(level, progress, laneNow, speed, out float blockedAt);
         var target = path.PointAt(progress + lookAhead, laneNow);
         float wanted = MathF.Atan2(target.X - pos.X, target.Z - pos.Z) * EulerMath.Rad2Deg;
         float error = Mathf.DeltaAngle(v.headingDegrees, wanted);
@@ -49,11 +50,14 @@ public sealed class RouteFollower
 
         float targetSpeed = PlannedSpeed(v, path, speed);
         if (MathF.Abs(error) > 70f) targetSpeed = MathF.Min(targetSpeed, 10f);
+        // The road ahead is shut (a tram across it): come to a stop just short of it and wait.
+        if (blockedAt < float.PositiveInfinity) targetSpeed = MathF.Min(targetSpeed, MathF.Sqrt(2f * planBrake * MathF.Max(0f, blockedAt - 1.5f)));
         float throttle, brake = 0f;
         if (speed < targetSpeed - 0.5f) throttle = 1f;
         else if (speed < targetSpeed + 1.5f) throttle = 0.35f;
         else throttle = 0f;
         if (speed > targetSpeed + 2.5f) brake = Math.Clamp((speed - targetSpeed) / 8f, 0.2f, 1f);
+        if (targetSpeed < 0.5f) { throttle = 0f; brake = 1f; }
         UpdateDodge(v, path, dt);
         // Boost down a straight with room to speed up, never into a bend.
         bool boost = useBoost && brake == 0f && MathF.Abs(error) < 12f && targetSpeed > speed + 2f
