@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game;
+using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N]
 //   builds  (every registered scene's build time)
 return BenchProgram.Run(args);
 
@@ -14,7 +15,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N]\n       bench builds");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -51,11 +52,21 @@ static class BenchProgram
         mode = Array.IndexOf(args, "--mode") >= 0 ? IntOption(args, "--mode", 1) : null,
         autopilot = Array.IndexOf(args, "--autopilot") >= 0,
         offline = true,
+        racers = Racers(args),
     };
+
+    /// <summary>The player and the computer racers of a race; five unless asked.</summary>
+    static int Racers(string[] args)
+    {
+        int racers = IntOption(args, "--racers", RaceSize.Standard);
+        if (racers < 1 || racers > RaceSize.Most) throw new ArgumentException($"--racers must be between 1 and {RaceSize.Most}");
+        return racers;
+    }
 
     static int Scene(string name, string[] args)
     {
         int frames = IntOption(args, "--frames", 600);
+        if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
         using var host = new HeadlessHost();
         var first = GameApp.Start(host.world, Options(args, name));
@@ -78,9 +89,10 @@ static class BenchProgram
         Array.Sort(times);
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        // The total, not a per-frame average: one stray allocation in thousands of frames must show.
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "ms/frame median={0:0.000} p99={1:0.000} alloc/frame={2}B build={3:0.0}ms",
-            median, p99, frames == 0 ? 0 : allocated / frames, buildMs));
+            "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
+            median, p99, allocated, frames, buildMs));
         return 0;
     }
 

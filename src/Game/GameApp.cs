@@ -1,5 +1,6 @@
 using System.Reflection;
 using Frostline.Engine;
+using Frostline.Game.Race;
 
 namespace Frostline.Game;
 
@@ -73,4 +74,6 @@ public sealed class LaunchOptions
     public bool offline;
     public double? adFill;
     public int seed = 12345;
+    /// <summary>Racers in a race, the player included; more than five only for measuring how a race scales.</summary>
+    public int racers = RaceSize.Standard;
 }
