@@ -5,7 +5,8 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]
+//     (--alloc-frames lists each measured frame that allocated)
 //   builds  (every registered scene's build time)
 return BenchProgram.Run(args);
 
@@ -15,7 +16,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N]\n       bench builds");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -66,6 +67,7 @@ static class BenchProgram
     static int Scene(string name, string[] args)
     {
         int frames = IntOption(args, "--frames", 600);
+        bool listAllocations = Array.IndexOf(args, "--alloc-frames") >= 0;
         if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
         using var host = new HeadlessHost();
@@ -78,14 +80,18 @@ static class BenchProgram
 
         host.Frames(warmup);
         var times = new double[frames];
+        long listed = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long a0 = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             host.Frame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (listAllocations) listed += ReportAllocation(i, GC.GetAllocatedBytesForCurrentThread() - a0);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        // Listing allocates too; then the frames' own bytes are the total.
+        long allocated = listAllocations ? listed : GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Array.Sort(times);
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
@@ -94,6 +100,18 @@ static class BenchProgram
             "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
             median, p99, allocated, frames, buildMs));
         return 0;
+    }
+
+    /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>
+    static long ReportAllocation(int frame, long bytes)
+    {
+        if (bytes == 0) return 0;
+        var line = new System.Text.StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"frame {frame}: {bytes}B at");
+        var racers = Frostline.Game.Platform.VehicleController.all;
+        for (int i = 0; i < racers.Count; i++) line.Append(CultureInfo.InvariantCulture, $" {racers[i].name}={racers[i].trackDistance:0}m");
+        Console.WriteLine(line.ToString());
+        return bytes;
     }
 
     static int Builds(string[] args)

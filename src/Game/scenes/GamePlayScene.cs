@@ -56,7 +56,7 @@ public static partial class GamePlayScene
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);
         BuildPodiums(lm);
-        AddRanking(gpm, hud);
+        AddRanking(gpm, hud, 1 + opponents.childCount);
         AddTimeLimit(hud);
     }
 
@@ -77,10 +77,11 @@ public static partial class GamePlayScene
         return cam;
     }
 
-    static void AddRanking(GamePlayManager gpm, GamePlaySceneHud hud)
+    static void AddRanking(GamePlayManager gpm, GamePlaySceneHud hud, int racers)
     {
         var ranks = new GameObject("RankManager").AddComponent<RankManager>();
         ranks.gpm = gpm;
+        ranks.racerCount = racers;
         ranks.txtRanks.AddRange(hud.ranks);
     }
 
