@@ -17,6 +17,16 @@ public sealed class VehicleController : Behaviour
     public static MobileSteering steeringMode = MobileSteering.Buttons;
 
     static readonly List<VehicleController> Active = new();
+    static readonly VehicleGrid Grid = new();
+    static readonly List<VehicleController> Nearby = new();
+    static int joined;
+    /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
+    const float ContactSearch = 6f;
+
+    // The grid's bookkeeping: the cell this bike is listed in, and when it joined the race.
+    internal long gridCell;
+    internal bool gridListed;
+    internal int gridSerial;
 
     /// <summary>The control switch: while false the bike brakes and holds its spot.</summary>
     public bool controlEnabled = true;
@@ -87,16 +97,29 @@ public sealed class VehicleController : Behaviour
     public static void ResetStatics()
     {
         Active.Clear();
+        Grid.Clear();
         steeringMode = MobileSteering.Buttons;
     }
 
     protected override void OnEnable()
     {
-        if (!Active.Contains(this)) Active.Add(this);
+        if (!Active.Contains(this))
+        {
+            Active.Add(this);
+            gridSerial = ++joined;
+        }
+        Grid.Place(this, stepPosition);
         poseKnown = false;
     }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        Grid.Remove(this);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the bikes within about <paramref name="radius"/> of a point (by their last step), in race order.</summary>
+    public static void Near(Vector3 point, float radius, List<VehicleController> results) => Grid.Near(point, radius, results);
 
     protected override void FixedUpdate()
     {
@@ -158,6 +181,7 @@ public sealed class VehicleController : Behaviour
     {
         stepPosition = position;
         stepRotation = rotation;
+        if (gridListed) Grid.Place(this, position);
         if (jump) { previousPosition = position; previousRotation = rotation; sinceStep = 0f; }
         transform.SetPositionAndRotation(position, rotation);
         Remember(position, rotation);
@@ -243,6 +267,7 @@ public sealed class VehicleController : Behaviour
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
+        Grid.Near(position, ContactSearch, Nearby);
         for (int end = -1; end <= 1; end += 2)
         {
             var c = p + fwd * (end * BodyHalfLength);
@@ -251,9 +276,9 @@ public sealed class VehicleController : Behaviour
                 var push = level.obstacles.Resolve(c.X, c.Y, BodyRadius, out var n);
                 if (push != Vector2.Zero) { p += push; Bounce(n, 0.35f); hit = true; }
             }
-            for (int i = 0; i < Active.Count; i++)
+            for (int i = 0; i < Nearby.Count; i++)
             {
-                var other = Active[i];
+                var other = Nearby[i];
                 if (other == this) continue;
                 var op = other.stepPosition;
                 if (MathF.Abs(op.Y - position.Y) > 2.5f) continue;
