@@ -28,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     LitShader? shader;
     SceneRenderer? scene;
     CanvasRenderer? canvas;
+    FrameComposer? composer;
+    FramePacer? pacer;
     bool windowOpen;
 
     public DesktopHost(Options options)
@@ -65,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         w.platform.urlOpener = UrlOpener.Open;
         w.platform.screenWidth = options.Width;
         w.platform.screenHeight = options.Height;
+        w.platform.renderScale = RenderScale.ToPercent(options.RenderScale);
         return w;
     }
 
@@ -77,6 +80,10 @@ public sealed class DesktopHost : IDisposable
         if (!shader.IsValid) Log.Write("Renderer: the lit shader did not compile");
         scene = new SceneRenderer(new MeshDrawer(shader, stats));
         canvas = new CanvasRenderer(font);
+        composer = new FrameComposer(scene, canvas, new RenderScale(options.RenderScale));
+        // The host holds the cap itself, so it knows how long each frame took to make.
+        Raylib.SetTargetFPS(0);
+        pacer = new FramePacer(options.Benchmarking ? 0 : FramePacer.DefaultCap);
     }
 
     void Loop(World w)
@@ -97,14 +104,18 @@ public sealed class DesktopHost : IDisposable
             audio?.Tick();
 
             stats.Reset();
+            var renderScale = composer!.RenderScale;
+            var chosen = RenderScale.FromPercent(w.platform.renderScale);
+            if (chosen != renderScale.Mode) renderScale.Mode = chosen;
             Raylib.BeginDrawing();
-            scene!.Draw(w);
-            canvas!.Draw(w, now);
+            composer.Draw(w, now);
             bool quit = schedule.QuitDue(real) || w.quitRequested;
             if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
             Raylib.EndDrawing();
-            schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles);
+            schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
+            pacer!.EndFrame();
+            renderScale.Observe(pacer.LastWorkSeconds, pacer.FrameSeconds);
         }
     }
 
@@ -114,6 +125,7 @@ public sealed class DesktopHost : IDisposable
         {
             windowOpen = false;
             audio?.Unload();
+            composer?.Dispose();
             font?.Unload();
             shader?.Unload();
             audioDevice.Close();
