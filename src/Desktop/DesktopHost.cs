@@ -107,11 +107,20 @@ public sealed class DesktopHost : IDisposable
             var renderScale = composer!.RenderScale;
             var chosen = RenderScale.FromPercent(w.platform.renderScale);
             if (chosen != renderScale.Mode) renderScale.Mode = chosen;
-            Raylib.BeginDrawing();
-            composer.Draw(w, now);
             bool quit = schedule.QuitDue(real) || w.quitRequested;
-            if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
-            Raylib.EndDrawing();
+            bool screenshot = schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending);
+            if (!screenshot && composer.CanRest(w, now))
+            {
+                // Nothing on screen would change: keep the frame shown, only read the input.
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                composer.Draw(w, now);
+                if (screenshot) schedule.TakeScreenshot();
+                Raylib.EndDrawing();
+            }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();

@@ -10,7 +10,9 @@ namespace Frostline.Desktop;
 /// canvases at the window's full resolution on top. Behind a dialog's backdrop nothing moves
 /// that the player needs to watch, so the scene, the screens beneath and the backdrop itself are
 /// drawn once into a picture and reused until any of those elements changes; each frame then
-/// costs a copy of that picture and the dialog.
+/// costs a copy of that picture and the dialog. When the dialog does not change either, the
+/// frame on screen is kept as it is and nothing is drawn at all, apart from a refresh now and
+/// then in case the window was covered.
 /// </summary>
 public sealed class FrameComposer : IDisposable
 {
@@ -20,6 +22,12 @@ public sealed class FrameComposer : IDisposable
     readonly RenderTarget still = new(TextureFilter.Point);
     int stillSignature;
     bool stillValid;
+    // What the frame on screen shows, to know when drawing it again would change nothing.
+    int shownSignature;
+    bool shownResting;
+    double shownAt = double.NegativeInfinity;
+    /// <summary>A resting screen is still redrawn this often, in case the window was covered meanwhile.</summary>
+    const double RestRefreshSeconds = 0.5;
 
     public FrameComposer(SceneRenderer scene, CanvasRenderer canvas, RenderScale renderScale)
     {
@@ -33,6 +41,20 @@ public sealed class FrameComposer : IDisposable
     /// <summary>The frame beneath the last backdrop came from the saved picture this time.</summary>
     public bool ReusedStill { get; private set; }
 
+    /// <summary>
+    /// True when this frame would look exactly like the one on screen: a dialog over a saved
+    /// picture, nothing on the canvases changed, no focus ring pulsing. Then the frame is skipped.
+    /// </summary>
+    public bool CanRest(World w, double realTime)
+    {
+        if (!shownResting || w.ui.navigation.focus is { isShown: true }) return false;
+        if (realTime - shownAt >= RestRefreshSeconds) return false;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        int backdrop = canvas.Collect(w);
+        if (backdrop < 0) return false;
+        return LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height) == shownSignature;
+    }
+
     public void Draw(World w, double realTime)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -40,7 +62,7 @@ public sealed class FrameComposer : IDisposable
         ReusedStill = false;
         if (backdrop < 0)
         {
-            stillValid = false;
+            ReleaseStill();
             DrawWorld(w, width, height);
             canvas.DrawRange(w, realTime, 0, canvas.Elements.Count);
         }
@@ -50,6 +72,16 @@ public sealed class FrameComposer : IDisposable
             canvas.DrawRange(w, realTime, backdrop + 1, canvas.Elements.Count);
         }
         canvas.DrawNavigationFocus(w);
+        shownResting = backdrop >= 0;
+        if (shownResting) shownSignature = LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height);
+        shownAt = realTime;
+    }
+
+    /// <summary>Without a backdrop the saved picture is of no use; its memory goes back.</summary>
+    void ReleaseStill()
+    {
+        stillValid = false;
+        still.Release();
     }
 
     void DrawBehindBackdrop(World w, double realTime, int backdrop, int width, int height)
