@@ -8,6 +8,7 @@ using Frostline.Game.Race;
 //   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]
 //     (--alloc-frames lists each measured frame that allocated)
 //   builds  (every registered scene's build time)
+//   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 return BenchProgram.Run(args);
 
 static class BenchProgram
@@ -16,7 +17,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -25,6 +26,8 @@ static class BenchProgram
             {
                 "scene" when args.Length >= 2 => Scene(args[1], args),
                 "builds" => Builds(args),
+                "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
+                "balance-worker" when args.Length == 7 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }

@@ -35,6 +35,7 @@ public static class GameApp
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
         RegisterScenes(world);
+        world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;
         var first = options.scene ?? FirstScene;
         if (!world.HasScene(first))
         {

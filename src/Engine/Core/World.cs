@@ -25,6 +25,8 @@ public sealed class World : IDisposable
     /// <summary>The look of the scene being built, or else of the active scene.</summary>
     public RenderSettingsState renderSettings => scenes.CreationTarget.renderSettings;
     public readonly UISystem ui;
+    /// <summary>The enabled animators of the loaded scenes, in the order they were switched on.</summary>
+    internal readonly List<Animator> animators = new();
 
     readonly List<Behaviour> ordered = new();
     Behaviour[] frameList = Array.Empty<Behaviour>();

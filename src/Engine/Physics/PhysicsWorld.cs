@@ -426,7 +426,10 @@ public sealed partial class PhysicsWorld
 
     // ---- ground built where it is needed ----
 
-    /// <summary>Builds the pieces of ground that moving bodies may touch during this step.</summary>
+    /// <summary>
+    /// Builds the pieces of ground that moving dynamic bodies may touch during this step. Kinematic
+    /// bodies go where they are put, so the ground under them is never needed.
+    /// </summary>
     void BuildGroundUnderBodies(float dt)
     {
         if (terrains.Count == 0) return;
@@ -434,7 +437,7 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var body = rb.body!;
-            if (!body.IsActive && !rb.kinematicMoved) continue;
+            if (rb.isKinematic || !body.IsActive) continue;
             var centre = body.Position.ToV();
             var min = centre;
             var max = centre;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Track;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
 
@@ -30,9 +29,9 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
@@ -42,7 +41,7 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
-        managerObject.AddComponent<GamePlaySceneKeys>().gpm = gpm;
+        managerObject.AddComponent<PauseKey>().gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
         var player = AddPlayer(gpm, level);
@@ -55,9 +54,11 @@ public static partial class GamePlayScene
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud, 1 + opponents.childCount);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)
@@ -77,7 +78,7 @@ public static partial class GamePlayScene
         return cam;
     }
 
-    static void AddRanking(GamePlayManager gpm, GamePlaySceneHud hud, int racers)
+    static void AddRanking(GamePlayManager gpm, RaceHud hud, int racers)
     {
         var ranks = new GameObject("RankManager").AddComponent<RankManager>();
         ranks.gpm = gpm;
@@ -86,7 +87,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Created after the level loader, so the layout it switches on is active when the clock picks its allowance.</summary>
-    static void AddTimeLimit(GamePlaySceneHud hud)
+    static void AddTimeLimit(RaceHud hud)
     {
         // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
         var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -11,9 +11,9 @@ public static partial class GamePlayScene
 {
     static readonly Color HudCard = Color.FromBytes(10, 20, 38, 170);
 
-    static GamePlaySceneHud BuildHud(GamePlayManager gpm, LevelManager lm)
+    static RaceHud BuildHud(GamePlayManager gpm, LevelManager lm)
     {
-        var hud = new GamePlaySceneHud();
+        var hud = new RaceHud();
         var canvas = UiKit.Canvas("MainCanvas", 1);
         var root = canvas.transform;
         gpm.mainCanvas = canvas.gameObject;
@@ -41,7 +41,7 @@ public static partial class GamePlayScene
         var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 164), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
         foreach (var layout in lm.levels)
         {
-            var course = layout.GetComponentInChildren<GamePlaySceneCourse>(includeInactive: true);
+            var course = layout.GetComponentInChildren<LayoutCourse>(includeInactive: true);
             if (course is not null) course.overtakeDialog = overtake;
         }
 
@@ -54,13 +54,13 @@ public static partial class GamePlayScene
         speed.raycastTarget = false;
         var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(8, 0), new Vector2(108, 60), Theme.Heading, TextAnchor.MiddleRight);
         Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-6, 4), new Vector2(60, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
-        var speedo = canvas.gameObject.AddComponent<GamePlaySceneSpeedo>();
+        var speedo = canvas.gameObject.AddComponent<Speedometer>();
         speedo.label = speedLabel;
         speedo.gpm = gpm;
 
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
-        canvas.gameObject.AddComponent<GamePlaySceneGoFlash>().go = go.gameObject;
+        canvas.gameObject.AddComponent<GoFlash>().go = go.gameObject;
         gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
         return hud;
     }
@@ -70,7 +70,7 @@ public static partial class GamePlayScene
         var canvas = UiKit.Canvas("CountdownCanvas", 2);
         var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -170), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
         var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, -50), new Vector2(500, 60), Theme.Heading);
-        var countdown = canvas.gameObject.AddComponent<GamePlaySceneCountdown>();
+        var countdown = canvas.gameObject.AddComponent<CountdownDisplay>();
         countdown.label = label;
         countdown.hint = hint;
         lm.countDown.Add(canvas.gameObject);

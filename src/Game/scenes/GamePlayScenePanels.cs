@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -30,19 +30,20 @@ public static partial class GamePlayScene
         Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
             MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
-        card.gameObject.AddComponent<GamePlaySceneTutorialTimeout>().gpm = gpm;
+        card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
         card.gameObject.SetActive(level == 1);
         return card.gameObject;
     }
 
     static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
     {
-        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 440));
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 520));
         var c = card.transform;
         Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
         Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
+        AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }
@@ -51,7 +52,10 @@ public static partial class GamePlayScene
     {
         var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
         var c = card.transform;
-        Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var explainer = message.gameObject.AddComponent<LossExplainer>();
+        explainer.message = message;
+        explainer.player = gpm.player;
         Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.
         var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
@@ -88,7 +92,7 @@ public static partial class GamePlayScene
     {
         var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
         fade.raycastTarget = false;
-        fade.gameObject.AddComponent<GamePlaySceneFade>().image = fade;
+        fade.gameObject.AddComponent<FadeOverlay>().image = fade;
         fade.gameObject.SetActive(false);
         return fade.gameObject;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -36,19 +36,19 @@ public static partial class GamePlayScene
         bike.transform.localPosition = spot;
         bike.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.85f, 0f, 0f);
         int rider = Math.Clamp(GameConstants.activePlayer, 1, 10);
-        ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
 
         var cam = new GameObject("PodiumCam" + n);
         cam.transform.SetParent(root.transform, false);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.depth = 2f;
-        var orbit = cam.AddComponent<GamePlaySceneOrbit>();
+        var orbit = cam.AddComponent<CelebrationOrbit>();
         orbit.focus = centre + spot;
         orbit.radius = 8f;
         orbit.height = 2.2f;
         orbit.angle = 160f;
         orbit.degreesPerSecond = 14f;
+        SeatPodiumRider(bike.transform, rider, n, cam.transform);
 
         var canvas = UiKit.Canvas("PodiumCanvas" + n, 3);
         canvas.transform.SetParent(root.transform, false);

@@ -20,6 +20,7 @@ public static partial class GamePlayScene
         if (vehicle is not null) vehicle.controlEnabled = false;
         player.AddComponent<enemyTimer>().stop = true;
         player.AddComponent<TrackPoint>();
+        player.AddComponent<RaceDiary>();
         AddOvertakeSensor(player);
         gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;

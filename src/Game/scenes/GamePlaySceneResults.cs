@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using static Frostline.Game.Scenes.UiKit;
+using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
@@ -50,6 +50,8 @@ public static partial class GamePlayScene
         var b = board.transform;
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
         Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
+        Label(b, PersonalBestKeeper.NewBestName, "NEW BEST", TopRight, new Vector2(-210, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Accept)
+            .gameObject.SetActive(false);
         for (int k = 1; k <= 5; k++)
         {
             string n = k.ToString(CultureInfo.InvariantCulture);

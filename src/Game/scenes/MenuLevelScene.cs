@@ -27,6 +27,7 @@ public static class MenuLevelScene
         bool snow = GameConstants.activeMode == 2;
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
+        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-276, 26));
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, 124), new Vector2(1000, 470), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
@@ -55,6 +56,7 @@ public static class MenuLevelScene
         var b = UiKit.Button(board, "Level" + n, n, UiKit.Center, offset, new Vector2(w, h), () => screen.selectLevel(level), color, 52f);
         b.cornerRadius = 20f;
         UiKit.Label(b.transform, "LevelCaption" + n, "LEVEL", UiKit.TopCenter, new Vector2(0, 8), new Vector2(w, 22), 16f, TextAnchor.MiddleCenter, Color.FromBytes(200, 222, 250));
+        LevelRecordBadge.Add(b.transform, level, GameConstants.activeMode, w);
         var cover = UiKit.Panel(b.transform, "Lock" + n, UiKit.Center, Vector2.Zero, new Vector2(w, h), Color.FromBytes(10, 18, 32, 190), 20f);
         cover.raycastTarget = false;
         UiKit.Icon(cover.transform, "LockIcon" + n, "lock", UiKit.BottomRight, new Vector2(-10, -10), new Vector2(34, 34), UiKit.Theme.Gold);

@@ -30,7 +30,7 @@ public class TimeLimitTests
     [InlineData(9, 300f)] [InlineData(10, 300f)] [InlineData(11, 300f)] [InlineData(12, 300f)]
     [InlineData(13, 300f)] [InlineData(14, 300f)] [InlineData(15, 300f)]
     public void Every_layout_carries_its_levels_allowance(int level, float allowance) =>
-        Assert.Equal(allowance, Frostline.Game.Track.LevelLoader.Load(level).allowance);
+        Assert.Equal(allowance, Frostline.Game.Level.LevelLoader.Load(level).allowance);
 
     [Fact]
     public void A_level_without_a_layout_gets_300_seconds()

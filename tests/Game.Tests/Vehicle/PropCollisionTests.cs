@@ -2,7 +2,6 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Platform;
 using Frostline.Game.Scenes;
-using Frostline.Game.Track;
 
 namespace Frostline.Game.Tests.Vehicle;
 

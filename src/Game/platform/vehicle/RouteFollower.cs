@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Track;
 
 namespace Frostline.Game.Platform;
 

@@ -275,6 +275,15 @@ public sealed class VehicleController : Behaviour
             {
                 var push = level.obstacles.Resolve(c.X, c.Y, BodyRadius, out var n);
                 if (push != Vector2.Zero) { p += push; Bounce(n, 0.35f); hit = true; }
+                var blockers = level.blockers;
+                for (int b = 0; b < blockers.Count; b++)
+                {
+                    var before = c;
+                    if (!blockers[b].Push(ref c, position.Y, BodyRadius, out var bn)) continue;
+                    p += c - before;
+                    Bounce(bn, 0.35f);
+                    hit = true;
+                }
             }
             for (int i = 0; i < Nearby.Count; i++)
             {

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Frostline.Game.Level;
+
+/// <summary>
+/// Reads the layout files from the levels folder beside the game and checks them; a bad file is
+/// refused with a <see cref="LevelFormatException"/> naming the file and the field at fault.
+/// </summary>
+public static class LevelLoader
+{
+    public const int LevelCount = 15;
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    /// <summary>Another folder to read the layouts from (tests of damaged files); null for the game's own.</summary>
+    public static string? folderOverride;
+
+    /// <summary>The levels folder in the game's output.</summary>
+    public static string LevelsFolder => folderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>"level07.json" for level 7.</summary>
+    public static string FileNameFor(int level) => $"level{level:00}.json";
+
+    /// <summary>Loads and checks the layout of level 1 to 15.</summary>
+    public static LevelData Load(int level)
+    {
+        if (level < 1 || level > LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelCount}.");
+        var loaded = LoadFile(Path.Combine(LevelsFolder, FileNameFor(level)));
+        if (loaded.id != level)
+            throw new LevelFormatException(FileNameFor(level), "id", $"must be {level} (found {loaded.id})");
+        return loaded;
+    }
+
+    /// <summary>Loads and checks a layout file from any path.</summary>
+    public static LevelData LoadFile(string path)
+    {
+        string fileName = Path.GetFileName(path);
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(fileName, "(file)", $"cannot be read: {e.Message}", e);
+        }
+        return Parse(json, fileName);
+    }
+
+    /// <summary>Parses and checks layout text; <paramref name="fileName"/> is used in messages.</summary>
+    public static LevelData Parse(string json, string fileName)
+    {
+        LevelData? data;
+        try { data = JsonSerializer.Deserialize<LevelData>(json, Options); }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(fileName, FieldOf(e.Path), $"is not valid: {FirstSentence(e.Message)}", e);
+        }
+        if (data == null) throw new LevelFormatException(fileName, "(file)", "holds no layout");
+        data.fileName = fileName;
+        new LevelValidator(data, fileName).Validate();
+        return data;
+    }
+
+    static string FieldOf(string? jsonPath)
+    {
+        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$") return "(file)";
+        return jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
+    }
+
+    static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Frostline.Game.Level;
+
+/// <summary>
+/// Fills a level's height grid once at load: hills, the road's own height under the track
+/// blended into them, the lake bed and the mountains at the edges.
+/// </summary>
+sealed class TerrainShaper
+{
+    const float SegmentStep = 2f;
+    const float BaseSpacing = 50f;
+    const float RimWidth = 260f;
+
+    readonly TrackTerrain _terrain;
+    readonly LevelData _level;
+    readonly TrackPath _path;
+    readonly ValueNoise _noise;
+    readonly float _reach;
+
+    public TerrainShaper(TrackTerrain terrain, LevelData level)
+    {
+        _terrain = terrain;
+        _level = level;
+        _path = level.path;
+        var t = level.terrain!;
+        _noise = new ValueNoise(t.seed != 0 ? t.seed : level.id * 7919 + 13);
+        _reach = _path.width * 0.5f + TrackTerrain.Shoulder + TrackTerrain.BlendWidth;
+    }
+
+    public void Shape(float[] ground, float[] roadDistance)
+    {
+        int nx = _terrain.nodesX, nz = _terrain.nodesZ;
+        var weights = new float[nx * nz];
+        var weightedHeights = new float[nx * nz];
+        Array.Fill(roadDistance, _reach);
+        StampRoad(roadDistance, weights, weightedHeights);
+        var baseField = new BaseField(_path, _terrain, BaseSpacing);
+        float flat = _path.width * 0.5f + TrackTerrain.Shoulder;
+        // Load time only: rows are independent, so spread them over the cores.
+        Parallel.For(0, nz, iz =>
+        {
+            for (int ix = 0; ix < nx; ix++)
+            {
+                int i = iz * nx + ix;
+                var p = _terrain.NodePosition(ix, iz);
+                float natural = Natural(p.X, p.Y, baseField);
+                if (weights[i] <= 0f) { ground[i] = natural; continue; }
+                float road = weightedHeights[i] / weights[i];
+                float t = SmoothStep(flat, flat + TrackTerrain.BlendWidth, roadDistance[i]);
+                ground[i] = road + (natural - road) * t;
+            }
+        });
+    }
+
+    /// <summary>
+    /// Every short piece of centre line pulls nearby nodes towards its height, weighted steeply by
+    /// distance, so the ground under the road is the road's own height and the ground between two
+    /// parts of the track passes smoothly from one to the other.
+    /// </summary>
+    void StampRoad(float[] roadDistance, float[] weights, float[] weightedHeights)
+    {
+        int nz = _terrain.nodesZ;
+        var segments = new List<(Vector3 a, Vector3 b)>();
+        for (float s = 0f; s < _path.length; s += SegmentStep)
+            segments.Add((_path.PositionAt(s), _path.PositionAt(MathF.Min(s + SegmentStep, _path.length))));
+        // Bands of node rows are stamped in parallel; each band only writes its own rows.
+        const int bandRows = 16;
+        int bands = (nz + bandRows - 1) / bandRows;
+        Parallel.For(0, bands, band =>
+        {
+            int rowFrom = band * bandRows, rowTo = Math.Min(nz - 1, rowFrom + bandRows - 1);
+            foreach (var (a, b) in segments) StampSegment(a, b, rowFrom, rowTo, roadDistance, weights, weightedHeights);
+        });
+    }
+
+    void StampSegment(Vector3 a, Vector3 b, int rowFrom, int rowTo, float[] roadDistance, float[] weights, float[] weightedHeights)
+    {
+        int nx = _terrain.nodesX;
+        float g = TrackTerrain.GridSpacing;
+        int z0 = Math.Max(rowFrom, (int)MathF.Floor((MathF.Min(a.Z, b.Z) - _reach - _terrain.minZ) / g));
+        int z1 = Math.Min(rowTo, (int)MathF.Ceiling((MathF.Max(a.Z, b.Z) + _reach - _terrain.minZ) / g));
+        if (z0 > z1) return;
+        int x0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.X, b.X) - _reach - _terrain.minX) / g));
+        int x1 = Math.Min(nx - 1, (int)MathF.Ceiling((MathF.Max(a.X, b.X) + _reach - _terrain.minX) / g));
+        float abx = b.X - a.X, abz = b.Z - a.Z;
+        float len2 = MathF.Max(abx * abx + abz * abz, 1e-6f);
+        for (int iz = z0; iz <= z1; iz++)
+        {
+            for (int ix = x0; ix <= x1; ix++)
+            {
+                var p = _terrain.NodePosition(ix, iz);
+                float t = Math.Clamp(((p.X - a.X) * abx + (p.Y - a.Z) * abz) / len2, 0f, 1f);
+                float dx = a.X + abx * t - p.X, dz = a.Z + abz * t - p.Y;
+                float d2 = dx * dx + dz * dz;
+                if (d2 >= _reach * _reach) continue;
+                float d = MathF.Sqrt(d2);
+                int i = iz * nx + ix;
+                if (d < roadDistance[i]) roadDistance[i] = d;
+                float dd = MathF.Max(d2, 0.0625f);
+                float w = 1f / (dd * dd);
+                weights[i] += w;
+                weightedHeights[i] += w * (a.Y + (b.Y - a.Y) * t);
+            }
+        }
+    }
+
+    float Natural(float x, float z, BaseField baseField)
+    {
+        float baseHeight = baseField.Sample(x, z);
+        var t = _level.terrain!;
+        // Hills grow taller away from the track, where they frame the view instead of blocking it.
+        float wild = 0.6f + 0.8f * SmoothStep(60f, 350f, baseField.DistanceToTrack(x, z));
+        float hills = (_noise.Fractal(x / t.hillScale, z / t.hillScale, 4) - 0.5f) * 2f * t.relief * wild;
+        float h = baseHeight + hills + Rim(x, z, t.rim);
+        return ShapeLake(x, z, h);
+    }
+
+    float Rim(float x, float z, float rim)
+    {
+        if (rim <= 0f) return 0f;
+        float ux = EdgeRise(_terrain.sizeX * 0.5f - MathF.Abs(x));
+        float uz = EdgeRise(_terrain.sizeZ * 0.5f - MathF.Abs(z));
+        // Combined smoothly so the corners show no crease.
+        float u = 1f - (1f - ux) * (1f - uz);
+        float ridges = 0.55f + 0.45f * _noise.Fractal(x / 90f + 40f, z / 90f - 40f, 3);
+        return rim * u * ridges;
+    }
+
+    static float EdgeRise(float fromEdge)
+    {
+        float u = Math.Clamp(1f - fromEdge / RimWidth, 0f, 1f);
+        return u * u;
+    }
+
+    /// <summary>Sinks the lake bed below the surface and lifts a shore around it.</summary>
+    float ShapeLake(float x, float z, float h)
+    {
+        var lake = _level.lake;
+        if (lake == null) return h;
+        float q = _terrain.LakeFactor(x, z);
+        if (q > 1.6f) return h;
+        float shore = MathF.Max(h, lake.level + 1.2f);
+        float bed = lake.level - 3f;
+        return bed + (shore - bed) * SmoothStep(0.92f, 1.5f, q);
+    }
+
+    static float SmoothStep(float from, float to, float x)
+    {
+        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Frostline.Game.Track;
-
-/// <summary>A position gate across the road.</summary>
-public sealed class GateData
-{
-    public float distance;
-}

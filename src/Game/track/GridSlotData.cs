@@ -1,8 +1,0 @@
-namespace Frostline.Game.Track;
-
-/// <summary>One opponent's place on the grid.</summary>
-public sealed class GridSlotData
-{
-    public float distance;
-    public float lateral;
-}

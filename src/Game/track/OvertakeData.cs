@@ -1,8 +1,0 @@
-namespace Frostline.Game.Track;
-
-/// <summary>A pair of overtaking triggers across the road: place one up, place one down.</summary>
-public sealed class OvertakeData
-{
-    public float up;
-    public float down;
-}

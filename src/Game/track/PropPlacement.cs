@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Frostline.Game.Track;
-
-/// <summary>One piece of scenery: which model, which variant of it, where, turned and sized how.</summary>
-public readonly record struct PropPlacement(string kind, int variant, Vector3 position, float yaw, float scale);
