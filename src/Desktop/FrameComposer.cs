@@ -121,6 +121,10 @@ public sealed class FrameComposer : IDisposable
         }
         int sw = Math.Max(1, (int)MathF.Round(width * factor));
         int sh = Math.Max(1, (int)MathF.Round(height * factor));
+        // At exactly half, each pixel becomes a 2×2 block, and sampling one texel instead of
+        // blending four makes the stretch markedly cheaper here; other shares need the blend to
+        // keep lines even.
+        world.Filter = factor == 0.5f ? TextureFilter.Point : TextureFilter.Bilinear;
         world.Begin(sw, sh);
         scene.Draw(w, sw, sh);
         RenderTarget.End();

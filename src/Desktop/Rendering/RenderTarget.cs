@@ -10,9 +10,13 @@ namespace Frostline.Desktop.Rendering;
 public sealed class RenderTarget : IDisposable
 {
     RenderTexture2D texture;
-    readonly TextureFilter filter;
+    TextureFilter filter;
+    TextureFilter applied;
 
     public RenderTarget(TextureFilter filter) => this.filter = filter;
+
+    /// <summary>How the picture is sampled when stretched; takes effect at the next <see cref="Begin"/>.</summary>
+    public TextureFilter Filter { get => filter; set => filter = value; }
 
     public int Width => texture.Texture.Width;
     public int Height => texture.Texture.Height;
@@ -26,6 +30,12 @@ public sealed class RenderTarget : IDisposable
             Release();
             texture = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(texture.Texture, filter);
+            applied = filter;
+        }
+        else if (applied != filter)
+        {
+            Raylib.SetTextureFilter(texture.Texture, filter);
+            applied = filter;
         }
         Raylib.BeginTextureMode(texture);
     }
