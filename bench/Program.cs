@@ -73,13 +73,10 @@ static class BenchProgram
         bool listAllocations = Array.IndexOf(args, "--alloc-frames") >= 0;
         if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
+        double buildMs = RunToCompile(name, args);
         using var host = new HeadlessHost();
-        var first = GameApp.Start(host.world, Options(args, name));
-        if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
-
-        var sw = Stopwatch.StartNew();
+        GameApp.Start(host.world, Options(args, name));
         host.Load(name);
-        double buildMs = sw.Elapsed.TotalMilliseconds;
 
         host.Frames(warmup);
         var times = new double[frames];
@@ -103,6 +100,25 @@ static class BenchProgram
             "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
             median, p99, allocated, frames, buildMs));
         return 0;
+    }
+
+    /// <summary>
+    /// A first run of the scene, thrown away: the runtime compiles hot code again, optimised, only
+    /// after it has run a while, and a few hundred headless frames pass in a blink. The measured
+    /// run then starts fresh on compiled code. Returns the first (cold) build time.
+    /// </summary>
+    static double RunToCompile(string name, string[] args)
+    {
+        using var host = new HeadlessHost();
+        var first = GameApp.Start(host.world, Options(args, name));
+        if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
+        var sw = Stopwatch.StartNew();
+        host.Load(name);
+        double buildMs = sw.Elapsed.TotalMilliseconds;
+        host.Frames(1200);
+        // Optimised code is compiled in the background once its call counts come in.
+        Thread.Sleep(500);
+        return buildMs;
     }
 
     /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>

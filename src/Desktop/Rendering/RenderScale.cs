@@ -21,10 +21,13 @@ public sealed class RenderScale
     static readonly float[] Steps = { 1f, 0.875f, 0.75f, 0.625f, 0.5f };
     /// <summary>Frames to judge by after a change, so one slow frame (a load, a hitch) decides nothing.</summary>
     const int Window = 24;
-    /// <summary>Step down when the median frame takes more than this share of the frame time.</summary>
-    const double TooSlow = 0.92;
+    /// <summary>
+    /// Step down when the median frame takes more than this share of the frame time: the rest is
+    /// headroom, so a busy machine or a heavier stretch of track does not drop frames at once.
+    /// </summary>
+    const double TooSlow = 0.75;
     /// <summary>Step up when the larger view, priced by its pixels, would take less than this share.</summary>
-    const double RoomToGrow = 0.8;
+    const double RoomToGrow = 0.5;
 
     readonly double[] recent = new double[Window];
     readonly double[] sorted = new double[Window];

@@ -22,6 +22,8 @@ public sealed class VehicleController : Behaviour
     static int joined;
     /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
     const float ContactSearch = 6f;
+    /// <summary>Up to this many bikes, going through all of them is cheaper than asking the grid.</summary>
+    const int SmallField = 12;
 
     // The grid's bookkeeping: the cell this bike is listed in, and when it joined the race.
     internal long gridCell;
@@ -118,8 +120,13 @@ public sealed class VehicleController : Behaviour
         Grid.Remove(this);
     }
 
-    /// <summary>Fills <paramref name="results"/> with the bikes within about <paramref name="radius"/> of a point (by their last step), in race order.</summary>
-    public static void Near(Vector3 point, float radius, List<VehicleController> results) => Grid.Near(point, radius, results);
+    /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
+    public static void Near(Vector3 point, float radius, List<VehicleController> results)
+    {
+        if (Active.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        results.Clear();
+        for (int i = 0; i < Active.Count; i++) results.Add(Active[i]);
+    }
 
     protected override void FixedUpdate()
     {
@@ -267,7 +274,8 @@ public sealed class VehicleController : Behaviour
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
-        Grid.Near(position, ContactSearch, Nearby);
+        var near = Active;
+        if (Active.Count > SmallField) { Grid.Near(position, ContactSearch, Nearby); near = Nearby; }
         for (int end = -1; end <= 1; end += 2)
         {
             var c = p + fwd * (end * BodyHalfLength);
@@ -285,9 +293,9 @@ public sealed class VehicleController : Behaviour
                     hit = true;
                 }
             }
-            for (int i = 0; i < Nearby.Count; i++)
+            for (int i = 0; i < near.Count; i++)
             {
-                var other = Nearby[i];
+                var other = near[i];
                 if (other == this) continue;
                 var op = other.stepPosition;
                 if (MathF.Abs(op.Y - position.Y) > 2.5f) continue;
