@@ -8,5 +8,6 @@ global using Frostline.Game.Platform;
 global using Frostline.Game.Race;
 global using Frostline.Game.Race.Hud;
 global using Frostline.Game.Scenes;
+global using Frostline.Game.Settings;
 global using Frostline.Game.UI;
 global using Frostline.Game.Workbench;

@@ -59,6 +59,26 @@ public sealed class InputState
         mouseHeld[button] = isHeld;
     }
 
+    /// <summary>
+    /// A key pressed and let go between two samples: it still counts as pressed and released
+    /// this frame, so a tap shorter than a frame is never lost.
+    /// </summary>
+    public void TapKey(KeyCode key)
+    {
+        int k = (int)key;
+        if (held[k]) return;
+        down[k] = true;
+        up[k] = true;
+    }
+
+    /// <summary>A button pressed and let go between two samples: a click of its own this frame.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (mouseHeld[button]) return;
+        mouseDown[button] = true;
+        mouseUp[button] = true;
+    }
+
     public void AddScroll(float notches) => scroll += notches;
     public void AddTypedChar(char c) => typed.Append(c);
     public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);

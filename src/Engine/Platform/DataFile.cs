@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Frostline.Engine;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Frostline.Engine;
 public static class DataFile
 {
     /// <summary>Copies of damaged files kept aside per file; older ones are removed.</summary>
-    public const int KeptAside = 5;
+    public const int KeptAside = AsideCopies.Kept;
 
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
@@ -26,25 +24,6 @@ public static class DataFile
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, new System.Text.UTF8Encoding(false).GetBytes(text));
 
-    /// <summary>Moves a damaged file aside as "name.damaged-TIME[-n]"; returns the new name, or null when it could not be moved.</summary>
-    public static string? SetAside(string path)
-    {
-        string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try { File.Move(path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        TrimAside(path);
-        return aside;
-    }
-
-    static void TrimAside(string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var kept = Directory.GetFiles(dir, Path.GetFileName(path) + ".damaged-*");
-        if (kept.Length <= KeptAside) return;
-        Array.Sort(kept, (a, b) => File.GetLastWriteTimeUtc(a).CompareTo(File.GetLastWriteTimeUtc(b)));
-        for (int i = 0; i < kept.Length - KeptAside; i++)
-            try { File.Delete(kept[i]); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    /// <summary>Moves a damaged file aside as "name.damaged-TIME[-nnn]"; returns the new name, or null when it could not be moved.</summary>
+    public static string? SetAside(string path) => AsideCopies.Move(path);
 }

@@ -41,9 +41,18 @@ public static class Atmosphere
         return new Material("Sky " + kind, look.zenith) { secondaryColor = look.horizon, unlit = true };
     }
 
-    static SkyLook? sky;
-    static string weather = "snow";
-    static Material? skybox;
+    /// <summary>The running world's sky and weather: a new world starts from none.</summary>
+    sealed class State
+    {
+        public SkyLook? sky;
+        public string weather = "snow";
+        public Material? skybox;
+    }
+
+    static State S => World.Current.Service<State>();
+    static SkyLook? sky { get => S.sky; set => S.sky = value; }
+    static string weather { get => World.CurrentService<State>()?.weather ?? "snow"; set => S.weather = value; }
+    static Material? skybox { get => S.skybox; set => S.skybox = value; }
 
     /// <summary>Forget the last set-up (each race scene starts from its own).</summary>
     public static void Reset() { sky = null; weather = "snow"; skybox = null; }

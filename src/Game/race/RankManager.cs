@@ -20,6 +20,8 @@ public sealed class RankManager : Behaviour
     public Dictionary<string, Player> players = null!;
     /// <summary>Racers in this race, the player included: the read-out's "/ n".</summary>
     public int racerCount = RaceSize.Standard;
+    /// <summary>The player's place in the latest ordering made with the player's own report; 0 before it.</summary>
+    public int playerPlace { get; private set; }
 
     // Best first. Entries are found by the report object itself (racers reuse theirs), by name otherwise.
     readonly List<RankEntry> ordered = new();
@@ -48,6 +50,7 @@ public sealed class RankManager : Behaviour
         {
             // Only the player's own report updates the read-out; its record takes the saved name.
             player.name = entry.shownName;
+            playerPlace = entry.place + 1;
             if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(entry.place + 1);
         }
     }

@@ -41,7 +41,10 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
-        managerObject.AddComponent<PauseKey>().gpm = gpm;
+        var keys = managerObject.AddComponent<PauseKey>();
+        keys.gpm = gpm;
+        var actionKeys = managerObject.AddComponent<ActionKeys>();
+        actionKeys.gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
         var player = AddPlayer(gpm, level);
@@ -53,7 +56,7 @@ public static partial class GamePlayScene
         var hud = BuildHud(gpm, lm);
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
-        BuildPanels(gpm, lm, level);
+        keys.settingsOverlay = BuildPanels(gpm, lm, level);
         AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud, 1 + opponents.childCount);

@@ -25,7 +25,8 @@ public static partial class GamePlayScene
         views.gpm = gpm;
         views.chase = gpm.mainCam.GetComponent<ChaseCamera>();
         views.follow = follow;
-        views.button = Button(gpm.mainCanvas!.transform, "ViewButton", RaceCameraSwitch.ChaseText, TopRight, new Vector2(-344, 24), new Vector2(140, 56), views.Switch, Theme.Neutral, Theme.Small - 4);
+        // Under the race buttons, beside the minimap: the row above them is the pause screen's banner band.
+        views.button = Button(gpm.mainCanvas!.transform, "ViewButton", RaceCameraSwitch.ChaseText, TopRight, new Vector2(-244, 92), new Vector2(140, 52), views.Switch, Theme.Neutral, Theme.Small - 4);
     }
 
     /// <summary>The free camera (off until asked for) and its hint strip; the pause menu's photo button enters it.</summary>

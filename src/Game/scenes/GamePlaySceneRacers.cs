@@ -14,7 +14,7 @@ public static partial class GamePlayScene
 
     static GameObject AddPlayer(GamePlayManager gpm, int level)
     {
-        var player = GamePlaySceneParts.CreatePlayerBike(GameConstants.activeCharacter, GameConstants.activePlayer);
+        var player = GamePlaySceneParts.CreatePlayerBike(OwnedRide.Bike(), OwnedRide.Rider());
         player.SetActive(false);
         var vehicle = player.GetComponent<VehicleController>();
         if (vehicle is not null) vehicle.controlEnabled = false;

@@ -27,9 +27,10 @@ public static class MenuLevelScene
         bool snow = GameConstants.activeMode == 2;
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
-        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-276, 26));
+        // In the header, right of the title: the band above is the banner's.
+        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
 
-        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, 124), new Vector2(1000, 470), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
+        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
         for (int level = 1; level <= Levels; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
@@ -37,6 +38,7 @@ public static class MenuLevelScene
         ModeChip(bar, screen, snow);
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);
         screen.selectionBtn = quick.gameObject;
+        QuickRaceCaption(quick.transform, snow);
         UiKit.Button(bar, "VehicleButton", "CARS", UiKit.MiddleRight, new Vector2(-294, 0), new Vector2(150, 64), screen.toVehicleSelection, UiKit.Theme.Neutral, UiKit.Theme.Small);
 
         var (lockedRoot, lockedText) = MenuKit.Message(canvas, "LockedPanel", "Level locked", "lock", UiKit.Theme.Neutral,
@@ -48,7 +50,7 @@ public static class MenuLevelScene
 
     static GameObject LevelButton(Transform board, LevelSelection screen, int level)
     {
-        const float w = 168, h = 128, gap = 22;
+        const float w = 168, h = 104, gap = 14;
         int col = (level - 1) % 5, row = (level - 1) / 5;
         var offset = new Vector2(-2 * (w + gap) + col * (w + gap), -(h + gap) + row * (h + gap));
         string n = level.ToString(CultureInfo.InvariantCulture);
@@ -61,6 +63,16 @@ public static class MenuLevelScene
         cover.raycastTarget = false;
         UiKit.Icon(cover.transform, "LockIcon" + n, "lock", UiKit.BottomRight, new Vector2(-10, -10), new Vector2(34, 34), UiKit.Theme.Gold);
         return cover.gameObject;
+    }
+
+    /// <summary>Says which level and mode QUICK RACE will ride, just above the button.</summary>
+    static void QuickRaceCaption(Transform button, bool snow)
+    {
+        var pill = UiKit.Panel(button, "QuickRaceInfo", UiKit.TopCenter, new Vector2(0, -52), new Vector2(300, 34), UiKit.Theme.PanelDark, 17);
+        pill.raycastTarget = false;
+        string level = LevelSelection.QuickRaceLevel().ToString(CultureInfo.InvariantCulture);
+        UiKit.Label(pill.transform, "QuickRaceInfoText", "LEVEL " + level + " · " + (snow ? "SNOW TRACKS" : "MUDDY TRACKS"),
+            UiKit.Center, Vector2.Zero, new Vector2(290, 30), UiKit.Theme.Small - 2, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
     }
 
     static Transform BottomBar(Transform canvas)

@@ -22,6 +22,7 @@ public static class MenuVehicleScene
         var turn = new GameObject("CarStand");
         turn.transform.position = stageCenter + new Vector3(0, 0.24f, 0);
         turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-2.2f, 0, 0);
+        // The large car is the saloon and the small one the coupe, as their names on the plate say.
         var large = CarModels.Build(2);
         large.name = "LargeCar";
         large.transform.SetParent(turn.transform, false);

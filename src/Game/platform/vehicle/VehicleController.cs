@@ -14,12 +14,27 @@ namespace Frostline.Game.Platform;
 public sealed class VehicleController : Behaviour
 {
     /// <summary>The touch steering chosen in the race; global, it outlives the scene.</summary>
-    public static MobileSteering steeringMode = MobileSteering.Buttons;
+    /// <summary>On-screen buttons or the steering wheel, for the running world (a new world starts on buttons).</summary>
+    public static MobileSteering steeringMode
+    {
+        get => World.CurrentService<Registry>()?.steeringMode ?? MobileSteering.Buttons;
+        set { if (World.CurrentService<Registry>() is { } r) r.steeringMode = value; }
+    }
 
-    static readonly List<VehicleController> Active = new();
-    static readonly VehicleGrid Grid = new();
-    static readonly List<VehicleController> Nearby = new();
-    static int joined;
+    /// <summary>The world's enabled bikes, the grid they are bucketed in, and its steering mode.</summary>
+    sealed class Registry
+    {
+        public readonly List<VehicleController> bikes = new();
+        public MobileSteering steeringMode = MobileSteering.Buttons;
+        public readonly VehicleGrid grid = new();
+        public readonly List<VehicleController> nearby = new();
+        public int joined;
+    }
+
+    static readonly List<VehicleController> NoBikes = new();
+    static readonly VehicleGrid NoGrid = new();
+    static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
+    static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
     /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
     const float ContactSearch = 6f;
     /// <summary>Up to this many bikes, going through all of them is cheaper than asking the grid.</summary>
@@ -108,7 +123,7 @@ public sealed class VehicleController : Behaviour
         if (!Active.Contains(this))
         {
             Active.Add(this);
-            gridSerial = ++joined;
+            if (World.CurrentService<Registry>() is { } registry) gridSerial = ++registry.joined;
         }
         Grid.Place(this, stepPosition);
         poseKnown = false;
@@ -275,7 +290,11 @@ public sealed class VehicleController : Behaviour
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
         var near = Active;
-        if (Active.Count > SmallField) { Grid.Near(position, ContactSearch, Nearby); near = Nearby; }
+        if (Active.Count > SmallField && World.CurrentService<Registry>() is { } registry)
+        {
+            registry.grid.Near(position, ContactSearch, registry.nearby);
+            near = registry.nearby;
+        }
         for (int end = -1; end <= 1; end += 2)
         {
             var c = p + fwd * (end * BodyHalfLength);

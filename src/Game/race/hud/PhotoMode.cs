@@ -52,6 +52,6 @@ public sealed class PhotoMode : Behaviour
     // After the pause key has had its turn, so the key that leaves photo mode does not also resume the race.
     protected override void LateUpdate()
     {
-        if (active && (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))) Leave();
+        if (active && (Input.GetKeyDown(KeyCode.Escape) || PlayerSettingsService.controls.Pressed(ControlAction.Pause))) Leave();
     }
 }

@@ -6,16 +6,16 @@ namespace Frostline.Game.Race.Hud;
 
 /// <summary>
 /// Switches the race view between the chase camera (the default) and the high follow camera, by
-/// the camera key or the HUD's view button. Both drive the one race camera, so only the view
-/// changes: the bike, the race and the finish sequence are untouched.
+/// the camera key or button of the settings or by the HUD's view button. Both drive the one race
+/// camera, so only the view changes: the bike, the race and the finish sequence are untouched.
 /// </summary>
 public sealed class RaceCameraSwitch : Behaviour
 {
     public const KeyCode DefaultKey = KeyCode.C;
     public const string ChaseText = "VIEW: CHASE", FollowText = "VIEW: HIGH";
 
-    /// <summary>The key that switches the view; one place for a controls screen to rebind it.</summary>
-    public static KeyCode key = DefaultKey;
+    /// <summary>The key that switches the view: the camera key of the settings' controls.</summary>
+    public static KeyCode key => PlayerSettingsService.controls.Key(ControlAction.Camera);
 
     public GamePlayManager? gpm;
     public ChaseCamera? chase;
@@ -26,7 +26,7 @@ public sealed class RaceCameraSwitch : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key)) Switch();
+        if (PlayerSettingsService.controls.Pressed(ControlAction.Camera)) Switch();
     }
 
     /// <summary>The other view, while the race is on screen (not paused, not in photo mode, not finished).</summary>

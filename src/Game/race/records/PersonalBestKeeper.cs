@@ -12,7 +12,7 @@ public sealed class PersonalBestKeeper : Behaviour
     public GameObject? player;
     public int level;
     public int mode;
-    /// <summary>Name of the "NEW BEST" labels on the results boards, shown when the time is beaten.</summary>
+    /// <summary>"NewBest1".."NewBest5": the "NEW BEST" label of each board row, shown on the player's row when the time is beaten.</summary>
     public const string NewBestName = "NewBest";
 
     readonly List<Label> newBestLabels = new();
@@ -34,11 +34,7 @@ public sealed class PersonalBestKeeper : Behaviour
         var labels = new List<Label>();
         FindObjectsOfType(labels, includeInactive: true);
         foreach (var label in labels)
-            if (label.gameObject.name == NewBestName)
-            {
-                newBestLabels.Add(label);
-                label.gameObject.SetActive(false);
-            }
+            if (label.gameObject.name.StartsWith(NewBestName, StringComparison.Ordinal)) newBestLabels.Add(label);
     }
 
     protected override void FixedUpdate()
@@ -54,7 +50,8 @@ public sealed class PersonalBestKeeper : Behaviour
         if (GameConstants.isLevelFail && !Finished()) return;
         newBest = RaceRecords.current.Offer(mode, level, _clock.timeCheck);
         if (!newBest) return;
-        foreach (var label in newBestLabels) label.gameObject.SetActive(true);
+        string mine = NewBestName + PlaceOfPlayer().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in newBestLabels) if (label.gameObject.name == mine) label.gameObject.SetActive(true);
         if (_run is { count: >= 2 })
         {
             try { _run.Save(GhostRun.PathFor(World.Current.dataDirectory, mode, level)); }
@@ -63,9 +60,11 @@ public sealed class PersonalBestKeeper : Behaviour
     }
 
     // The clock also stops when the time runs out; only a crossing of the line is a finish time.
-    bool Finished()
+    bool Finished() => PlaceOfPlayer() > 0;
+
+    int PlaceOfPlayer()
     {
         var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
-        return finish is not null && player is not null && finish.myContain(finish.EnteredPlayers, player);
+        return finish is null || player is null ? 0 : finish.EnteredPlayers.IndexOf(player) + 1;
     }
 }
