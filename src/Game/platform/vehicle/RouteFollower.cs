@@ -7,7 +7,7 @@ namespace Frostline.Game.Platform;
 /// Drives a bike along the layout's line with the same three controls a player has: aims at a
 /// point ahead on its lane, plans its speed for the bends it can see (braking in time), steps
 /// out of the way of a bike in front, and backs out when it is stuck. Used by the opponents and
-/// the autopilot.
+/// the autopilot. The boost is fired on straights once the meter is worth it.
 /// </summary>
 public sealed class RouteFollower
 {
@@ -17,6 +17,8 @@ public sealed class RouteFollower
     public float cornerCare = 1f;
     /// <summary>Deceleration the driver plans its braking with, m/s².</summary>
     public float planBrake = 16f;
+    /// <summary>Whether this driver fires the bike's boost.</summary>
+    public bool useBoost;
 
     float progress = -1f;
     float stuckFor;
@@ -56,7 +58,10 @@ public sealed class RouteFollower
         else throttle = 0f;
         if (speed > targetSpeed + 2.5f) brake = Math.Clamp((speed - targetSpeed) / 8f, 0.2f, 1f);
         UpdateDodge(v, path, dt);
-        return new DriveCommand(steer, throttle, brake);
+        // Boost down a straight with room to speed up, never into a bend.
+        bool boost = useBoost && brake == 0f && MathF.Abs(error) < 12f && targetSpeed > speed + 2f
+            && (v.boost.active || v.boost.level > 0.5f);
+        return new DriveCommand(steer, throttle, brake, boost);
     }
 
     void UpdateProgress(TrackPath path, Vector3 pos)
@@ -118,20 +123,11 @@ public sealed class RouteFollower
             return true;
         }
         if (MathF.Abs(speed) < 1.5f) stuckFor += dt; else stuckFor = MathF.Max(0f, stuckFor - dt * 2f);
-        float lateral = MathF.Abs(v.trackLateral);
-        bool lost = lateral > level.path.width * 2f + 25f;
-        if (stuckFor > 5f || lost)
-        {
-            // Hopelessly wedged or lost in the woods: back on the line where we were.
-            var spot = level.path.PointAt(progress, lane);
-            v.Place(spot + new Vector3(0f, 0.5f, 0f), level.path.HeadingAt(progress));
-            stuckFor = 0f;
-            return true;
-        }
+        // Wedged for good, lost in the woods or upside down, the bike's own rescue sets it back on the line.
         if (stuckFor > 1.5f && v.sinceLastHit < 3f)
         {
             reverseFor = 1.1f;
-            stuckFor = 2.6f; // a second try soon, then the reset
+            stuckFor = 0f;
             return true;
         }
         return false;
