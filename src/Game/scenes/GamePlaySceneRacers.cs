@@ -5,7 +5,7 @@ using Frostline.Game.Race;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>The five racers: the player's bike (held inactive until the loader puts it on the grid) and four opponents.</summary>
+/// <summary>The racers: the player's bike (held inactive until the loader puts it on the grid) and four opponents.</summary>
 public static partial class GamePlayScene
 {
     public const string OpponentGroupName = "Enemies";
@@ -53,9 +53,10 @@ public static partial class GamePlayScene
     static Transform AddOpponents(LevelManager lm, int level)
     {
         var group = new GameObject(OpponentGroupName);
-        for (int i = 0; i < RacerNames.Length; i++)
+        int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
+        for (int i = 0; i < opponents; i++)
         {
-            var racer = GamePlaySceneParts.CreateOpponent(i + 1, RacerNames[i]);
+            var racer = GamePlaySceneParts.CreateOpponent(i % RacerNames.Length + 1, OpponentName(i));
             racer.transform.SetParent(group.transform, false);
             racer.AddComponent<enemyTimer>().stop = true;
             racer.AddComponent<TrackPoint>();
@@ -70,6 +71,10 @@ public static partial class GamePlayScene
         lm.enemies.Add(group);
         return group.transform;
     }
+
+    /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>
+    static string OpponentName(int i) =>
+        i < RacerNames.Length ? RacerNames[i] : "Rival" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Opponents get quicker with the level, and differ a little from each other so the pack spreads out.</summary>
     public static float OpponentSkill(int level, int index)

@@ -24,6 +24,9 @@ public sealed class RouteFollower
     float stuckFor;
     float reverseFor;
     float dodge;
+    /// <summary>How far ahead a slower bike makes this one swerve, metres.</summary>
+    const float DodgeLookAhead = 14f;
+    readonly List<VehicleController> nearby = new();
 
     /// <summary>Where along the track the driver believes it is, metres.</summary>
     public float distance => progress;
@@ -140,14 +143,14 @@ public sealed class RouteFollower
         var me = v.physicsPosition;
         float yaw = v.headingDegrees * EulerMath.Deg2Rad;
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        var all = VehicleController.all;
-        for (int i = 0; i < all.Count; i++)
+        VehicleController.Near(me, DodgeLookAhead + 1f, nearby);
+        for (int i = 0; i < nearby.Count; i++)
         {
-            var other = all[i];
+            var other = nearby[i];
             if (other == v) continue;
             var d = other.physicsPosition - me;
             float along = d.X * fwd.X + d.Z * fwd.Y;
-            if (along < 1f || along > 14f) continue;
+            if (along < 1f || along > DodgeLookAhead) continue;
             float side = d.X * fwd.Y - d.Z * fwd.X;
             if (MathF.Abs(side) > 2.4f) continue;
             if (other.forwardSpeed > v.forwardSpeed + 1f) continue; // pulling away, no need

@@ -24,15 +24,29 @@ public sealed partial class VehicleController : Behaviour
         set { if (World.CurrentService<Registry>() is { } r) r.steeringMode = value; }
     }
 
-    /// <summary>The world's enabled bikes and its steering mode.</summary>
+    /// <summary>The world's enabled bikes, the grid they are bucketed in, and its steering mode.</summary>
     sealed class Registry
     {
         public readonly List<VehicleController> bikes = new();
         public MobileSteering steeringMode = MobileSteering.Buttons;
+        public readonly VehicleGrid grid = new();
+        public readonly List<VehicleController> nearby = new();
+        public int joined;
     }
 
     static readonly List<VehicleController> NoBikes = new();
+    static readonly VehicleGrid NoGrid = new();
     static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
+    static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
+    /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
+    const float ContactSearch = 6f;
+    /// <summary>Up to this many bikes, going through all of them is cheaper than asking the grid.</summary>
+    const int SmallField = 12;
+
+    // The grid's bookkeeping: the cell this bike is listed in, and when it joined the race.
+    internal long gridCell;
+    internal bool gridListed;
+    internal int gridSerial;
 
     /// <summary>The control switch: while false the bike brakes and holds its spot.</summary>
     public bool controlEnabled = true;
@@ -145,16 +159,34 @@ public sealed partial class VehicleController : Behaviour
     public static void ResetStatics()
     {
         Active.Clear();
+        Grid.Clear();
         steeringMode = MobileSteering.Buttons;
     }
 
     protected override void OnEnable()
     {
-        if (!Active.Contains(this)) Active.Add(this);
+        if (!Active.Contains(this))
+        {
+            Active.Add(this);
+            if (World.CurrentService<Registry>() is { } registry) gridSerial = ++registry.joined;
+        }
+        Grid.Place(this, stepPosition);
         poseKnown = false;
     }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        Grid.Remove(this);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
+    public static void Near(Vector3 point, float radius, List<VehicleController> results)
+    {
+        if (Active.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        results.Clear();
+        for (int i = 0; i < Active.Count; i++) results.Add(Active[i]);
+    }
 
     protected override void FixedUpdate()
     {
@@ -202,6 +234,7 @@ public sealed partial class VehicleController : Behaviour
     {
         stepPosition = position;
         stepRotation = rotation;
+        if (gridListed) Grid.Place(this, position);
         if (jump) { sinceStep = 0f; headingRate = 0f; }
         transform.SetPositionAndRotation(position, rotation);
         Remember(position, rotation);
@@ -336,6 +369,12 @@ public sealed partial class VehicleController : Behaviour
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
+        var near = Active;
+        if (Active.Count > SmallField && World.CurrentService<Registry>() is { } registry)
+        {
+            registry.grid.Near(position, ContactSearch, registry.nearby);
+            near = registry.nearby;
+        }
         for (int end = -1; end <= 1; end += 2)
         {
             var c = p + fwd * (end * BodyHalfLength);
@@ -354,9 +393,9 @@ public sealed partial class VehicleController : Behaviour
                 }
             }
             if (ghost) continue;
-            for (int i = 0; i < Active.Count; i++)
+            for (int i = 0; i < near.Count; i++)
             {
-                var other = Active[i];
+                var other = near[i];
                 if (other == this || other.ghost) continue;
                 var op = other.stepPosition;
                 if (MathF.Abs(op.Y - position.Y) > 2.5f) continue;
