@@ -76,10 +76,9 @@ public static partial class GamePlayScene
     static string OpponentName(int i) =>
         i < RacerNames.Length ? RacerNames[i] : "Rival" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Opponents get quicker with the level, and differ a little from each other so the pack spreads out.</summary>
+    /// <summary>Opponents get quicker with the level (a measured curve), and differ a little from each other so the pack spreads out.</summary>
     public static float OpponentSkill(int level, int index)
     {
-        float byLevel = (Math.Clamp(level, 1, 15) - 1) / 14f;
-        return Math.Clamp(byLevel + 0.05f * (index - 1.5f), 0f, 1f);
+        return Math.Clamp(RivalTuning.LevelSkill(level) + 0.05f * (index - 1.5f), 0f, 1f);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frostline.Game.Level;
 
 /// <summary>
-/// A chain across the outer part of one side of the road, from a post at the edge to a post 2 m
+/// A chain across the outer part of one side of the road, from a post at the edge to a post 3 m
 /// short of the middle, hung with warning flags: the rest of the road is open. The chain hangs on a joint that gives way at
 /// <see cref="breakForce"/> newtons; the player riding into it at speed tears it down and loses the race.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class ChainFurniture : FurnitureEntry
     {
         var go = site.Place(this, "ChainBridge");
         float half = site.terrain.level.path.width * 0.5f;
-        float inner = side * 2f, outer = side * (half + 0.6f);
+        float inner = side * 3f, outer = side * (half + 0.6f);
         float span = MathF.Abs(outer - inner), middle = (inner + outer) * 0.5f;
         ModelKit.Part("Posts", go.transform, Vector3.Zero, ModelKit.Cached($"ChainPosts{inner:0.0}_{outer:0.0}", b =>
         {

@@ -47,6 +47,7 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         var level = LevelRuntime.current;
         if (level == null) return default;
         follower.lane = lane;
+        follower.useBoost = true;
         float s = Math.Clamp(skill, 0f, 1f);
         follower.cornerCare = RivalTuning.CornerCare - RivalTuning.CornerCarePerSkill * s;
         follower.planBrake = RivalTuning.PlanBrake + RivalTuning.PlanBrakePerSkill * s;
@@ -57,13 +58,15 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     /// <summary>Share of the bike's top speed this rival aims for right now.</summary>
     float Pace(LevelRuntime level)
     {
-        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * levelPace * Mistake();
+        // The level's rival bikes are quicker or slower (levelPace); the rider never rides them past their top speed.
+        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * Mistake();
         player ??= FindPlayer();
-        if (player == null || !player.isActiveAndEnabled) return pace;
+        if (player == null || !player.isActiveAndEnabled) return levelPace * MathF.Min(1f, pace);
         float gap = player.trackDistance - follower.distance; // > 0: the player is ahead
         float share = Math.Clamp(gap / RivalTuning.PullRange, -1f, 1f);
         float pull = share * (gap > 0f ? RivalTuning.CatchUp : RivalTuning.HoldBack);
-        return pace * (1f + pull * rubberBand);
+        // Never faster than the rival's bike can go, however far behind.
+        return levelPace * MathF.Min(1f, pace * (1f + pull * rubberBand));
     }
 
     // Now and then a rival fluffs a line and lifts for a moment, as riders do.

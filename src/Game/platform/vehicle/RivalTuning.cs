@@ -6,18 +6,25 @@ namespace Frostline.Game.Platform;
 /// </summary>
 public static class RivalTuning
 {
-    /// <summary>The bike all rivals ride, whatever model they show: one handling, their pace set by skill below.</summary>
-    /// Its pick-up matches the first bike's, so nobody sprints away at GO.
-    public static readonly BikeTuning Bike = new() { topSpeed = 30f, acceleration = 11.5f, grip = 1f, boostPower = 0f, boostDuration = 1f };
+    /// <summary>
+    /// The bike all rivals ride, whatever model they show: one handling, its pick-up the first
+    /// bike's (so nobody sprints away at GO) and a boost half as strong as the first bike's.
+    /// </summary>
+    public static readonly BikeTuning Bike = new() { topSpeed = 30f, acceleration = 11.5f, grip = 1f, boostPower = 0.07f, boostDuration = 2f };
 
     /// <summary>
-    /// Each level's pace for its rivals, on top of their skill: measured with the balance report so
-    /// that a middling rider ends in the top 3 in about 80 % of races on levels 1–5, falling
-    /// evenly to about 40 % on levels 11–15.
+    /// How quick each level's rival bikes are, as a share of the rival bike's top speed, set from
+    /// balance reports towards a middling rider ending in the top 3 in about 80 % of races on
+    /// levels 1–5, falling to about 40 % on levels 11–15 (docs/balance.png shows how close it is).
     /// </summary>
-    static readonly float[] LevelPaces = { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f };
+    static readonly float[] LevelPaces = { 1.034f, 0.987f, 1.040f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.978f, 0.992f, 0.995f, 0.997f, 0.962f };
 
     public static float LevelPace(int level) => LevelPaces[Math.Clamp(level, 1, LevelPaces.Length) - 1];
+
+    /// <summary>The rivals' skill on each level (how well they corner and brake, and their base pace), 0..1.</summary>
+    static readonly float[] LevelSkills = { 0.5f, 0.5f, 0.5f, 0.55f, 0.6f, 0.68f, 0.76f, 0.84f, 0.9f, 0.95f, 1f, 1f, 1f, 1f, 1f };
+
+    public static float LevelSkill(int level) => LevelSkills[Math.Clamp(level, 1, LevelSkills.Length) - 1];
 
     /// <summary>How often a rival makes a mistake (per second of racing), how long it lasts and the pace it drops to.</summary>
     public const float MistakesPerSecond = 0.02f;
