@@ -1,5 +1,6 @@
 // Every feature folder of the game is its own namespace; the game's code reads them all.
 global using Frostline.Engine;
+global using Frostline.Game.Actors;
 global using Frostline.Game.Level;
 global using Frostline.Game.Menus;
 global using Frostline.Game.Models;

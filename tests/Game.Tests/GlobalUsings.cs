@@ -1,5 +1,6 @@
 // The game's feature namespaces, read throughout.
 global using Frostline.Engine;
+global using Frostline.Game.Actors;
 global using Frostline.Game.Level;
 global using Frostline.Game.Menus;
 global using Frostline.Game.Models;

@@ -28,6 +28,10 @@ internal sealed class Scheduler
     readonly World world;
     readonly List<Entry> entries = new();
     readonly List<Entry> dueBuffer = new();
+    // Finished entries are kept for reuse, so timers running all race long (a weapon's cycle)
+    // allocate nothing; they wait in released until no due-call pass can still hold them.
+    readonly List<Entry> released = new();
+    readonly Stack<Entry> spare = new();
     readonly List<DestroyTimer> destroyTimers = new();
     readonly List<Coroutine> coroutines = new();
     readonly List<Coroutine> coroutineBuffer = new();
@@ -59,20 +63,46 @@ internal sealed class Scheduler
     {
         var call = Resolve(target.GetType(), name);
         if (target.destroyed) return;
-        entries.Add(new Entry
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.target = target;
+        e.name = name;
+        e.call = call;
+        e.due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay));
+        e.seq = nextSeq++;
+        e.repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate));
+        e.cancelled = false;
+        entries.Add(e);
+    }
+
+    /// <summary>Takes the cancelled entries out of the list, keeping them aside for reuse.</summary>
+    void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
         {
-            target = target, name = name, call = call,
-            due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay)),
-            seq = nextSeq++,
-            repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate)),
-        });
+            var e = entries[i];
+            if (e.cancelled) { released.Add(e); continue; }
+            entries[kept++] = e;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
+
+    void RecycleReleased()
+    {
+        for (int i = 0; i < released.Count; i++)
+        {
+            released[i].target = null!;
+            released[i].call = null!;
+            spare.Push(released[i]);
+        }
+        released.Clear();
     }
 
     public void Cancel(Behaviour target, string name)
     {
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].target == target && entries[i].name == name) entries[i].cancelled = true;
-        entries.RemoveAll(e => e.cancelled);
+        RemoveCancelled();
     }
 
     public void CancelAll(Behaviour target)
@@ -80,7 +110,7 @@ internal sealed class Scheduler
         bool any = false;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].target == target) { entries[i].cancelled = true; any = true; }
-        if (any) entries.RemoveAll(e => e.cancelled);
+        if (any) RemoveCancelled();
     }
 
     public bool IsScheduled(Behaviour target, string? name)
@@ -105,6 +135,7 @@ internal sealed class Scheduler
     public void RunDueCalls()
     {
         long now = world.time.gameTicks;
+        RecycleReleased();
         dueBuffer.Clear();
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].due <= now) dueBuffer.Add(entries[i]);
@@ -118,7 +149,9 @@ internal sealed class Scheduler
             else { e.due += e.repeatTicks; if (e.due <= now) e.due = now + e.repeatTicks; }
             e.call(e.target);
         }
-        if (removeAny) entries.RemoveAll(e => e.cancelled);
+        if (removeAny) RemoveCancelled();
+        dueBuffer.Clear();
+        RecycleReleased();
         RunDestroyTimers(now);
     }
 
@@ -138,6 +171,21 @@ internal sealed class Scheduler
     public Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine { owner = owner };
+        co.stack.Push(routine);
+        coroutines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    /// <summary>Runs a new routine on a finished handle of the same owner.</summary>
+    public Coroutine RestartCoroutine(Coroutine co, IEnumerator routine)
+    {
+        co.stack.Clear();
+        co.finished = false;
+        co.waitingFor = null;
+        co.resumeFrame = 0;
+        co.resumeGameTicks = long.MinValue;
+        co.resumeRealTicks = long.MinValue;
         co.stack.Push(routine);
         coroutines.Add(co);
         Advance(co);
@@ -218,6 +266,7 @@ internal sealed class Scheduler
     public void Clear()
     {
         entries.Clear();
+        released.Clear();
         destroyTimers.Clear();
         coroutines.Clear();
     }

@@ -51,6 +51,7 @@ public static partial class GamePlayScene
         lm.celebCam = AddCelebrationCamera(player);
 
         var hud = BuildHud(gpm, lm);
+        BuildObjectiveBox(gpm, level);
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         BuildPanels(gpm, lm, level);

@@ -62,6 +62,7 @@ public static partial class GamePlayScene
         go.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<GoFlash>().go = go.gameObject;
         gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
+        BuildCombatHud(gpm, lm, root, GameConstants.activeLevel);
         return hud;
     }
 

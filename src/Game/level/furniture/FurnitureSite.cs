@@ -15,6 +15,10 @@ public sealed class FurnitureSite
     public readonly Transform holder;
     /// <summary>Every entry of the layout, in file order (for references by id).</summary>
     public readonly IReadOnlyList<FurnitureEntry> entries;
+    /// <summary>The race controller (its player, its labels), when the layout is raced.</summary>
+    public GamePlayManager? gpm;
+    /// <summary>The group holding the four opponents, in grid order, when the layout is raced.</summary>
+    public Transform? opponents;
     /// <summary>Objects already built, by entry id, so a later entry can reach an earlier one.</summary>
     public readonly Dictionary<string, GameObject> built = new();
 
