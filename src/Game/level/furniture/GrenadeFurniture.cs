@@ -38,6 +38,8 @@ public sealed class GrenadeFurniture : FurnitureEntry
         charge.explosionEffect = ExplosionBurst.Template(radius);
         grenade.SetActive(false);
         AddDrums(site, go);
+        var reach = new Vector3(radius + 6f, 30f, radius + 6f);
+        Physics.PrepareGround(go.transform.position - reach, go.transform.position + reach);
         var trap = TripLine(site, go);
         trap.AddComponent<GrenadeTrap>().grenade = grenade;
         return go;
