@@ -129,7 +129,7 @@ public sealed class MuzzleFire : Behaviour
     {
         if (hitSparks is null) return;
         hitSparks.transform.position = hit.point + hit.normal * 0.1f;
-        hitSparks.Emit(10);
+        hitSparks.Emit(8);
     }
 
     /// <summary>The timed shot effect: the gunshot, the bullet's whistle 0.2 s later, then the shot line goes.</summary>

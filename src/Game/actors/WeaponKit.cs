@@ -44,6 +44,8 @@ public static class WeaponKit
         line.SetPosition(0, Vector3.Zero);
         line.SetPosition(1, new Vector3(0f, 0f, settings.range));
         line.useWorldSpace = false;
+        // Shown by nothing: the shot effect only ever hides it.
+        line.enabled = false;
         fire.hitSparks = Sparks(pivot.transform);
         return fire;
     }
@@ -57,7 +59,7 @@ public static class WeaponKit
         ps.looping = false;
         ps.startLifetime = 0.35f;
         ps.startSpeed = 6f;
-        ps.startSize = 0.16f;
+        ps.startSize = 0.1f;
         ps.endSizeFactor = 0.3f;
         ps.startColor = Color.FromBytes(255, 210, 90);
         ps.gravity = -9f;

@@ -44,7 +44,7 @@ public static partial class GamePlayScene
         killText.text = Obstacles.KillText(0);
         lm.PostitionText!.position = new Vector2(0, 138);
 
-        var hearts = Panel(root, "HealthCard", TopRight, new Vector2(-24, 92), new Vector2(196, 44), HudCard, 20);
+        var hearts = Panel(root, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), HudCard, 20);
         hearts.raycastTarget = false;
         var health = hearts.gameObject.AddComponent<UserHealth>();
         health.gpm = gpm;

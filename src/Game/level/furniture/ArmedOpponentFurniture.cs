@@ -12,6 +12,8 @@ public sealed class ArmedOpponentFurniture : FurnitureEntry
     /// <summary>Which opponent, 1 to 4, in grid order.</summary>
     public int racer = 1;
     public int health = 40;
+    /// <summary>Least seconds between two of its shots (its gun flashes every second either way).</summary>
+    public float fireRate = 1.5f;
     /// <summary>The zone's length along the opponent (half ahead, half behind) and its width, in metres.</summary>
     public float zoneLength = 50f;
     public float zoneWidth = 14f;
@@ -20,6 +22,7 @@ public sealed class ArmedOpponentFurniture : FurnitureEntry
     {
         check.InRange(racer, 1, 4, "racer");
         check.InRange(health, 2, 1000, "health");
+        check.InRange(fireRate, 0f, 10f, "fireRate");
         check.InRange(zoneLength, 4f, 200f, "zoneLength");
         check.InRange(zoneWidth, 2f, 60f, "zoneWidth");
     }
@@ -29,7 +32,8 @@ public sealed class ArmedOpponentFurniture : FurnitureEntry
         var mark = site.Place(this, "ArmedOpponent");
         var opponents = site.opponents;
         if (opponents is null || opponents.childCount < racer) return mark;
-        ArmedRacerKit.ArmOpponent(opponents.GetChild(racer - 1).gameObject, site.gpm, health, new Vector3(zoneWidth, 6f, zoneLength));
+        var zone = ArmedRacerKit.ArmOpponent(opponents.GetChild(racer - 1).gameObject, site.gpm, health, new Vector3(zoneWidth, 6f, zoneLength));
+        zone.weapon!.GetComponent<MuzzleFire>()!.fireRate = fireRate;
         return mark;
     }
 }
