@@ -12,7 +12,7 @@ public sealed class SoldierOrders : Behaviour
     public NavAgent? agent;
     public PathFollower? patrol;
     public Vector3 post;
-    public float leash = 12f;
+    public float leash = 6f;
     bool leftPatrol;
 
     protected override void Update()

@@ -13,9 +13,9 @@ public sealed class ArmedOpponentFurniture : FurnitureEntry
     public int racer = 1;
     public int health = 40;
     /// <summary>Least seconds between two of its shots (its gun flashes every second either way).</summary>
-    public float fireRate = 1.5f;
+    public float fireRate = 2.5f;
     /// <summary>The zone's length along the opponent (half ahead, half behind) and its width, in metres.</summary>
-    public float zoneLength = 50f;
+    public float zoneLength = 40f;
     public float zoneWidth = 14f;
 
     public override void Check(FurnitureCheck check)
@@ -33,7 +33,10 @@ public sealed class ArmedOpponentFurniture : FurnitureEntry
         var opponents = site.opponents;
         if (opponents is null || opponents.childCount < racer) return mark;
         var zone = ArmedRacerKit.ArmOpponent(opponents.GetChild(racer - 1).gameObject, site.gpm, health, new Vector3(zoneWidth, 6f, zoneLength));
-        zone.weapon!.GetComponent<MuzzleFire>()!.fireRate = fireRate;
+        var gun = zone.weapon!.GetComponent<MuzzleFire>()!;
+        gun.fireRate = fireRate;
+        // Each rider's gun keeps a beat of its own, so the guns of a pack do not all fire in one frame.
+        gun.interval = 0.45f + 0.05f * racer;
         return mark;
     }
 }
