@@ -1,6 +1,7 @@
 // The game's feature namespaces, read throughout.
 global using Frostline.Engine;
 global using Frostline.Game.Actors;
+global using Frostline.Game.Cameras;
 global using Frostline.Game.Level;
 global using Frostline.Game.Menus;
 global using Frostline.Game.Models;

@@ -6,6 +6,9 @@ using Frostline.Game;
 // Frame and load benchmarks on the headless host.
 //   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]
 //   builds  (every registered scene's build time)
+//   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
+//   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
+//   killsafe [--kills N] [--seed S] [--parallel P]   (kill -9 mid-action, then check the save)
 return BenchProgram.Run(args);
 
 static class BenchProgram
@@ -14,7 +17,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -23,6 +26,11 @@ static class BenchProgram
             {
                 "scene" when args.Length >= 2 => Scene(args[1], args),
                 "builds" => Builds(args),
+                "monkey" => Monkey.Run(IntOption(args, "--frames", 100_000), IntOption(args, "--seed", 1)),
+                "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4))),
+                "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
+                "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
+                "balance-worker" when args.Length == 7 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }
@@ -86,7 +94,7 @@ static class BenchProgram
 
     static int Builds(string[] args)
     {
-        string[] names = { "Start", "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "BikerSelection", "VehicleSelection", "GamePlay" };
+        string[] names = { "Start", "MainMenu", "ModeSelection", "LevelSelection", "CharacterSelection", "BikerSelection", "VehicleSelection", "Settings", "GamePlay" };
         foreach (var name in names)
         {
             using var host = new HeadlessHost();

@@ -33,9 +33,10 @@ public sealed class CommandLine
             dataDir, scene, level, mode, bike, autopilot, seed, offline, adFill,
             screenshot, at, quitAfter, width, height, fullscreen, bench, checkImage,
         };
-        RequireAtLeast(level, 0);
+        RequireBetween(level, 1, 15);
         RequireBetween(mode, 1, 2);
         RequireBetween(bike, 1, 5);
+        RequireNumber(seed, "a whole number");
         RequireNonNegative(at);
         RequirePositive(quitAfter);
         RequirePositive(bench);
@@ -43,8 +44,8 @@ public sealed class CommandLine
         RequireSize(height);
         adFill.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<float?>();
-            if (v is < 0f or > 1f) r.AddError($"--ad-fill must be between 0 and 1, got {v.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+            var v = Value<float?>(r, "a number between 0 and 1");
+            if (v is { } f && !(f >= 0f && f <= 1f)) r.AddError($"--ad-fill must be between 0 and 1, got {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
         });
         scene.Validators.Add(r =>
         {
@@ -76,33 +77,45 @@ public sealed class CommandLine
         CheckImage = r.GetValue(checkImage),
     };
 
-    static void RequireAtLeast(Option<int?> option, int min) => option.Validators.Add(r =>
+    /// <summary>
+    /// The option's value, or default when its text is not a value of the type; the error then
+    /// names the option and what it takes, instead of the parser's exception ending the program.
+    /// </summary>
+    static T? Value<T>(OptionResult r, string expected)
     {
-        var v = r.GetValueOrDefault<int?>();
-        if (v < min) r.AddError($"{option.Name} must be at least {min}, got {v}.");
-    });
+        try { return r.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException)
+        {
+            var given = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+            r.AddError($"{r.Option.Name} must be {expected}, got '{given}'.");
+            return default;
+        }
+    }
+
+    static void RequireNumber(Option<int?> option, string expected) => option.Validators.Add(r => Value<int?>(r, expected));
 
     static void RequireBetween(Option<int?> option, int min, int max) => option.Validators.Add(r =>
     {
-        var v = r.GetValueOrDefault<int?>();
+        var v = Value<int?>(r, $"a whole number between {min} and {max}");
         if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v}.");
     });
 
     static void RequireSize(Option<int> option) => option.Validators.Add(r =>
     {
-        var v = r.GetValueOrDefault<int>();
+        var v = Value<int>(r, "a whole number of pixels between 160 and 16384");
+        if (r.Errors.Any()) return;
         if (v is < 160 or > 16384) r.AddError($"{option.Name} must be between 160 and 16384 pixels, got {v}.");
     });
 
     static void RequireNonNegative(Option<float> option) => option.Validators.Add(r =>
     {
-        var v = r.GetValueOrDefault<float>();
+        var v = Value<float>(r, "a number of seconds, 0 or more");
         if (v < 0f || float.IsNaN(v)) r.AddError($"{option.Name} must not be negative.");
     });
 
     static void RequirePositive(Option<float?> option) => option.Validators.Add(r =>
     {
-        var v = r.GetValueOrDefault<float?>();
+        var v = Value<float?>(r, "a number of seconds, more than 0");
         if (v.HasValue && !(v.Value > 0f)) r.AddError($"{option.Name} must be more than 0 seconds.");
     });
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Frostline.Desktop.Audio;
 using Frostline.Desktop.Input;
 using Frostline.Desktop.Rendering;
@@ -28,7 +29,11 @@ public sealed class DesktopHost : IDisposable
     LitShader? shader;
     SceneRenderer? scene;
     CanvasRenderer? canvas;
+    DesktopDisplay? display;
     bool windowOpen;
+    DataFolderLock? folderLock;
+    /// <summary>Set from the signal handler's thread; the frame loop ends at the next frame.</summary>
+    volatile string? stopSignal;
 
     public DesktopHost(Options options)
     {
@@ -38,31 +43,85 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        world = CreateWorld();
-        if (!GameScenes.Register(world, options, out var firstScene, out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        if (Prepare(out var firstScene) is { } refused) return refused;
         if (!Window.Open(options))
         {
             Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
             return 1;
         }
         windowOpen = true;
-        OpenDevices(world);
-        world.LoadSceneNow(firstScene);
-        Loop(world);
-        world.Quit();
+        var w = world!;
+        OpenDevices(w);
+        w.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
+        if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        try
+        {
+            w.LoadSceneNow(firstScene);
+            Loop(w);
+        }
+        catch (Exception e)
+        {
+            // Unsaved writes of a broken frame are not saved: they may be half an action.
+            WriteCrash(e);
+            return 70;
+        }
+        if (stopSignal is { } signal) Log.Write($"Stopped by {signal}; saving and closing.");
+        w.Quit();
         schedule.Finish();
         return 0;
     }
 
-    World CreateWorld()
+    /// <summary>Everything checked before a window opens; an exit code with its message printed when the run cannot go on.</summary>
+    int? Prepare(out string firstScene)
     {
-        var w = new World(DataFolder.Resolve(options.DataDir), options.Seed ?? 12345);
+        firstScene = "";
+        var folder = DataFolder.Resolve(options.DataDir, out var folderError);
+        if (folder is null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
+        if (DataFolderLock.TryTake(folder, out folderLock) == DataFolderLock.Outcome.HeldByAnotherCopy)
+        {
+            Console.Error.WriteLine($"Another copy of Frostline is running on the data folder '{folder}'. Close it first, or start this one with another --data-dir.");
+            return 3;
+        }
+        world = CreateWorld(folder);
+        if (!GameScenes.Register(world, options, out firstScene, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return 1;
+        }
+        return null;
+    }
+
+    void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopSignal = context.Signal.ToString();
+    }
+
+    void WriteCrash(object error)
+    {
+        if (world is null) return;
+        world.log.Write("Unhandled exception: " + error);
+        world.log.Flush();
+    }
+
+    World CreateWorld(string folder)
+    {
+        var w = new World(folder, options.Seed ?? 12345);
         w.platform.internetReachable = !options.Offline;
-        w.platform.urlOpener = UrlOpener.Open;
+        w.platform.urlOpener = UrlOpener.For(w.platform);
         w.platform.screenWidth = options.Width;
         w.platform.screenHeight = options.Height;
         return w;
@@ -77,13 +136,15 @@ public sealed class DesktopHost : IDisposable
         if (!shader.IsValid) Log.Write("Renderer: the lit shader did not compile");
         scene = new SceneRenderer(new MeshDrawer(shader, stats));
         canvas = new CanvasRenderer(font);
+        display = new DesktopDisplay(options.Benchmarking);
+        w.display = display;
     }
 
     void Loop(World w)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && stopSignal is null)
         {
             double now = clock.Elapsed.TotalSeconds;
             double delta = now - last;
@@ -102,6 +163,7 @@ public sealed class DesktopHost : IDisposable
             canvas!.Draw(w, now);
             bool quit = schedule.QuitDue(real) || w.quitRequested;
             if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
+            display!.TakeRequestedScreenshots();
             Raylib.EndDrawing();
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles);
             if (quit) break;
@@ -121,5 +183,7 @@ public sealed class DesktopHost : IDisposable
         }
         world?.Dispose();
         world = null;
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }

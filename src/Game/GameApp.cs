@@ -1,5 +1,6 @@
 using System.Reflection;
 using Frostline.Engine;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game;
 
@@ -25,15 +26,22 @@ public static class GameApp
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
+        OwnedRide.Reset();
         LaunchOptions.current = options;
+        SaveProblemNotice.Watch(world);
+        SavedValues.Check(world.prefs);
         settings = GameSettings.Load(world.dataDirectory);
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
         GameConstants.ApplySettings(settings);
         if (options.offline) world.platform.internetReachable = false;
+        world.platform.UrlNotOpened += UI.WebAddressNotice.Show;
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
+        PlayerSettingsService.Load(world);
+        world.SceneActivated += _ => SettingsOverlay.EnsureFor(world);
         RegisterScenes(world);
+        world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;
         var first = options.scene ?? FirstScene;
         if (!world.HasScene(first))
         {
@@ -62,7 +70,14 @@ public static class GameApp
 /// <summary>How the program was started: the desktop's options, or a test's choices.</summary>
 public sealed class LaunchOptions
 {
-    public static LaunchOptions current = new();
+    /// <summary>The options the running world was started with (defaults before a start or without a world).</summary>
+    public static LaunchOptions current
+    {
+        get => World.CurrentService<Holder>()?.options ?? new LaunchOptions();
+        set { if (World.CurrentService<Holder>() is { } h) h.options = value; }
+    }
+
+    sealed class Holder { public LaunchOptions options = new(); }
 
     public string? scene;
     public int? level;

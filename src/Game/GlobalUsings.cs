@@ -1,6 +1,7 @@
 // Every feature folder of the game is its own namespace; the game's code reads them all.
 global using Frostline.Engine;
 global using Frostline.Game.Actors;
+global using Frostline.Game.Cameras;
 global using Frostline.Game.Level;
 global using Frostline.Game.Menus;
 global using Frostline.Game.Models;
@@ -8,5 +9,6 @@ global using Frostline.Game.Platform;
 global using Frostline.Game.Race;
 global using Frostline.Game.Race.Hud;
 global using Frostline.Game.Scenes;
+global using Frostline.Game.Settings;
 global using Frostline.Game.UI;
 global using Frostline.Game.Workbench;

@@ -13,6 +13,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     readonly List<AudioSource> active = new();
     readonly List<Sound> clipSounds = new();
     bool paused;
+    int appliedVolumes;
 
     public bool available => true;
 
@@ -51,6 +52,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>Restarts looped sounds that ran out and forgets finished or destroyed ones.</summary>
     public void Tick()
     {
+        ReapplyVolumesIfChanged();
         if (paused) return;
         for (int i = active.Count - 1; i >= 0; i--)
         {
@@ -62,10 +64,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
+    /// <summary>The player moved a volume slider: playing sounds follow at once.</summary>
+    void ReapplyVolumesIfChanged()
+    {
+        if (appliedVolumes == AudioListener.volumeVersion) return;
+        appliedVolumes = AudioListener.volumeVersion;
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].hostHandle is SourceSound s) Raylib.SetSoundVolume(s.alias, active[i].effectiveVolume);
+    }
+
     static void Apply(AudioSource source, Sound alias)
     {
-        float volume = source.mute ? 0f : source.volume * Math.Clamp(AudioListener.volume, 0f, 1f);
-        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundVolume(alias, source.effectiveVolume);
         Raylib.SetSoundPitch(alias, Math.Clamp(source.pitch, 0.05f, 4f));
     }
 

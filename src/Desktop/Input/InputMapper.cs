@@ -33,6 +33,17 @@ public sealed class InputMapper
         // The gamepad's back button is the back key too.
         bool padBack = Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, Raylib_cs.GamepadButton.MiddleLeft);
         state.SetKey(KeyCode.Escape, Raylib.IsKeyDown(KeyboardKey.Escape) || padBack);
+        SampleShortKeyPresses(state);
+    }
+
+    /// <summary>The library queues every key press as it comes: one already let go was a tap inside this frame.</summary>
+    static void SampleShortKeyPresses(InputState state)
+    {
+        for (int raylib = Raylib.GetKeyPressed(); raylib != 0; raylib = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(raylib);
+            if (key != KeyCode.None && !Raylib.IsKeyDown((KeyboardKey)raylib)) state.TapKey(key);
+        }
     }
 
     static void SampleTyping(InputState state)
@@ -50,10 +61,18 @@ public sealed class InputMapper
     static void SampleMouse(InputState state)
     {
         state.SetPointer(Raylib.GetMousePosition());
-        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        SampleButton(state, 0, MouseButton.Left);
+        SampleButton(state, 1, MouseButton.Right);
+        SampleButton(state, 2, MouseButton.Middle);
         state.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    static void SampleButton(InputState state, int button, MouseButton raylib)
+    {
+        bool down = Raylib.IsMouseButtonDown(raylib);
+        bool latched = ClickLatch.TakePress(button);
+        state.SetMouseButton(button, down);
+        if (latched && !down) state.TapMouseButton(button);
     }
 
     void SamplePinch(InputState state)
@@ -82,8 +101,8 @@ public sealed class InputMapper
         {
             float v = Raylib.GetGamepadAxisMovement(Pad, raylib);
             // Triggers rest at -1 in raylib; the engine reads them as 0..1.
+            // Sticks pass raw: the menus and the player's dead-zone setting decide what is rest.
             if (engine is Frostline.Engine.GamepadAxis.LeftTrigger or Frostline.Engine.GamepadAxis.RightTrigger) v = (v + 1f) * 0.5f;
-            else if (MathF.Abs(v) < 0.15f) v = 0f;
             state.SetGamepadAxis(engine, v);
         }
         foreach (var (engine, raylib) in KeyMap.PadButtons)

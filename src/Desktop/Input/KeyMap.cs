@@ -10,6 +10,20 @@ public static class KeyMap
     /// <summary>Raylib key for each engine key, indexed by <see cref="KeyCode"/>; Null where none.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    static readonly KeyCode[] fromRaylib = BuildReverse();
+
+    /// <summary>The engine key a raylib key code is read as; None where the game has no such key.</summary>
+    public static KeyCode FromRaylib(int raylibKey) =>
+        raylibKey > 0 && raylibKey < fromRaylib.Length ? fromRaylib[raylibKey] : KeyCode.None;
+
+    static KeyCode[] BuildReverse()
+    {
+        var reverse = new KeyCode[512];
+        for (int i = 1; i < Keys.Length; i++)
+            if (Keys[i] != KeyboardKey.Null && (int)Keys[i] < reverse.Length) reverse[(int)Keys[i]] = (KeyCode)i;
+        return reverse;
+    }
+
     public static readonly (GamepadButton engine, Raylib_cs.GamepadButton raylib)[] PadButtons =
     {
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),

@@ -10,6 +10,9 @@ namespace Frostline.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GpuMesh
 {
+    /// <summary>Every mesh on the GPU now, so a scene change can free what the old scene left there.</summary>
+    static readonly List<GpuMesh> onGpu = new();
+
     public Raylib_cs.Mesh mesh;
     int uploadedVersion;
     int vertexCount;
@@ -66,6 +69,7 @@ public sealed unsafe class GpuMesh
         vertexCount = source.vertices.Length;
         indexLength = source.indices.Length;
         uploaded = true;
+        onGpu.Add(this);
     }
 
     static void CopyInto(EngineMesh source, Raylib_cs.Mesh m, int n)
@@ -109,5 +113,25 @@ public sealed unsafe class GpuMesh
         Raylib.UnloadMesh(mesh);
         mesh = default;
         uploaded = false;
+        onGpu.Remove(this);
+    }
+
+    /// <summary>
+    /// Frees every mesh on the GPU. Called when a scene replaces another: the old scene's meshes
+    /// would otherwise stay on the GPU for the rest of the run (their engine meshes are gone, so
+    /// nothing would ever free them). Meshes still in use are uploaded again when next drawn.
+    /// </summary>
+    public static int ReleaseAll()
+    {
+        int count = onGpu.Count;
+        for (int i = onGpu.Count - 1; i >= 0; i--)
+        {
+            var gpu = onGpu[i];
+            Raylib.UnloadMesh(gpu.mesh);
+            gpu.mesh = default;
+            gpu.uploaded = false;
+        }
+        onGpu.Clear();
+        return count;
     }
 }

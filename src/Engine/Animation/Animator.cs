@@ -40,10 +40,15 @@ public sealed class Animator : Behaviour
     static readonly List<Animator> all = new();
     static readonly List<Behaviour> ikReceivers = new();
 
+    // Each animator lists itself while enabled, so the frame's pass needs no walk of the scene.
+    protected override void OnEnable() => World.Current.animators.Add(this);
+    protected override void OnDisable() => World.Current.animators.Remove(this);
+
     /// <summary>The animation pass of the frame: ease every pose, then the IK pass.</summary>
     internal static void RunAll(World world)
     {
-        world.scenes.FindAll(all, includeInactive: false);
+        // A copy: an IK hook may switch animators on or off.
+        all.AddRange(world.animators);
         float dt = Time.deltaTime;
         for (int i = 0; i < all.Count; i++)
         {

@@ -7,6 +7,8 @@ public sealed class AudioSource : Behaviour
     public bool loop;
     public bool playOnAwake;
     public bool mute;
+    /// <summary>The player's music or effects volume scales this source.</summary>
+    public AudioChannel channel;
     float vol = 1f;
     float pit = 1f;
     internal bool playing;
@@ -16,6 +18,9 @@ public sealed class AudioSource : Behaviour
 
     public float volume { get => vol; set { vol = Math.Clamp(value, 0f, 1f); Sync(); } }
     public float pitch { get => pit; set { pit = value; Sync(); } }
+
+    /// <summary>What the speaker plays: own volume × the master volume × the channel's volume, 0 when muted.</summary>
+    public float effectiveVolume => mute ? 0f : vol * Math.Clamp(AudioListener.volume, 0f, 1f) * AudioListener.ChannelVolume(channel);
 
     /// <summary>True from Play until the clip ends (looped clips play on).</summary>
     public bool isPlaying
@@ -75,6 +80,7 @@ public sealed class AudioSource : Behaviour
 public static class AudioListener
 {
     static bool paused;
+    static bool held;
     static readonly List<AudioSource> delayed = new();
 
     public static bool pause
@@ -84,11 +90,34 @@ public static class AudioListener
         {
             if (paused == value) return;
             paused = value;
-            if (World.HasCurrent) World.Current.audio.SetPaused(value);
+            if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
         }
     }
 
+    /// <summary>The game is held (<see cref="Application.isHeld"/>): sound stops without touching the game's own pause.</summary>
+    internal static void SetHeld(bool value)
+    {
+        if (held == value) return;
+        held = value;
+        if (World.HasCurrent) World.Current.audio.SetPaused(paused || held);
+    }
+
     public static float volume { get; set; } = 1f;
+
+    static float musicVolume = 1f, effectsVolume = 1f;
+
+    /// <summary>Bumped whenever a channel volume changes, so backends can re-apply volumes once.</summary>
+    public static int volumeVersion { get; private set; }
+
+    public static float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
+
+    public static void SetChannelVolume(AudioChannel channel, float value)
+    {
+        value = Math.Clamp(value, 0f, 1f);
+        if (ChannelVolume(channel) == value) return;
+        if (channel == AudioChannel.Music) musicVolume = value; else effectsVolume = value;
+        volumeVersion++;
+    }
 
     internal static void Track(AudioSource s) { if (!delayed.Contains(s)) delayed.Add(s); }
 
@@ -103,5 +132,5 @@ public static class AudioListener
         }
     }
 
-    internal static void Reset() { paused = false; volume = 1f; delayed.Clear(); }
+    internal static void Reset() { paused = false; held = false; volume = 1f; musicVolume = 1f; effectsVolume = 1f; volumeVersion++; delayed.Clear(); }
 }

@@ -19,6 +19,7 @@ public sealed class TimeState
     internal float pendingScale = 1f;
     internal int frameCount;
     internal bool inFixedStep;
+    internal bool held;
 
     public static long ToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
     public static double ToSeconds(long ticks) => ticks / (double)TicksPerSecond;
@@ -40,7 +41,7 @@ public static class Time
     public static float realtimeSinceStartup => (float)TimeState.ToSeconds(S.realTicks);
     public static int frameCount => S.frameCount;
 
-    /// <summary>0 freezes the game. A change applies from the next frame.</summary>
+    /// <summary>0 freezes the game. A change applies from the next frame; a hold (see <see cref="Application.isHeld"/>) stops game time whatever the scale.</summary>
     public static float timeScale
     {
         get => S.pendingScale;

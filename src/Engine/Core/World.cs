@@ -21,10 +21,14 @@ public sealed class World : IDisposable
     public Random random;
     public readonly PlatformSettings platform = new();
     public IAudioBackend audio = new SilentAudio();
+    /// <summary>The window: the desktop's real one, or a recorder on the headless host.</summary>
+    public IDisplayHost display;
     public readonly RenderRegistry rendering = new();
     /// <summary>The look of the scene being built, or else of the active scene.</summary>
     public RenderSettingsState renderSettings => scenes.CreationTarget.renderSettings;
     public readonly UISystem ui;
+    /// <summary>The enabled animators of the loaded scenes, in the order they were switched on.</summary>
+    internal readonly List<Animator> animators = new();
 
     readonly List<Behaviour> ordered = new();
     Behaviour[] frameList = Array.Empty<Behaviour>();
@@ -51,6 +55,7 @@ public sealed class World : IDisposable
         prefs = new Prefs.Store(Path.Combine(dataDirectory, "prefs.json"));
         physics = new PhysicsWorld(this);
         ui = new UISystem(this);
+        display = new RecordingDisplay(platform);
         AudioListener.Reset();
     }
 
@@ -83,9 +88,10 @@ public sealed class World : IDisposable
         t.frameCount++;
         t.unscaledDeltaTicks = realDelta;
         t.realTicks += realDelta;
-        t.deltaTicks = t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
+        t.deltaTicks = t.held ? 0 : t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
         t.gameTicks += t.deltaTicks;
 
+        platform.DeliverLateFailures();
         RunStarts();
         RunFixedSteps();
         RebuildOrderIfDirty();
@@ -99,6 +105,7 @@ public sealed class World : IDisposable
         RunPhase(Phase.LateUpdate);
         scenes.ProcessLoads();
         input.EndFrame();
+        log.FlushIfWritten();
     }
 
     enum Phase { Fixed, Update, LateUpdate }
@@ -199,6 +206,21 @@ public sealed class World : IDisposable
         log.Flush();
     }
 
+    readonly Dictionary<Type, object> services = new();
+
+    /// <summary>
+    /// The world's one <typeparamref name="T"/>, made on first use: state the game keeps for the
+    /// running world rather than for the process, gone (and disposed, if it can be) with the world.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var service)) services[typeof(T)] = service = new T();
+        return (T)service;
+    }
+
+    /// <summary>The current world's <typeparamref name="T"/>, or null when no world is running.</summary>
+    public static T? CurrentService<T>() where T : class, new() => current?.Service<T>();
+
     /// <summary>Raised during an orderly quit after the quit hooks (analytics flushes here).</summary>
     public event Action? ApplicationQuitting;
 
@@ -207,6 +229,8 @@ public sealed class World : IDisposable
         scenes.UnloadAll();
         scheduler.Clear();
         log.Dispose();
+        foreach (var service in services.Values) (service as IDisposable)?.Dispose();
+        services.Clear();
         if (current == this) current = null;
     }
 }

@@ -6,34 +6,36 @@ namespace Frostline.Engine;
 public static class Input
 {
     static InputState S => World.Current.input;
+    /// <summary>While the game is held nothing reaches game code (the user interface reads its own input).</summary>
+    static bool Held => World.Current.time.held;
 
-    public static bool GetKey(KeyCode key) => S.Key(key);
-    public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
-    public static bool GetMouseButton(int button) => S.Mouse(button);
-    public static bool GetMouseButtonDown(int button) => S.MouseDown(button);
-    public static bool GetMouseButtonUp(int button) => S.MouseUp(button);
-    public static bool anyKey => S.AnyKey;
+    public static bool GetKey(KeyCode key) => !Held && S.Key(key);
+    public static bool GetKeyDown(KeyCode key) => !Held && S.KeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => !Held && S.KeyUp(key);
+    public static bool GetMouseButton(int button) => !Held && S.Mouse(button);
+    public static bool GetMouseButtonDown(int button) => !Held && S.MouseDown(button);
+    public static bool GetMouseButtonUp(int button) => !Held && S.MouseUp(button);
+    public static bool anyKey => !Held && S.AnyKey;
 
     /// <summary>Pointer in window pixels, origin at the top-left.</summary>
     public static Vector2 mousePosition => S.pointerPosition;
 
-    public static int touchCount => S.TouchCount;
+    public static int touchCount => Held ? 0 : S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 
     /// <summary>Text typed this frame (for text fields).</summary>
-    public static string inputString => S.TypedText;
+    public static string inputString => Held ? "" : S.TypedText;
 
     public static bool gamepadConnected => S.gamepadConnected;
-    public static float GetGamepadAxis(GamepadAxis axis) => S.Pad(axis);
-    public static bool GetGamepadButton(GamepadButton button) => S.PadButton(button);
-    public static bool GetGamepadButtonDown(GamepadButton button) => S.PadButtonDown(button);
+    public static float GetGamepadAxis(GamepadAxis axis) => Held ? 0f : S.Pad(axis);
+    public static bool GetGamepadButton(GamepadButton button) => !Held && S.PadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => !Held && S.PadButtonDown(button);
 
     /// <summary>
     /// "Horizontal"/"Vertical": arrows, WASD and the left stick in -1..1. "Mouse X"/"Mouse Y":
     /// pixels moved this frame × 0.1, +Y up. "Mouse ScrollWheel": wheel notches × 0.1.
     /// </summary>
-    public static float GetAxis(string axis) => axis switch
+    public static float GetAxis(string axis) => Held ? 0f : axis switch
     {
         "Horizontal" => Combine(Digital(KeyCode.RightArrow, KeyCode.D) - Digital(KeyCode.LeftArrow, KeyCode.A), S.Pad(GamepadAxis.LeftX)),
         "Vertical" => Combine(Digital(KeyCode.UpArrow, KeyCode.W) - Digital(KeyCode.DownArrow, KeyCode.S), -S.Pad(GamepadAxis.LeftY)),

@@ -18,8 +18,10 @@ public sealed class InputState
     readonly float[] padAxes = new float[(int)GamepadAxis.Count];
     readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
     readonly bool[] padDown = new bool[(int)GamepadButton.Count];
-    readonly Touch[] touches = new Touch[2];
+    public const int MaxTouches = 5;
+    readonly Touch[] touches = new Touch[MaxTouches];
     int touchCount;
+    Touch[]? reportedTouches;
     readonly System.Text.StringBuilder typed = new(16);
     Vector2 pointer;
     Vector2 pointerDelta;
@@ -57,6 +59,26 @@ public sealed class InputState
         mouseHeld[button] = isHeld;
     }
 
+    /// <summary>
+    /// A key pressed and let go between two samples: it still counts as pressed and released
+    /// this frame, so a tap shorter than a frame is never lost.
+    /// </summary>
+    public void TapKey(KeyCode key)
+    {
+        int k = (int)key;
+        if (held[k]) return;
+        down[k] = true;
+        up[k] = true;
+    }
+
+    /// <summary>A button pressed and let go between two samples: a click of its own this frame.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (mouseHeld[button]) return;
+        mouseDown[button] = true;
+        mouseUp[button] = true;
+    }
+
     public void AddScroll(float notches) => scroll += notches;
     public void AddTypedChar(char c) => typed.Append(c);
     public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
@@ -80,10 +102,21 @@ public sealed class InputState
         else secondTouchActive = false;
     }
 
+    /// <summary>
+    /// Touches reported as they are (a touch screen, or a test of several fingers), in place of the
+    /// ones made from the mouse; null goes back to the mouse. At most <see cref="MaxTouches"/> count.
+    /// </summary>
+    public void SetTouches(Touch[]? list) => reportedTouches = list;
+
     /// <summary>Builds the touch list from the mouse; the host calls this after writing the pointer.</summary>
     public void UpdateTouches()
     {
         touchCount = 0;
+        if (reportedTouches is not null)
+        {
+            for (int i = 0; i < reportedTouches.Length && i < MaxTouches; i++) touches[touchCount++] = reportedTouches[i];
+            return;
+        }
         if (mouseHeld[0] || mouseUp[0])
         {
             touches[touchCount++] = new Touch

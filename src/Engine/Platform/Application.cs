@@ -5,11 +5,30 @@ public sealed class PlatformSettings
 {
     /// <summary>Whether the internet is reachable; --offline and tests cut it.</summary>
     public bool internetReachable = true;
-    /// <summary>Where the desktop hands web addresses; tests record them instead.</summary>
-    public Action<string>? urlOpener;
+    /// <summary>Where the desktop hands web addresses (false: it could not); tests record them instead.</summary>
+    public Func<string, bool>? urlOpener;
     public readonly List<string> openedUrls = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> failedLater = new();
+
+    /// <summary>Raised on the main thread with an address no browser could be opened for.</summary>
+    public event Action<string>? UrlNotOpened;
+
+    /// <summary>An opener whose failure shows only after it started (its process gave up) reports it here, from any thread.</summary>
+    public void ReportUrlNotOpened(string url) => failedLater.Enqueue(url);
+
+    internal void RaiseUrlNotOpened(string url) => UrlNotOpened?.Invoke(url);
+
+    /// <summary>Hands the failures reported from other threads to the main thread; once a frame.</summary>
+    internal void DeliverLateFailures()
+    {
+        while (failedLater.TryDequeue(out var url)) RaiseUrlNotOpened(url);
+    }
     public int screenWidth = 1280;
     public int screenHeight = 720;
+    /// <summary>The player's UI scale (1 = the canvas fills the window as laid out).</summary>
+    public float uiScale = 1f;
+    /// <summary>The scale canvases use this frame: the player's, lowered where buttons would leave the window.</summary>
+    public float effectiveUiScale = 1f;
 }
 
 /// <summary>Platform odds and ends: quit, web addresses, reachability, screen settings.</summary>
@@ -24,7 +43,10 @@ public static class Application
         w.quitRequested = true;
     }
 
-    /// <summary>Opens an http or https address in the desktop's browser; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an http or https address in the desktop's browser; anything else is refused. When the
+    /// opener cannot open it, <see cref="PlatformSettings.UrlNotOpened"/> tells the game.
+    /// </summary>
     public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -34,8 +56,32 @@ public static class Application
         }
         var p = World.Current.platform;
         p.openedUrls.Add(uri.AbsoluteUri);
-        p.urlOpener?.Invoke(uri.AbsoluteUri);
+        if (p.urlOpener is { } open && !open(uri.AbsoluteUri))
+        {
+            p.RaiseUrlNotOpened(uri.AbsoluteUri);
+            return false;
+        }
         return true;
+    }
+
+    /// <summary>
+    /// True while something outside the game covers the whole screen (a full-screen ad): the game is
+    /// held the way a phone holds an app that lost the screen. From the next frame game time stands
+    /// still whatever the time scale (no fixed steps, a zero delta, delayed calls and game-time
+    /// waits wait), game code reads no keys, buttons, axes or touches, and sound is paused. Real
+    /// time, real-time waits and the user interface's own pointer and keyboard handling go on, so
+    /// whatever covers the screen can be used. Clearing it resumes everything as it was.
+    /// </summary>
+    public static bool isHeld
+    {
+        get => World.Current.time.held;
+        set
+        {
+            var time = World.Current.time;
+            if (time.held == value) return;
+            time.held = value;
+            AudioListener.SetHeld(value);
+        }
     }
 
     /// <summary>Phones turn and dim; the desktop does neither.</summary>

@@ -5,6 +5,7 @@ public sealed class LogHub : IDisposable
 {
     readonly List<Action<string>> sinks = new();
     StreamWriter? file;
+    bool unflushed;
     public bool echoToConsole = true;
 
     /// <summary>Every line written in this world, for tests.</summary>
@@ -32,11 +33,21 @@ public sealed class LogHub : IDisposable
     {
         if (keepLines) lines.Add(line);
         if (echoToConsole) Console.WriteLine(line);
-        try { file?.WriteLine(line); } catch (IOException) { }
+        try { file?.WriteLine(line); unflushed = true; } catch (IOException) { }
         for (int i = 0; i < sinks.Count; i++) sinks[i](line);
     }
 
-    public void Flush() { try { file?.Flush(); } catch (IOException) { } }
+    public void Flush()
+    {
+        unflushed = false;
+        try { file?.Flush(); } catch (IOException) { }
+    }
+
+    /// <summary>Called once a frame: a killed or crashed game still leaves every line of its last frames on disk.</summary>
+    public void FlushIfWritten()
+    {
+        if (unflushed) Flush();
+    }
 
     public void Dispose()
     {

@@ -6,7 +6,9 @@ namespace Frostline.Engine;
 /// <summary>
 /// The persistent preference store: integers and texts by key in one JSON file. Saving writes a
 /// temporary file, flushes it to disk and renames it over the old one, so a crash never leaves
-/// half a file. A file that cannot be read is set aside and the game starts from defaults.
+/// half a file. A file that cannot be read is set aside and the game starts from defaults. A save
+/// that fails (read-only folder, full disk) never ends the game: it is logged, the values stay in
+/// memory and the next save tries again.
 /// </summary>
 public static class Prefs
 {
@@ -22,15 +24,32 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    /// <summary>Saves only when something changed since the last save.</summary>
+    public static void SaveIfDirty() => S.SaveIfDirty();
+    /// <summary>Saves tried so far in this run, failed or not.</summary>
+    public static int SaveAttempts => S.saveAttempts;
 
     public sealed class Store
     {
+        /// <summary>A preferences file is a few hundred bytes; one past this is not ours and is set aside.</summary>
+        public const long MaxFileBytes = 1 << 20;
+
         readonly string path;
         readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
         bool dirty;
 
+        public int saveAttempts { get; private set; }
+
+        /// <summary>Why the last save failed; null while saving works.</summary>
+        public string? saveProblem { get; private set; }
+
+        /// <summary>Raised on every failed save with the folder and the reason; the game tells the player.</summary>
+        public event Action<string, string>? SaveFailed;
+
+        public string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
+
         /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
-        internal Action? beforeRename;
+        public Action? beforeRename;
 
         public string FilePath => path;
 
@@ -45,6 +64,12 @@ public static class Prefs
             if (!File.Exists(path)) return;
             try
             {
+                long size = new FileInfo(path).Length;
+                if (size > MaxFileBytes)
+                {
+                    SetAside($"it is {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a preferences file can be");
+                    return;
+                }
                 var text = File.ReadAllText(path);
                 var node = JsonNode.Parse(text) as JsonObject
                     ?? throw new JsonException("the file does not hold a JSON object");
@@ -62,10 +87,11 @@ public static class Prefs
 
         void SetAside(string reason)
         {
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            var aside = AsideCopies.Move(path);
             values.Clear();
-            Log.Write($"Preferences file could not be read ({reason}); kept it as {Path.GetFileName(aside)} and started from defaults.");
+            // A file that cannot be moved aside is left where it is; the next successful save replaces it.
+            var kept = aside is null ? "could not move it aside" : "kept it as " + Path.GetFileName(aside);
+            Log.Write($"Preferences file could not be read ({reason}); {kept} and started from defaults.");
         }
 
         public int GetInt(string key, int defaultValue)
@@ -77,6 +103,21 @@ public static class Prefs
             }
             return defaultValue;
         }
+
+        /// <summary>The stored number of a key, whole or not; null when absent or not a number.</summary>
+        public double? GetNumber(string key)
+        {
+            if (values.TryGetValue(key, out var n) && n is JsonValue v)
+            {
+                // Values written in this run hold the CLR number they were given; values read from the file convert.
+                if (v.TryGetValue<int>(out var i)) return i;
+                if (v.TryGetValue<double>(out var d)) return d;
+            }
+            return null;
+        }
+
+        /// <summary>The stored value as it stands in the file (for log lines about it).</summary>
+        public string RawText(string key) => values.TryGetValue(key, out var n) ? n.ToJsonString() : "";
 
         public float GetFloat(string key, float defaultValue)
         {
@@ -97,14 +138,36 @@ public static class Prefs
         public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
         public void DeleteAll() { values.Clear(); dirty = true; }
 
-        public void Save()
+        /// <summary>Writes every value to disk in one atomic step; false (logged, reported) when the disk refused.</summary>
+        public bool Save()
+        {
+            var tmp = path + ".tmp";
+            saveAttempts++;
+            try
+            {
+                WriteAndReplace(tmp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(tmp);
+                saveProblem = e.Message;
+                Log.Write($"Preferences could not be saved in {Folder} ({e.Message}); playing on with the values in memory.");
+                SaveFailed?.Invoke(Folder, e.Message);
+                return false;
+            }
+            dirty = false;
+            saveProblem = null;
+            return true;
+        }
+
+        void WriteAndReplace(string tmp)
         {
             var obj = new JsonObject();
             foreach (var (k, v) in values) obj[k] = v.DeepClone();
             var json = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(dir);
-            var tmp = path + ".tmp";
+            Directory.CreateDirectory(Folder);
+            MoveObstacleAside(tmp);
+            MoveObstacleAside(path);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
@@ -114,14 +177,26 @@ public static class Prefs
             }
             beforeRename?.Invoke();
             File.Move(tmp, path, overwrite: true);
-            dirty = false;
+        }
+
+        /// <summary>A folder where the file belongs (left by hand or by another program) would block every save.</summary>
+        static void MoveObstacleAside(string file)
+        {
+            if (!Directory.Exists(file)) return;
+            var aside = AsideCopies.Move(file);
+            if (aside is null) throw new IOException($"'{Path.GetFileName(file)}' is a folder and could not be moved aside");
+            Log.Write($"'{Path.GetFileName(file)}' was a folder; moved it aside as {Path.GetFileName(aside)}.");
+        }
+
+        static void TryDelete(string file)
+        {
+            try { if (File.Exists(file)) File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
 
         public void SaveIfDirty()
         {
-            if (!dirty) return;
-            try { Save(); }
-            catch (IOException e) { Log.Write($"Preferences could not be saved: {e.Message}"); }
+            if (dirty) Save();
         }
     }
 }

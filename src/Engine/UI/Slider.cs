@@ -13,6 +13,10 @@ public sealed class Slider : Selectable
     public Color fillColor = Color.FromBytes(80, 170, 255);
     public Color handleColor = Color.white;
     float current;
+    float keyStep;
+
+    /// <summary>How far one arrow-key press moves the value (a twentieth of the range unless set).</summary>
+    public float step { get => keyStep > 0f ? keyStep : (maxValue - minValue) / 20f; set => keyStep = value; }
 
     public float value
     {

@@ -4,7 +4,7 @@ namespace Frostline.Engine;
 
 /// <summary>
 /// Moving between buttons without a mouse: Tab (Shift+Tab back) or the gamepad's D-pad picks a
-/// button, Return or the gamepad's south button presses it. Only buttons the pointer could reach
+/// button, Return or the gamepad's south button presses it, left and right move a chosen slider. Only buttons the pointer could reach
 /// count, so nothing under a dialog can be chosen. A mouse click drops the choice.
 /// </summary>
 public sealed class UINavigation
@@ -15,13 +15,19 @@ public sealed class UINavigation
 
     internal UINavigation(UISystem ui) => this.ui = ui;
 
+    /// <summary>While set, keys and buttons neither move nor press (a screen is waiting for a key to remap).</summary>
+    public bool suspended;
+
     /// <summary>The button picked with the keyboard or gamepad, or null.</summary>
     public Selectable? focus { get; private set; }
 
     internal void Process(InputState input, bool typingBeforeThisFrame)
     {
         if (input.MouseDown(0)) { focus = null; return; }
+        if (suspended) return;
         if (focus is not null && !IsReachable(focus)) focus = null;
+
+        if (focus is Slider slider && NudgeSlider(input, slider)) return;
 
         bool shift = input.Key(KeyCode.LeftShift) || input.Key(KeyCode.RightShift);
         Vector2 dir = default;
@@ -43,6 +49,17 @@ public sealed class UINavigation
 
         bool press = input.PadButtonDown(GamepadButton.South) || (!typingBeforeThisFrame && input.KeyDown(KeyCode.Return));
         if (press && focus is not null) Press(focus);
+    }
+
+    /// <summary>Left and right (arrow keys or D-pad) move a chosen slider by one step instead of the choice.</summary>
+    static bool NudgeSlider(InputState input, Slider slider)
+    {
+        int by = 0;
+        if (input.KeyDown(KeyCode.LeftArrow) || input.PadButtonDown(GamepadButton.DPadLeft)) by = -1;
+        else if (input.KeyDown(KeyCode.RightArrow) || input.PadButtonDown(GamepadButton.DPadRight)) by = 1;
+        if (by == 0) return false;
+        slider.value += by * slider.step;
+        return true;
     }
 
     static void Press(Selectable s)
@@ -105,5 +122,5 @@ public sealed class UINavigation
         return best;
     }
 
-    internal void Reset() => focus = null;
+    internal void Reset() { focus = null; suspended = false; }
 }

@@ -12,6 +12,7 @@ public sealed class UISystem
     readonly List<Canvas> sorted = new();
     readonly List<UIElement> drawBuffer = new();
     readonly List<UIHit> hitBuffer = new();
+    readonly UIScaleFit scaleFit = new();
     Selectable? pressed;
     Selectable? hovered;
     TextField? focused;
@@ -103,6 +104,7 @@ public sealed class UISystem
     /// <summary>Runs once a frame before the frame updates.</summary>
     internal void ProcessPointer()
     {
+        world.platform.effectiveUiScale = scaleFit.Fit(this, world.platform.uiScale);
         var input = world.input;
         bool typing = focused is not null;
         var pointer = input.pointerPosition;

@@ -30,8 +30,11 @@ public static class ConsentPanelBuilder
         backdrop.gameObject.AddComponent<MyTest>();
         policy.privacyPanel = backdrop.gameObject;
 
-        UiKit.Button(card.transform, "PrivacyLinkButton", "Privacy Policy", UiKit.BottomCenter, new Vector2(0, -124), new Vector2(300, 48),
+        UiKit.Button(card.transform, "PrivacyLinkButton", "Privacy Policy", UiKit.BottomCenter, new Vector2(-160, -124), new Vector2(300, 48),
             policy.visitWebsite, UiKit.Theme.Neutral, UiKit.Theme.Small);
+        var view = Settings.PrivacyViewBuilder.Build(MenuKit.PrivacyOrder + 10, policy);
+        UiKit.Button(card.transform, "PrivacyRecordsButton", "What is recorded", UiKit.BottomCenter, new Vector2(160, -124), new Vector2(300, 48),
+            view.Open, UiKit.Theme.Neutral, UiKit.Theme.Small);
         UiKit.Button(card.transform, "PrivacyDeclineButton", "Decline", UiKit.BottomCenter, new Vector2(-150, -30), new Vector2(260, 76),
             policy.declinePolicy, UiKit.Theme.Danger);
         UiKit.Button(card.transform, "PrivacyAcceptButton", "Accept", UiKit.BottomCenter, new Vector2(150, -30), new Vector2(260, 76),

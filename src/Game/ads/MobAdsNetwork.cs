@@ -330,6 +330,9 @@ public sealed class MobAdsNetwork : Behaviour
     {
         Log.Write("Rewarded ad failed to display with error code: " + errorInfo.Code);
         LoadRewardedAd();
+        // The player asked for the video: a video that cannot show (another full-screen ad is up,
+        // or the display failed) answers with the failure, never with silence.
+        failAction?.Invoke();
     }
 
     void OnRewardedAdDisplayedEvent(string adUnitId) => Log.Write("Rewarded ad displayed");

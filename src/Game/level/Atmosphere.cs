@@ -34,9 +34,25 @@ public static class Atmosphere
         _ => throw new ArgumentException($"Unknown sky '{kind}': use \"clear\", \"grey\" or \"dusk\".", nameof(kind)),
     };
 
-    static SkyLook? sky;
-    static string weather = "snow";
-    static Material? skybox;
+    /// <summary>The gradient sky of a set-up, zenith to horizon, in its clear-weather colours.</summary>
+    public static Material SkyMaterial(string kind)
+    {
+        var look = LookOf(kind);
+        return new Material("Sky " + kind, look.zenith) { secondaryColor = look.horizon, unlit = true };
+    }
+
+    /// <summary>The running world's sky and weather: a new world starts from none.</summary>
+    sealed class State
+    {
+        public SkyLook? sky;
+        public string weather = "snow";
+        public Material? skybox;
+    }
+
+    static State S => World.Current.Service<State>();
+    static SkyLook? sky { get => S.sky; set => S.sky = value; }
+    static string weather { get => World.CurrentService<State>()?.weather ?? "snow"; set => S.weather = value; }
+    static Material? skybox { get => S.skybox; set => S.skybox = value; }
 
     /// <summary>Forget the last set-up (each race scene starts from its own).</summary>
     public static void Reset() { sky = null; weather = "snow"; skybox = null; }

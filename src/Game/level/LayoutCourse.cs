@@ -46,8 +46,7 @@ public sealed class LayoutCourse : Behaviour
     {
         var runtime = LevelRuntime.current;
         if (runtime is not null && runtime.data.id == level) return runtime.terrain;
-        var data = GamePlaySceneParts.Data(level);
-        return data is null ? null : new TrackTerrain(data);
+        return LevelCache.Ground(level)?.terrain;
     }
 
     void PlaceStart(TrackTerrain terrain)

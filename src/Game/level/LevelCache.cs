@@ -1,28 +1,68 @@
 namespace Frostline.Game.Level;
 
 /// <summary>
-/// Keeps the most recently built level, so the parts of one race scene (drawing, physics, the
-/// opponents' routes) share one loaded layout and one ground instead of building their own.
-/// Layouts and ground never change once built, so sharing them is safe.
+/// The layouts read this run, each parsed and checked once, and the ground of the last level
+/// raced (shaping it is the slow part of building a race, so a replay reuses it). A refused
+/// layout is logged once and remembered with its reason. Layouts and ground never change once
+/// built, so every part of a race scene shares them.
 /// </summary>
 public static class LevelCache
 {
     static readonly object Gate = new();
-    static TrackTerrain? _latest;
+    static readonly Dictionary<int, LevelData> Loaded = new();
+    static readonly Dictionary<int, string> Refused = new();
+    static LevelGround? _ground;
 
-    /// <summary>The checked layout of level 1 to 15 and its ground, built on first use.</summary>
-    public static TrackTerrain Terrain(int level)
+    /// <summary>The checked layout of level 1..15; null, with one log line, for a file that is refused.</summary>
+    public static LevelData? Data(int level)
     {
+        if (level < 1 || level > LevelLoader.LevelCount) return null;
         lock (Gate)
         {
-            if (_latest == null || _latest.level.id != level) _latest = new TrackTerrain(LevelLoader.Load(level));
-            return _latest;
+            if (Loaded.TryGetValue(level, out var data)) return data;
+            if (Refused.ContainsKey(level)) return null;
+            try { data = LevelLoader.Load(level); }
+            catch (LevelFormatException e)
+            {
+                Log.Write(e.Message);
+                Refused[level] = e.Message;
+                return null;
+            }
+            Loaded[level] = data;
+            return data;
         }
     }
 
-    /// <summary>Forgets the kept level (tests that rewrite layout files call this).</summary>
+    /// <summary>Why the layout of a level was refused, or null when it loaded (or was never tried).</summary>
+    public static string? RefusalOf(int level)
+    {
+        lock (Gate) return Refused.TryGetValue(level, out var why) ? why : null;
+    }
+
+    /// <summary>The layout with its shaped ground and scattered props; null for a refused layout.</summary>
+    public static LevelGround? Ground(int level)
+    {
+        var data = Data(level);
+        if (data == null) return null;
+        lock (Gate)
+        {
+            if (_ground is { } kept && kept.data == data) return kept;
+            var terrain = new TrackTerrain(data);
+            return _ground = new LevelGround(data, terrain, PropPlacer.Place(terrain));
+        }
+    }
+
+    /// <summary>Forgets every layout read, so the next race reads the files again (tests that rewrite them).</summary>
     public static void Clear()
     {
-        lock (Gate) _latest = null;
+        lock (Gate)
+        {
+            Loaded.Clear();
+            Refused.Clear();
+            _ground = null;
+        }
     }
 }
+
+/// <summary>A layout with its ground and where its props stand.</summary>
+public sealed record LevelGround(LevelData data, TrackTerrain terrain, List<PropPlacement> props);

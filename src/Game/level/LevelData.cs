@@ -33,6 +33,8 @@ public sealed class LevelData
     public List<OvertakeData>? overtakes;
     public LakeData? lake;
     public List<PropRuleData>? props;
+    /// <summary>Medal times in each mode; a layout without them shows no medals.</summary>
+    public MedalData? medals;
     /// <summary>The furniture entries as written, read into their kinds when the layout is checked.</summary>
     [JsonPropertyName("furniture")] public List<JsonElement>? furnitureFile;
 

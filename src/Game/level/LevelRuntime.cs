@@ -7,7 +7,14 @@ namespace Frostline.Game.Level;
 /// </summary>
 public sealed class LevelRuntime
 {
-    public static LevelRuntime? current;
+    /// <summary>The layout the racers of the running world are on; null between races and without a world.</summary>
+    public static LevelRuntime? current
+    {
+        get => World.CurrentService<Holder>()?.runtime;
+        set { if (World.CurrentService<Holder>() is { } holder) holder.runtime = value; }
+    }
+
+    sealed class Holder { public LevelRuntime? runtime; }
 
     public LevelRuntime(LevelData data, TrackTerrain terrain, PropObstacles obstacles, int mode)
     {

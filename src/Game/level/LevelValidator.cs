@@ -46,7 +46,24 @@ sealed class LevelValidator
         CheckWaypoints(terrain);
         CheckLake(terrain);
         CheckProps(track);
+        CheckPropWork(terrain);
         CheckFurniture(terrain);
+        CheckMedals();
+    }
+
+    void CheckMedals()
+    {
+        if (_level.medals == null) return;
+        CheckMedalTimes(_level.medals.mud, "medals.mud");
+        CheckMedalTimes(_level.medals.snow, "medals.snow");
+    }
+
+    void CheckMedalTimes(float[]? times, string field)
+    {
+        if (times == null) return;
+        Check(times.Length == 3, field, $"must give gold, silver and bronze times (found {times.Length})");
+        for (int i = 0; i < 3; i++) InRange(times[i], 30f, _level.allowance, $"{field}[{i}]");
+        Check(times[0] < times[1] && times[1] < times[2], field, "must rise from gold to silver to bronze");
     }
 
     void CheckHeader()
@@ -303,6 +320,35 @@ sealed class LevelValidator
             InRange(rule.maxScale, rule.minScale, 5f, field + ".maxScale");
             InRange(rule.spacing, 0f, 1000f, field + ".spacing");
         }
+    }
+
+    // Bounds on the work of all prop rules together, about ten times what the busiest layout
+    // needs; the rule that weighs most is named.
+    public const int MaxPropRules = 32;
+    public const double MaxPropCandidates = 20_000;
+    public const double MaxProps = 10_000;
+    public const double MaxPropTriangles = 600_000;
+
+    void CheckPropWork(TerrainData terrain)
+    {
+        var props = _level.props!;
+        Check(props.Count <= MaxPropRules, "props", $"must hold at most {MaxPropRules} rules (found {props.Count})");
+        double candidates = 0, placed = 0, triangles = 0;
+        int heaviest = 0;
+        double heaviestTriangles = -1;
+        for (int i = 0; i < props.Count; i++)
+        {
+            candidates += PropWork.Candidates(props[i], terrain);
+            double count = PropWork.Props(props[i], terrain, _level.path.length);
+            double ruleTriangles = count * PropWork.TrianglesPerProp(props[i]);
+            placed += count;
+            triangles += ruleTriangles;
+            if (ruleTriangles > heaviestTriangles) { heaviestTriangles = ruleTriangles; heaviest = i; }
+        }
+        string field = $"props[{heaviest}]";
+        Check(candidates <= MaxPropCandidates, field + ".density", $"the scatter rules together test {F((float)candidates)} places over the ground, more than the {F((float)MaxPropCandidates)} a level may");
+        Check(placed <= MaxProps, field, $"the prop rules together can place {F((float)placed)} props, more than the {F((float)MaxProps)} a level may hold");
+        Check(triangles <= MaxPropTriangles, field, $"the prop rules together can make {F((float)triangles)} triangles, more than the {F((float)MaxPropTriangles)} a level may draw");
     }
 
     void CheckFurniture(TerrainData terrain)

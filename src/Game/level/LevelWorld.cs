@@ -18,14 +18,8 @@ public sealed class LevelWorld : Behaviour
 
     protected override void Awake()
     {
-        (LevelData data, TrackTerrain terrain, List<PropPlacement> props) ground;
-        try { ground = Ground(level); }
-        catch (LevelFormatException e)
-        {
-            // A damaged layout leaves its holder empty; the race scene tells the player.
-            Log.Write(e.Message);
-            return;
-        }
+        // A refused layout leaves its holder empty; the cache has logged why and the race scene tells the player.
+        if (LevelCache.Ground(level) is not { } ground) return;
         var (data, terrain, props) = ground;
         runtime = new LevelRuntime(data, terrain, PropObstacles.For(terrain, props), mode);
         var material = ModelKit.NewMaterial("Level");
@@ -35,19 +29,6 @@ public sealed class LevelWorld : Behaviour
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
         LevelColliders.Add(transform, terrain, props);
-    }
-
-    // Shaping a level's ground is the slow part of building it; a replay of the same level reuses it.
-    static (LevelData data, TrackTerrain terrain, List<PropPlacement> props)? lastGround;
-
-    static (LevelData, TrackTerrain, List<PropPlacement>) Ground(int level)
-    {
-        if (lastGround is { } kept && kept.data.id == level) return kept;
-        var data = LevelLoader.Load(level);
-        var terrain = new TrackTerrain(data);
-        var ground = (data, terrain, PropPlacer.Place(terrain));
-        lastGround = ground;
-        return ground;
     }
 
     protected override void OnEnable()

@@ -39,24 +39,6 @@ public static class PropChunkBuilder
     static void Emit(MeshBuilder b, string kind, int variant, Matrix4x4 place, Vector3 where)
     {
         int jitter = (int)(MathF.Abs(where.X) * 7f + MathF.Abs(where.Z) * 13f);
-        switch (kind)
-        {
-            case "pine": b.Append(NatureModels.PineMesh(variant), place); break;
-            case "fir": b.Append(NatureModels.PineMesh(variant % 2 == 0 ? 4 : 1 + 1 * (variant & 1)), place); break;
-            case "bush": b.Append(NatureModels.PineMesh(3), Matrix4x4.CreateScale(0.55f, 0.45f, 0.55f) * place); break;
-            case "birch": b.PushTransform(place); SceneryShapes.Birch(b, variant + jitter); b.PopTransform(); break;
-            case "deadTree": b.Append(NatureModels.BareTreeMesh(variant), place); break;
-            case "rock": b.Append(NatureModels.RockMesh(variant), place); break;
-            case "boulder": b.Append(NatureModels.RockMesh(variant % 2 == 0 ? 1 : 3), Matrix4x4.CreateScale(1.6f) * place); break;
-            case "house": b.Append(NatureModels.CabinMesh(1 + (variant + jitter) % 3), place); break;
-            case "cabin": b.Append(NatureModels.CabinMesh(variant % 2 == 0 ? 0 : 3), place); break;
-            case "barn": b.PushTransform(place); SceneryShapes.Barn(b); b.PopTransform(); break;
-            case "church": b.PushTransform(place); SceneryShapes.Church(b); b.PopTransform(); break;
-            case "shed" or "hut": b.Append(NatureModels.CabinMesh(0), Matrix4x4.CreateScale(0.7f) * place); break;
-            case "fence": NatureModels.AddFence(b, place, 8f); break;
-            case "lamp": b.PushTransform(place); SceneryShapes.Lamp(b); b.PopTransform(); break;
-            case "crate": b.PushTransform(place); SceneryShapes.Crates(b, variant + jitter); b.PopTransform(); break;
-            case "tower": b.PushTransform(place); SceneryShapes.Watchtower(b); b.PopTransform(); break;
-        }
+        PropKinds.Of(kind).emit(b, variant, place, jitter);
     }
 }

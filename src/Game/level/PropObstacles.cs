@@ -24,20 +24,7 @@ public sealed class PropObstacles
     public int count => _items.Length;
 
     /// <summary>How wide the solid part of a prop is, in metres, at scale 1.</summary>
-    public static float RadiusOf(string kind) => kind switch
-    {
-        "pine" or "fir" => 0.6f,
-        "birch" or "deadTree" => 0.4f,
-        "bush" => 0.5f,
-        "rock" => 1.3f,
-        "boulder" => 2.2f,
-        "house" or "church" or "barn" => 4.5f,
-        "cabin" or "hut" or "shed" => 3f,
-        "tower" => 2.5f,
-        "crate" => 0.9f,
-        "lamp" => 0.25f,
-        _ => 0f, // fences and the like: low, the bikes ride along them
-    };
+    public static float RadiusOf(string kind) => PropKinds.Of(kind).radius;
 
     public static PropObstacles For(TrackTerrain terrain, List<PropPlacement> props)
     {

@@ -5,12 +5,9 @@ namespace Frostline.Game.Level;
 /// <summary>The race's skies ("clear", "grey", "dusk") and weathers ("snow", "blizzard") as switchable objects.</summary>
 public static class SkyAndWeather
 {
-    public static readonly string[] Skies = { "clear", "grey", "dusk" };
-    public static readonly string[] Weathers = { "snow", "blizzard" };
-
     public static GameObject BuildSky(string kind)
     {
-        if (Array.IndexOf(Skies, kind) < 0) throw new ArgumentException($"Unknown sky '{kind}': use \"clear\", \"grey\" or \"dusk\".", nameof(kind));
+        if (Array.IndexOf(LevelVocabulary.Skies, kind) < 0) throw new ArgumentException($"Unknown sky '{kind}': use \"clear\", \"grey\" or \"dusk\".", nameof(kind));
         var go = new GameObject($"Sky {kind}");
         go.AddComponent<SkySetup>().kind = kind;
         return go;
@@ -18,7 +15,7 @@ public static class SkyAndWeather
 
     public static GameObject BuildWeather(string kind)
     {
-        if (Array.IndexOf(Weathers, kind) < 0) throw new ArgumentException($"Unknown weather '{kind}': use \"snow\" or \"blizzard\".", nameof(kind));
+        if (Array.IndexOf(LevelVocabulary.Weathers, kind) < 0) throw new ArgumentException($"Unknown weather '{kind}': use \"snow\" or \"blizzard\".", nameof(kind));
         var go = new GameObject($"Weather {kind}");
         go.AddComponent<WeatherSetup>().kind = kind;
         var snow = go.AddComponent<Snowfall>();

@@ -26,6 +26,7 @@ public sealed class BgSoundController : Behaviour
         var source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.clip ??= MusicLoop();
         source.loop = true;
+        source.channel = AudioChannel.Music;
         source.volume = 0.5f;
         if (!source.isPlaying) source.Play();
     }

@@ -61,6 +61,7 @@ public sealed class BikerSelection : Behaviour
         if (n >= 1 && n <= 10)
         {
             GameConstants.activePlayer = n;
+            OwnedRide.NoteRider(n);
             if (n - 1 < characters.Count) cam.GetComponent<ShowroomCameraRig>()?.SetTarget(characters[n - 1].transform);
         }
         if (n <= 2) unlockedCharacter();
@@ -103,6 +104,7 @@ public sealed class BikerSelection : Behaviour
         if (n >= 3 && n <= 10 && Prefs.GetInt(GameConstants.currency, 0) >= Price)
         {
             Prefs.SetInt(GameConstants.BikerKey(n), 1);
+            OwnedRide.NoteRider(n);
             completionPanel.SetActive(true);
             completeTxt.text = CompleteText;
             Prefs.SetInt(GameConstants.currency, Prefs.GetInt(GameConstants.currency, 0) - Price);

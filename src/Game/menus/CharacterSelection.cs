@@ -59,6 +59,7 @@ public sealed class CharacterSelection : Behaviour
     void ShowBike(int n)
     {
         if (n >= 1 && n <= 5) GameConstants.activeCharacter = n;
+        OwnedRide.NoteBike(n);
         if (n == 2) Log.Write("next 2");
         if (n <= 1) unlockedCharacter();
         else if (n <= 5)
@@ -100,6 +101,7 @@ public sealed class CharacterSelection : Behaviour
         if (n >= 2 && n <= 5 && Prefs.GetInt(GameConstants.currency, 0) >= Prices[n])
         {
             Prefs.SetInt(GameConstants.CarKey(n), 1);
+            OwnedRide.NoteBike(n);
             completionPanel.SetActive(true);
             completeTxt.text = CompleteText;
             Prefs.SetInt(GameConstants.currency, Prefs.GetInt(GameConstants.currency, 0) - Prices[n]);

@@ -18,6 +18,8 @@ public sealed class DailyRewardPopup : Behaviour
 
     protected override void Awake()
     {
+        // Nothing may be claimed before the handler that pays it is on.
+        window.canClaim = () => rewardScript.paying;
         window.Hide();
         Invoke(nameof(EnableRewardScript), 1f);
     }

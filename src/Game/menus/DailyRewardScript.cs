@@ -14,6 +14,9 @@ public sealed class DailyRewardScript : Behaviour
 
     bool subscribed;
 
+    /// <summary>A claim now would be paid: the handler is switched on and hears the calendar.</summary>
+    public bool paying => subscribed;
+
     protected override void OnEnable()
     {
         var calendar = DailyRewardCalendar.instance;

@@ -97,8 +97,26 @@ public sealed class LevelSelection : Behaviour
         SceneManager.LoadScene("MainMenu");
     }
 
-    /// <summary>Starts the background load of the race scene behind the loading overlay.</summary>
-    public void LoadScreen() => StartCoroutine(LoadInBackground());
+    /// <summary>
+    /// Starts the background load of the race scene behind the loading overlay, on the level
+    /// <see cref="QuickRaceLevel"/> names: a locked or missing level is never raced.
+    /// </summary>
+    public void LoadScreen()
+    {
+        GameConstants.activeLevel = QuickRaceLevel();
+        StartCoroutine(LoadInBackground());
+    }
+
+    /// <summary>
+    /// The level QUICK RACE rides: the chosen level when it is open in the current mode and
+    /// exists, otherwise the highest open level of the mode.
+    /// </summary>
+    public static int QuickRaceLevel()
+    {
+        int open = Math.Clamp(Prefs.GetInt(GameConstants.ProgressKey(GameConstants.activeMode), 1), 1, Race.LevelManager.LevelCount);
+        int chosen = GameConstants.activeLevel;
+        return chosen >= 1 && chosen <= open ? chosen : open;
+    }
 
     IEnumerator LoadInBackground()
     {

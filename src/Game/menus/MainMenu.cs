@@ -34,7 +34,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (GameConstants.policyPanelOn && Input.GetKeyUp(KeyCode.Escape))
+        if (GameConstants.policyPanelOn && Input.GetKeyUp(KeyCode.Escape) && !Settings.PrivacyView.TakeBackKeyRelease())
         {
             OrvAdHandler.showExitInterstitial();
             exitPanel.SetActive(true);

@@ -19,7 +19,7 @@ public static class CarModels
         public Vector2[] cabin = Array.Empty<Vector2>();
         public float width, wheelRadius, wheelBase, track;
         public Color32 paint;
-        public bool roofRack, spoiler;
+        public bool spoiler;
     }
 
     static readonly CarShape Coupe = new()
@@ -29,19 +29,21 @@ public static class CarModels
         width = 1.8f, wheelRadius = 0.33f, wheelBase = 1.35f, track = 0.8f, paint = new Color32(200, 30, 40), spoiler = true,
     };
 
-    static readonly CarShape FourByFour = new()
+    // A long, low three-box saloon: bonnet, a cabin with four doors' length of glass, and a boot.
+    static readonly CarShape Saloon = new()
     {
-        body = new Vector2[] { new(-2.2f, 0.45f), new(2.2f, 0.45f), new(2.3f, 0.95f), new(1.4f, 1.1f), new(-2.25f, 1.12f) },
-        cabin = new Vector2[] { new(1.2f, 1.1f), new(-2.15f, 1.12f), new(-2.1f, 1.75f), new(0.55f, 1.75f) },
-        width = 1.95f, wheelRadius = 0.44f, wheelBase = 1.45f, track = 0.85f, paint = new Color32(40, 90, 70), roofRack = true,
+        body = new Vector2[] { new(-2.45f, 0.32f), new(2.45f, 0.32f), new(2.5f, 0.68f), new(1.35f, 0.8f), new(-1.55f, 0.84f), new(-2.5f, 0.8f) },
+        cabin = new Vector2[] { new(1.15f, 0.8f), new(-1.35f, 0.84f), new(-0.95f, 1.34f), new(0.55f, 1.36f) },
+        width = 1.9f, wheelRadius = 0.35f, wheelBase = 1.6f, track = 0.84f, paint = new Color32(28, 40, 74),
     };
 
-    public static string DisplayName(int car) => car switch { 1 => "Coupe", 2 => "Four-by-four", _ => throw BadCar(car) };
+    /// <summary>The names the vehicle screen shows for each model.</summary>
+    public static string DisplayName(int car) => car switch { 1 => "HunchBack Coupe", 2 => "Luxury Saloon", _ => throw BadCar(car) };
 
-    /// <summary>Showroom car 1 (a low coupe) or 2 (a tall four-by-four), optionally repainted.</summary>
+    /// <summary>Showroom car 1 (a low hunchback coupe) or 2 (a long luxury saloon), optionally repainted.</summary>
     public static GameObject Build(int car, Color? paint = null)
     {
-        var shape = car switch { 1 => Coupe, 2 => FourByFour, _ => throw BadCar(car) };
+        var shape = car switch { 1 => Coupe, 2 => Saloon, _ => throw BadCar(car) };
         Color32 colour = paint is Color p ? p.ToColor32() : shape.paint;
         string key = $"Car{car}_{colour.r}_{colour.g}_{colour.b}";
         var root = new GameObject($"Car{car}");
@@ -71,11 +73,6 @@ public static class CarModels
         b.AddBox(new Vector3(0, 0.36f, front + 0.08f), new Vector3(s.width * 0.95f, 0.14f, 0.12f), Palette.MetalDark);
         b.AddBox(new Vector3(0, 0.36f, rear - 0.08f), new Vector3(s.width * 0.95f, 0.14f, 0.12f), Palette.MetalDark);
         if (s.spoiler) b.AddBox(new Vector3(0, s.body[^1].Y + 0.16f, rear + 0.15f), new Vector3(s.width * 0.9f, 0.04f, 0.25f), Palette.Black);
-        if (s.roofRack)
-        {
-            b.AddBox(new Vector3(0, top.Y + 0.18f, top.X), new Vector3(s.width * 0.8f, 0.05f, roofLength * 0.8f), Palette.MetalDark);
-            b.AddBox(new Vector3(0, top.Y + 0.35f, top.X), new Vector3(s.width * 0.6f, 0.3f, roofLength * 0.5f), Palette.Orange);
-        }
     }
 
     /// <summary>A wheel around its axle (local X): tyre and hub.</summary>

@@ -41,6 +41,8 @@ public sealed partial class GamePlayManager : Behaviour
     public AudioSource? BtnSound;
     bool oneTimeCheck;
     bool steeringCheck;
+    // The result screen is built and paid once per race, however often it is asked for.
+    bool completionShown;
     public GameObject? tutorial1;
 
     ParticleSystem? sprayOnObject, sprayBelow;
@@ -84,6 +86,8 @@ public sealed partial class GamePlayManager : Behaviour
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
             mainCanvas?.SetActive(false);
+            // The map belongs to riding, not to the celebration and the podium.
+            miniMapCanvas?.SetActive(false);
             oneTimeCheck = true;
             Invoke(nameof(fadeIn), 3f);
         }
@@ -120,6 +124,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     public void LevelComplete()
     {
+        if (completionShown) return;
+        completionShown = true;
         mainCanvas?.SetActive(true);
         miniMapCanvas?.SetActive(false);
         AudioListener.pause = true;
@@ -133,7 +139,10 @@ public sealed partial class GamePlayManager : Behaviour
         ReportLevelComplete();
     }
 
-    /// <summary>The reward step: coins, and on a first clear the next level of the mode unlocked.</summary>
+    /// <summary>
+    /// The reward step: coins, and on a first clear the next level of the mode unlocked, both in
+    /// one save so a crash can never pay without unlocking (and then pay the first clear again).
+    /// </summary>
     public void nextLevel()
     {
         string key = GameConstants.ProgressKey(GameConstants.activeMode);
@@ -141,6 +150,7 @@ public sealed partial class GamePlayManager : Behaviour
         if (GameConstants.activeLevel < unlocked)
         {
             Pay(ReplayReward);
+            Prefs.Save();
             GameConstants.activeLevel++;
             Log.Write("elseStatment");
             return;
@@ -155,8 +165,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     void Pay(int coins)
     {
-        Prefs.SetInt(GameConstants.currency, Prefs.GetInt(GameConstants.currency, 0) + coins);
-        Prefs.Save();
+        // Saturating, so a balance at the top of the range never wraps round to a debt.
+        Prefs.SetInt(GameConstants.currency, SavedValues.AddCoins(Prefs.GetInt(GameConstants.currency, 0), coins));
         if (rewardedCoinText is not null) rewardedCoinText.text = "Rewarded Coins : " + coins.ToString(CultureInfo.InvariantCulture);
     }
 

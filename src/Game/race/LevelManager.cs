@@ -36,6 +36,8 @@ public sealed class LevelManager : Behaviour
     public List<Label> playerTimerInPanel = new();
     public List<Label> playerLabelInAnim = new();
     public Label? PostitionText;
+    /// <summary>The results board holding the rows above; the failure screen borrows it.</summary>
+    public GameObject? resultsBoard;
     public Label? killText;
 
     /// <summary>The sky set-ups (gradient, fog, mountain ring) shown with each sky material, same order.</summary>

@@ -7,9 +7,14 @@ public static class OvertakeStep
 {
     public const string CountedTag = "box";
 
+    /// <summary>
+    /// A pair is met up-trigger first. Its counting starts from the player's real place in the live
+    /// ranking, so the read-out never drifts from the race however many pairs the level has.
+    /// </summary>
     public static void Apply(GameObject leaving, GamePlayManager gpm, int step, GameObject self, GameObject? partner, Label? dialog)
     {
         if (!leaving.CompareTag(CountedTag) || GameConstants.isLevelComplete) return;
+        if (step > 0 && RankManager.instance is { playerPlace: > 0 } ranking) gpm.PositionInt = ranking.playerPlace;
         gpm.PositionInt += step;
         partner?.SetActive(true);
         self.SetActive(false);

@@ -15,9 +15,6 @@ public sealed class PlayerCheckPoints : Behaviour
     public const string GateTag = "Item";
     public const int Places = 5;
 
-    static readonly Color RowWin = new(0f, 1f, 0f, 1f);
-    static readonly Color RowLoss = new(1f, 0f, 0f, 1f);
-
     public GamePlayManager? gpm;
     public List<GameObject?> EnteredPlayers = new() { null, null, null, null, null };
     public int count;
@@ -66,8 +63,8 @@ public sealed class PlayerCheckPoints : Behaviour
         if (!podium) GameConstants.isLevelFail = true;
         if (row is not null)
         {
-            row.color = podium ? RowWin : RowLoss;
-            row.text = PlaceSuffix.Ordinal(k) + "\t\t" + SavedPlayerName();
+            row.color = RacePalette.Place(podium);
+            row.text = RacePalette.PlaceText(PlaceSuffix.Ordinal(k) + "\t\t" + SavedPlayerName(), podium);
         }
         At(lm.pointerInPanel, k)?.SetActive(true);
         if (!podium) Log.Write(PlaceSuffix.Ordinal(k) + " : " + playerName);
@@ -105,10 +102,13 @@ public sealed class PlayerCheckPoints : Behaviour
         }
         if (row is not null)
         {
-            row.color = k <= 3 ? RowWin : RowLoss;
-            row.text = PlaceSuffix.Ordinal(k) + "\t\t" + (num < Names.Count ? Names[num] : "");
+            row.color = RacePalette.Place(k <= 3);
+            row.text = RacePalette.PlaceText(PlaceSuffix.Ordinal(k) + "\t\t" + RacerName(racer), k <= 3);
         }
     }
+
+    /// <summary>The name the racer rides under (its racer object's name), whichever of its parts crossed.</summary>
+    static string RacerName(GameObject racer) => racer.GetComponentInParent<VehicleController>()?.gameObject.name ?? racer.name;
 
     void GateArrival(int k)
     {

@@ -18,6 +18,9 @@ public sealed class RankManager : Behaviour
     public List<Label> txtRanks = new();
     public Dictionary<string, Player> players = null!;
 
+    /// <summary>The player's place in the latest ordering made with the player's own report; 0 before it.</summary>
+    public int playerPlace { get; private set; }
+
     // Names in the order they were first reported (ties keep it), and the sorted view.
     readonly List<string> arrivalOrder = new();
     readonly List<Player> ordered = new();
@@ -46,6 +49,7 @@ public sealed class RankManager : Behaviour
             if (entry.name == PlayerObjectName)
             {
                 entry.name = Prefs.GetString(GameConstants.playerName, "");
+                playerPlace = n;
                 if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(n);
             }
             if (n <= txtRanks.Count && txtRanks[n - 1] is { } line) line.text = LineText(n, entry.name);

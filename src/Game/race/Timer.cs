@@ -6,7 +6,7 @@ namespace Frostline.Game.Race;
 /// <summary>
 /// The level's time limit: counts down from the level's allowance on game time, shows what is
 /// left and raises the failure flag at one second left. It keeps running behind the result
-/// screen; the race controller ignores it once the outcome is taken.
+/// screen, its display frozen with the race; the race controller ignores it once the outcome is taken.
 /// </summary>
 public sealed class Timer : Behaviour
 {
@@ -52,7 +52,8 @@ public sealed class Timer : Behaviour
             minutes = 0f;
             seconds = 0f;
         }
-        if (text is not null) text.text = ClockTexts.Of(minutes, seconds);
+        // The clock runs on behind the result screens, but what it shows stops with the race.
+        if (text is not null && !GameConstants.isLevelComplete && !GameConstants.isLevelFail) text.text = ClockTexts.Of(minutes, seconds);
         if (timeLeft <= 1f) GameConstants.isLevelFail = true;
     }
 }

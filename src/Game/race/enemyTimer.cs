@@ -31,7 +31,8 @@ public sealed class enemyTimer : Behaviour
             seconds = 0f;
         }
         var text = ClockTexts.Of(minutes, seconds);
-        if (gpm is not null && gpm.timeCompletion is not null) gpm.timeCompletion.text = text;
+        // The race time on show stops with the race: rivals still riding keep only their own clocks.
+        if (gpm is not null && gpm.timeCompletion is not null && !GameConstants.isLevelComplete && !GameConstants.isLevelFail) gpm.timeCompletion.text = text;
         enemyTime = text;
     }
 }

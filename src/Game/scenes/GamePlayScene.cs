@@ -29,9 +29,9 @@ public static partial class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && GamePlaySceneParts.Data(level) is null)
+        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, GamePlaySceneParts.RefusalOf(level) ?? "");
+            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
@@ -41,7 +41,10 @@ public static partial class GamePlayScene
         lm.gpm = gpm;
         gpm.lm = lm;
         gpm.BtnSound = AddClickSound(managerObject);
-        managerObject.AddComponent<PauseKey>().gpm = gpm;
+        var keys = managerObject.AddComponent<PauseKey>();
+        keys.gpm = gpm;
+        var actionKeys = managerObject.AddComponent<ActionKeys>();
+        actionKeys.gpm = gpm;
 
         gpm.mainCam = AddMainCamera();
         var player = AddPlayer(gpm, level);
@@ -54,10 +57,12 @@ public static partial class GamePlayScene
         BuildObjectiveBox(gpm, level);
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
-        BuildPanels(gpm, lm, level);
+        keys.settingsOverlay = BuildPanels(gpm, lm, level);
+        AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
         AddRanking(gpm, hud);
         AddTimeLimit(hud);
+        AddRaceCameras(gpm, player);
     }
 
     static AudioSource AddClickSound(GameObject host)

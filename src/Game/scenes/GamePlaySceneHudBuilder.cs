@@ -33,12 +33,13 @@ public static partial class GamePlayScene
             hud.ranks.Add(Label(ranking.transform, "txtRank" + n, n + " - ", TopLeft, new Vector2(16, 10 + i * 36), new Vector2(220, 34), Theme.Small, TextAnchor.MiddleLeft));
         }
 
-        var position = Panel(root, "PositionCard", TopCenter, new Vector2(0, 20), new Vector2(300, 64), HudCard, 32);
+        // Below the band where the pause screen's banner shows.
+        var position = Panel(root, "PositionCard", TopCenter, new Vector2(0, MenuKit.BannerBand.height + 8f), new Vector2(300, 64), HudCard, 32);
         position.raycastTarget = false;
         gpm.RacePositionText = Label(position.transform, "RacePositionText", "POS : 5 / 5", Center, Vector2.Zero, new Vector2(280, 56), Theme.Heading);
-        lm.PostitionText = Label(root, "PostitionText", "", TopCenter, new Vector2(0, 92), new Vector2(200, 40), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
-        lm.killText = Label(root, "killText", "", TopCenter, new Vector2(0, 132), new Vector2(200, 32), Theme.Small);
-        var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 164), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        lm.PostitionText = Label(root, "PostitionText", "", TopCenter, new Vector2(0, 156), new Vector2(200, 40), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
+        lm.killText = Label(root, "killText", "", TopCenter, new Vector2(0, 196), new Vector2(200, 32), Theme.Small);
+        var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 228), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
         foreach (var layout in lm.levels)
         {
             var course = layout.GetComponentInChildren<LayoutCourse>(includeInactive: true);
@@ -46,8 +47,9 @@ public static partial class GamePlayScene
         }
 
         IconButton(root, "PauseButton", "pause", TopRight, new Vector2(-24, 20), 64, gpm.pauseGame, Theme.Neutral);
-        Button(root, "ResetButton", "RESET", TopRight, new Vector2(-100, 24), new Vector2(110, 56), gpm.resetCar, Theme.Warm, Theme.Small);
-        Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-222, 24), new Vector2(110, 56), gpm.changeControls, Theme.Primary, Theme.Small);
+        // The race buttons keep to the right of the band where the pause screen's banner shows.
+        Button(root, "ResetButton", "RESET", TopRight, new Vector2(-96, 24), new Vector2(104, 56), gpm.resetCar, Theme.Warm, Theme.Small);
+        Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-208, 24), new Vector2(104, 56), gpm.changeControls, Theme.Primary, Theme.Small);
 
         GamePlaySceneParts.AddTouchControls(root);
         var speed = Panel(root, "SpeedCard", BottomCenter, new Vector2(0, -20), new Vector2(190, 72), HudCard, 18);
@@ -60,8 +62,13 @@ public static partial class GamePlayScene
 
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
-        canvas.gameObject.AddComponent<GoFlash>().go = go.gameObject;
+        var flash = canvas.gameObject.AddComponent<GoFlash>();
+        flash.go = go.gameObject;
+        flash.player = gpm.player?.GetComponent<Platform.VehicleController>();
         gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
+        var over = canvas.gameObject.AddComponent<RaceOverDisplay>();
+        over.gpm = gpm;
+        over.keep = clocks.gameObject;
         BuildCombatHud(gpm, lm, root, GameConstants.activeLevel);
         return hud;
     }

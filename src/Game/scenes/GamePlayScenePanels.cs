@@ -10,24 +10,28 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 ButtonSize = new(250, 64);
 
-    static void BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
+    /// <summary>Returns the settings screen the pause panel opens.</summary>
+    static GameObject BuildPanels(GamePlayManager gpm, LevelManager lm, int level)
     {
         var canvas = UiKit.Canvas("PanelsCanvas", 10);
         var root = canvas.transform;
-        gpm.pausePanel = BuildPausePanel(root, gpm);
-        gpm.levelFailPanel = BuildFailPanel(root, gpm, level);
+        GameObject? settings = null;
+        gpm.pausePanel = BuildPausePanel(root, gpm, () => OpenSettings(gpm, settings!));
+        settings = BuildSettingsOverlay(gpm);
+        gpm.levelFailPanel = BuildFailPanel(root, gpm, lm, level);
         gpm.confirmPanel = BuildConfirmPanel(root, gpm);
         gpm.levelCompletePanel = BuildCompletePanel(root, gpm, lm);
         gpm.rateUsPanel = BuildRatePanel(root, gpm);
         gpm.fadeInImg = BuildFade(root);
         gpm.loadingPanel = BuildLoading(root);
+        return settings;
     }
 
     /// <summary>The controls hint of the first level, on the race canvas; it closes itself after a while.</summary>
     static GameObject BuildTutorial(Transform raceCanvas, GamePlayManager gpm, int level)
     {
         var card = Panel(raceCanvas, "Tutorial1", Center, new Vector2(0, 150), new Vector2(760, 96), Theme.PanelDark, 20);
-        Label(card.transform, "TutorialText", "Arrows or WASD to ride, Space to brake.\nFinish in the top three before the time runs out.",
+        Label(card.transform, "TutorialText", Settings.ControlHints.TutorialText(),
             MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
         card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
@@ -35,31 +39,41 @@ public static partial class GamePlayScene
         return card.gameObject;
     }
 
-    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm)
+    static GameObject BuildPausePanel(Transform root, GamePlayManager gpm, Action openSettings)
     {
-        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 440));
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 600));
         var c = card.transform;
         Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
         Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
+        AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
+        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(0, 510), ButtonSize, openSettings, Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }
 
-    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, int level)
+    /// <summary>The failure screen: the results board as far as it was filled, why the race was lost, and the three ways on.</summary>
+    static GameObject BuildFailPanel(Transform root, GamePlayManager gpm, LevelManager lm, int level)
     {
-        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", new Vector2(600, 470));
+        var (backdrop, card) = Dialog(root, "LevelFailPanel", "RACE LOST", "", ResultCardSize);
+        card.Place(Center, ResultCardOffset, ResultCardSize);
         var c = card.transform;
-        Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 88), new Vector2(540, 40), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
-        Button(c, "RetryButton", "TRY AGAIN", TopCenter, new Vector2(0, 140), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
+        var board = backdrop.gameObject.AddComponent<LossBoard>();
+        board.lm = lm;
+        board.card = c;
+        var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
+        var explainer = message.gameObject.AddComponent<LossExplainer>();
+        explainer.message = message;
+        explainer.player = gpm.player;
+        gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
+        Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), ButtonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.
-        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", TopCenter, new Vector2(0, 220), new Vector2(330, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
+        var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", BottomCenter, new Vector2(0, -30), new Vector2(300, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
         skip.onClick.AddListener(gpm.showConsoliRewardedAd);
         // Skipping the last level would lead to a level that does not exist.
         skip.gameObject.SetActive(level != GamePlayManager.LastLevel);
-        gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 290), new Vector2(540, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
-        Button(c, "FailMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 340), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
+        Button(c, "FailMenuButton", "MAIN MENU", BottomCenter, new Vector2(290, -30), ButtonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

@@ -8,36 +8,10 @@ namespace Frostline.Game.Scenes;
 /// <summary>
 /// The race scene's building blocks that come from the vehicle platform, the layouts and the
 /// menus: bikes, opponents, layouts, weather, skies, the chase camera, the minimap and the touch
-/// controls, and the layouts' data.
+/// controls.
 /// </summary>
 public static class GamePlaySceneParts
 {
-    static readonly Dictionary<int, LevelData> loaded = new();
-    static readonly Dictionary<int, string> refused = new();
-
-    /// <summary>The checked data of level 1..15 (cached for the run); null, with a log line, for a bad file.</summary>
-    public static LevelData? Data(int level)
-    {
-        if (level < 1 || level > LevelLoader.LevelCount) return null;
-        if (loaded.TryGetValue(level, out var data)) return data;
-        try { data = LevelLoader.Load(level); }
-        catch (LevelFormatException e)
-        {
-            Log.Write(e.Message);
-            refused[level] = e.Message;
-            return null;
-        }
-        refused.Remove(level);
-        loaded[level] = data;
-        return data;
-    }
-
-    /// <summary>Why the layout of a level was refused, or null when it loaded (or was never tried).</summary>
-    public static string? RefusalOf(int level) => refused.TryGetValue(level, out var why) ? why : null;
-
-    /// <summary>Forgets every loaded layout, so the next race reads the files again.</summary>
-    public static void ForgetLoaded() { loaded.Clear(); refused.Clear(); }
-
     /// <summary>The player's bike; an unknown bike or rider number falls back to the first, with a log line.</summary>
     public static GameObject CreatePlayerBike(int bike, int rider)
     {

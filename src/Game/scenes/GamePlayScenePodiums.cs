@@ -7,7 +7,7 @@ using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>The three podium scenes (first, second, third place): a podium on a snow plate far off the track, the player's bike on its step, an orbiting camera and the player's name.</summary>
+/// <summary>The three podium scenes (first, second, third place): a podium on a snow plate far off the track, the player's bike on its step and the other finishers on theirs, an orbiting camera and the player's name.</summary>
 public static partial class GamePlayScene
 {
     static readonly string[] PlaceTitles = { "1ST PLACE", "2ND PLACE", "3RD PLACE" };
@@ -30,13 +30,19 @@ public static partial class GamePlayScene
         var podium = PodiumModel.Build();
         podium.transform.SetParent(root.transform, false);
 
-        var spot = place switch { 1 => PodiumModel.FirstSpot, 2 => PodiumModel.SecondSpot, _ => PodiumModel.ThirdSpot };
-        var bike = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, 5));
+        var spots = new[] { PodiumModel.FirstSpot, PodiumModel.SecondSpot, PodiumModel.ThirdSpot };
+        var spot = spots[place - 1];
+        var facing = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.85f, 0f, 0f);
+        var bike = SnowBikeModels.Build(OwnedRide.Bike());
         bike.transform.SetParent(root.transform, false);
         bike.transform.localPosition = spot;
-        bike.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI * 0.85f, 0f, 0f);
-        int rider = Math.Clamp(GameConstants.activePlayer, 1, 10);
-        ModelKit.Part("PodiumRider" + n, bike.transform, SnowBikeModels.SeatPosition, Platform.RiderMeshes.Rider(rider), ModelKit.NewMaterial("PodiumRider"));
+        bike.transform.localRotation = facing;
+        int rider = OwnedRide.Rider();
+
+        var finishers = root.AddComponent<PodiumFinishers>();
+        finishers.playerPlace = place;
+        finishers.spots = spots;
+        finishers.facing = facing;
 
         var cam = new GameObject("PodiumCam" + n);
         cam.transform.SetParent(root.transform, false);
@@ -49,11 +55,14 @@ public static partial class GamePlayScene
         orbit.height = 2.2f;
         orbit.angle = 160f;
         orbit.degreesPerSecond = 14f;
+        SeatPodiumRider(bike.transform, rider, n, cam.transform);
 
         var canvas = UiKit.Canvas("PodiumCanvas" + n, 3);
         canvas.transform.SetParent(root.transform, false);
-        Label(canvas.transform, "PodiumPlace" + n, PlaceTitles[place - 1], TopCenter, new Vector2(0, 40), new Vector2(600, 80), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
-        var name = Label(canvas.transform, "PodiumName" + n, "", TopCenter, new Vector2(0, 120), new Vector2(600, 60), Theme.Heading);
+        // Below the banner band: the result screen's banner stays up when the player looks at the podium.
+        float top = MenuKit.BannerBand.height + 16f;
+        Label(canvas.transform, "PodiumPlace" + n, PlaceTitles[place - 1], TopCenter, new Vector2(0, top), new Vector2(600, 80), Theme.Title, TextAnchor.MiddleCenter, Theme.Gold);
+        var name = Label(canvas.transform, "PodiumName" + n, "", TopCenter, new Vector2(0, top + 80), new Vector2(600, 60), Theme.Heading);
         lm.playerLabelInAnim.Add(name);
 
         root.SetActive(false);

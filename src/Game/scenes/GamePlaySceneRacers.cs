@@ -14,12 +14,13 @@ public static partial class GamePlayScene
 
     static GameObject AddPlayer(GamePlayManager gpm, int level)
     {
-        var player = GamePlaySceneParts.CreatePlayerBike(GameConstants.activeCharacter, GameConstants.activePlayer);
+        var player = GamePlaySceneParts.CreatePlayerBike(OwnedRide.Bike(), OwnedRide.Rider());
         player.SetActive(false);
         var vehicle = player.GetComponent<VehicleController>();
         if (vehicle is not null) vehicle.controlEnabled = false;
         player.AddComponent<enemyTimer>().stop = true;
         player.AddComponent<TrackPoint>();
+        player.AddComponent<RaceDiary>();
         AddOvertakeSensor(player);
         gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;

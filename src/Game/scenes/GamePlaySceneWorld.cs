@@ -9,9 +9,6 @@ namespace Frostline.Game.Scenes;
 /// <summary>The fifteen layouts with their courses and start points, the weather set-ups, the skies and the celebration camera.</summary>
 public static partial class GamePlayScene
 {
-    public static readonly string[] WeatherKinds = { "snow", "blizzard" };
-    public static readonly string[] SkyKinds = { "clear", "grey", "dusk" };
-
     static void AddLayouts(LevelManager lm, int mode, Transform opponents)
     {
         for (int k = 1; k <= LevelManager.LevelCount; k++)
@@ -36,28 +33,20 @@ public static partial class GamePlayScene
 
     static void AddWeatherAndSkies(LevelManager lm)
     {
-        foreach (var kind in WeatherKinds)
+        foreach (var kind in LevelVocabulary.Weathers)
         {
             var weather = GamePlaySceneParts.BuildWeather(kind);
             weather.SetActive(false);
             lm.weather.Add(weather);
         }
-        foreach (var kind in SkyKinds)
+        foreach (var kind in LevelVocabulary.Skies)
         {
             var sky = GamePlaySceneParts.BuildSky(kind);
             sky.SetActive(false);
             lm.skyObjects.Add(sky);
-            lm.skybox.Add(SkyMaterial(kind));
+            lm.skybox.Add(Atmosphere.SkyMaterial(kind));
         }
     }
-
-    /// <summary>The gradient sky of each set-up: zenith colour and horizon colour.</summary>
-    static Material SkyMaterial(string kind) => kind switch
-    {
-        "clear" => new Material("Sky clear", Color.FromBytes(84, 146, 224)) { secondaryColor = Color.FromBytes(214, 230, 246), unlit = true },
-        "grey" => new Material("Sky grey", Color.FromBytes(132, 142, 158)) { secondaryColor = Color.FromBytes(200, 206, 214), unlit = true },
-        _ => new Material("Sky dusk", Color.FromBytes(58, 62, 120)) { secondaryColor = Color.FromBytes(244, 170, 120), unlit = true },
-    };
 
     static GameObject AddCelebrationCamera(GameObject player)
     {

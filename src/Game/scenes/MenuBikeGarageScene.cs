@@ -8,7 +8,7 @@ using Frostline.Game.Platform;
 namespace Frostline.Game.Scenes;
 
 /// <summary>
-/// The snow bike garage: the five bikes on one turntable (the loader shows the chosen one), the
+/// The snow bike garage: the five bikes on one stand (the loader shows the chosen one) under an orbit camera, the
 /// info card with price or "Unlocked", buy, and on to the rider garage or straight to the race.
 /// </summary>
 public static class MenuBikeGarageScene
@@ -23,12 +23,12 @@ public static class MenuBikeGarageScene
         MenuKit.Valley();
         var stageCenter = new Vector3(-1.3f, 0f, 0f);
         MenuKit.Platform("BikePlatform", stageCenter, 2.3f);
-        MenuKit.Camera(stageCenter + new Vector3(2.5f, 2.9f, -8.2f), stageCenter + new Vector3(1.7f, 0.6f, 0f), 42f);
+        // The player orbits the bike; it stays left of centre, clear of the info card.
+        MenuShowroomCamera.Orbit(stageCenter + new Vector3(0f, 0.6f, 0f), -5.6f, 15.6f, 7.4f, 1.5f, 48f);
 
-        var turn = new GameObject("Turntable");
+        var turn = new GameObject("BikeStand");
         turn.transform.position = stageCenter + new Vector3(0, 0.24f, 0);
         turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-2.3f, 0, 0);
-        turn.AddComponent<Turntable>();
 
         var screen = new GameObject("CharacterSelection").AddComponent<CharacterSelection>();
         screen.btnSound = MenuKit.ButtonSound();
@@ -67,7 +67,7 @@ public static class MenuBikeGarageScene
             card.counter.text = "SNOW BIKE " + bike.ToString(CultureInfo.InvariantCulture) + " OF 5";
             MenuGarageKit.ShowStats(card, new[] { 0.42f + 0.13f * bike, 0.75f - 0.05f * bike + 0.12f * (bike % 2), 0.3f + 0.14f * bike });
         }
-        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Drag the bike to turn it");
+        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Drag to look around the bike · scroll or Ctrl+drag to zoom");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
 
         (screen.completionPanel, screen.completeTxt, screen.notEnoughPanel, screen.notEnoughTxt) =

@@ -27,8 +27,10 @@ public static class MenuLevelScene
         bool snow = GameConstants.activeMode == 2;
         MenuKit.Header(canvas, "SELECT LEVEL", snow ? "Snow tracks · win a race to open the next level" : "Muddy tracks · win a race to open the next level", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
+        // In the header, right of the title: the band above is the banner's.
+        GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
 
-        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, 124), new Vector2(1000, 470), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
+        var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
         for (int level = 1; level <= Levels; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
@@ -36,6 +38,7 @@ public static class MenuLevelScene
         ModeChip(bar, screen, snow);
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);
         screen.selectionBtn = quick.gameObject;
+        QuickRaceCaption(quick.transform, snow);
         UiKit.Button(bar, "VehicleButton", "CARS", UiKit.MiddleRight, new Vector2(-294, 0), new Vector2(150, 64), screen.toVehicleSelection, UiKit.Theme.Neutral, UiKit.Theme.Small);
 
         var (lockedRoot, lockedText) = MenuKit.Message(canvas, "LockedPanel", "Level locked", "lock", UiKit.Theme.Neutral,
@@ -47,7 +50,7 @@ public static class MenuLevelScene
 
     static GameObject LevelButton(Transform board, LevelSelection screen, int level)
     {
-        const float w = 168, h = 128, gap = 22;
+        const float w = 168, h = 104, gap = 14;
         int col = (level - 1) % 5, row = (level - 1) / 5;
         var offset = new Vector2(-2 * (w + gap) + col * (w + gap), -(h + gap) + row * (h + gap));
         string n = level.ToString(CultureInfo.InvariantCulture);
@@ -55,10 +58,21 @@ public static class MenuLevelScene
         var b = UiKit.Button(board, "Level" + n, n, UiKit.Center, offset, new Vector2(w, h), () => screen.selectLevel(level), color, 52f);
         b.cornerRadius = 20f;
         UiKit.Label(b.transform, "LevelCaption" + n, "LEVEL", UiKit.TopCenter, new Vector2(0, 8), new Vector2(w, 22), 16f, TextAnchor.MiddleCenter, Color.FromBytes(200, 222, 250));
+        LevelRecordBadge.Add(b.transform, level, GameConstants.activeMode, w);
         var cover = UiKit.Panel(b.transform, "Lock" + n, UiKit.Center, Vector2.Zero, new Vector2(w, h), Color.FromBytes(10, 18, 32, 190), 20f);
         cover.raycastTarget = false;
         UiKit.Icon(cover.transform, "LockIcon" + n, "lock", UiKit.BottomRight, new Vector2(-10, -10), new Vector2(34, 34), UiKit.Theme.Gold);
         return cover.gameObject;
+    }
+
+    /// <summary>Says which level and mode QUICK RACE will ride, just above the button.</summary>
+    static void QuickRaceCaption(Transform button, bool snow)
+    {
+        var pill = UiKit.Panel(button, "QuickRaceInfo", UiKit.TopCenter, new Vector2(0, -52), new Vector2(300, 34), UiKit.Theme.PanelDark, 17);
+        pill.raycastTarget = false;
+        string level = LevelSelection.QuickRaceLevel().ToString(CultureInfo.InvariantCulture);
+        UiKit.Label(pill.transform, "QuickRaceInfoText", "LEVEL " + level + " · " + (snow ? "SNOW TRACKS" : "MUDDY TRACKS"),
+            UiKit.Center, Vector2.Zero, new Vector2(290, 30), UiKit.Theme.Small - 2, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
     }
 
     static Transform BottomBar(Transform canvas)

@@ -3,13 +3,15 @@ using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Models;
 using Frostline.Game.Platform;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The main menu: a snow bike with its rider turning on a platform in the valley, the title and
-/// the actions on the left, coins at the top right; the daily rewards, the quit dialog, the
-/// name dialog, the loading overlay and the privacy panel above, in that order.
+/// the actions on the left, coins at the top right; the daily rewards, the name dialog, the
+/// loading overlay, the quit dialog and the privacy panel above, in that order. The privacy
+/// panel, the name dialog and the daily rewards show one at a time, in that order.
 /// </summary>
 public static class MenuMainScene
 {
@@ -43,10 +45,16 @@ public static class MenuMainScene
         popup.rewardScript = rewardScript;
         DailyButton(canvas, window);
 
-        menu.exitPanel = ExitDialog(MenuKit.Layer("ExitCanvas", MenuKit.DialogOrder), menu);
+        // The quit dialog opens on the back key over whatever else shows.
+        menu.exitPanel = ExitDialog(MenuKit.Layer("ExitCanvas", MenuKit.ExitOrder), menu);
         (menu.nameDialog, menu.name) = NameDialog(MenuKit.Layer("NameCanvas", MenuKit.DialogOrder + 10), menu);
         menu.loading = MenuKit.Loading(canvas, "Warming up the engines…", 3f);
-        ConsentPanelBuilder.Build(MenuKit.Layer("PrivacyCanvas", MenuKit.PrivacyOrder));
+        var consent = ConsentPanelBuilder.Build(MenuKit.Layer("PrivacyCanvas", MenuKit.PrivacyOrder));
+
+        var order = menuObject.AddComponent<MenuFirstRunDialogs>();
+        order.consent = consent.GetComponent<PrivacyPolicy>()!.privacyPanel;
+        order.nameDialog = menu.nameDialog;
+        order.calendar = window;
     }
 
     /// <summary>The calendar and its seven days: coins, coins, a bike, coins, coins, coins, a bike.</summary>
@@ -78,14 +86,15 @@ public static class MenuMainScene
         rider.transform.localPosition = SnowBikeModels.SeatPosition;
     }
 
+    // The left column starts below the banner band: the banner can show on this screen.
     static void TitleBlock(Transform canvas)
     {
-        var card = UiKit.Panel(canvas, "TitleCard", UiKit.TopLeft, new Vector2(40, 36), new Vector2(470, 150), UiKit.Theme.PanelDark.WithAlpha(0.72f), 24);
+        var card = UiKit.Panel(canvas, "TitleCard", UiKit.TopLeft, new Vector2(40, 96), new Vector2(470, 150), UiKit.Theme.PanelDark.WithAlpha(0.72f), 24);
         card.raycastTarget = false;
         UiKit.Label(card.transform, "GameTitle", "FROSTLINE", UiKit.TopLeft, new Vector2(28, 14), new Vector2(420, 76), 68f, TextAnchor.MiddleLeft);
         UiKit.Label(card.transform, "GameSubtitle", "SNOW BIKE RACING", UiKit.TopLeft, new Vector2(32, 88), new Vector2(420, 30), UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
 
-        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 198), new Vector2(470, 48), UiKit.Theme.PanelDark, 24);
+        var chip = UiKit.Panel(canvas, "PlayerChip", UiKit.TopLeft, new Vector2(40, 256), new Vector2(470, 48), UiKit.Theme.PanelDark, 24);
         chip.raycastTarget = false;
         UiKit.Icon(chip.transform, "PlayerIcon", "circle", UiKit.MiddleLeft, new Vector2(14, 0), new Vector2(22, 22), UiKit.Theme.Accept);
         var label = UiKit.Label(chip.transform, "PlayerNameLabel", "", UiKit.MiddleLeft, new Vector2(48, 0), new Vector2(410, 40), UiKit.Theme.Small, TextAnchor.MiddleLeft);
@@ -99,16 +108,23 @@ public static class MenuMainScene
 
     static void Actions(Transform canvas, MainMenu menu)
     {
-        UiKit.Button(canvas, "PlayButton", "PLAY", UiKit.TopLeft, new Vector2(40, 270), new Vector2(470, 100), menu.toLevelSelection, UiKit.Theme.Accept, 44f);
-        UiKit.Button(canvas, "RateButton", "RATE US", UiKit.TopLeft, new Vector2(40, 470), new Vector2(227, 64), menu.RateUs, UiKit.Theme.Primary, UiKit.Theme.Small);
-        UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 470), new Vector2(227, 64), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
-        UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 550), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
-        UiKit.Label(canvas, "Controls", "Arrows / WASD steer  ·  Space brakes  ·  Esc pauses  ·  Tab and Enter pick buttons", UiKit.BottomCenter, new Vector2(0, -14), new Vector2(900, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
+        UiKit.Button(canvas, "PlayButton", "PLAY", UiKit.TopLeft, new Vector2(40, 316), new Vector2(470, 96), menu.toLevelSelection, UiKit.Theme.Accept, 44f);
+        UiKit.Button(canvas, "RateButton", "RATE US", UiKit.TopLeft, new Vector2(40, 504), new Vector2(227, 60), menu.RateUs, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 504), new Vector2(227, 60), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
+        UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 576), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Button(canvas, "SettingsButton", "SETTINGS", UiKit.TopLeft, new Vector2(283, 576), new Vector2(227, 56), () => OpenSettings(menu), UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Label(canvas, "Controls", ControlHints.MenuLine(), UiKit.BottomCenter, new Vector2(0, -14), new Vector2(1100, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
+    }
+
+    static void OpenSettings(MainMenu menu)
+    {
+        menu.btnSound.Play();
+        SceneManager.LoadScene(MenuSettingsScene.Name);
     }
 
     static void DailyButton(Transform canvas, DailyRewardWindow window)
     {
-        var b = UiKit.Button(canvas, "DailyRewardsButton", "DAILY REWARDS", UiKit.TopLeft, new Vector2(40, 386), new Vector2(470, 68), window.Show, UiKit.Theme.Warm, UiKit.Theme.Body);
+        var b = UiKit.Button(canvas, "DailyRewardsButton", "DAILY REWARDS", UiKit.TopLeft, new Vector2(40, 424), new Vector2(470, 66), window.Show, UiKit.Theme.Warm, UiKit.Theme.Body);
         b.textColor = UiKit.Theme.TextDark;
     }
 
@@ -121,6 +137,8 @@ public static class MenuMainScene
         return backdrop.gameObject;
     }
 
+    public const string NameNeededText = "Type a name first: it goes on the race boards.";
+
     static (GameObject dialog, TextField field) NameDialog(Transform canvas, MainMenu menu)
     {
         var (backdrop, card) = UiKit.Dialog(canvas, "NameDialog", "Welcome, rider!", "What name should the race boards show?", new Vector2(680, 380));
@@ -132,8 +150,18 @@ public static class MenuMainScene
         f.characterLimit = 200;
         f.fontSize = UiKit.Theme.Body;
         f.color = Color.white;
-        f.onEndEdit.AddListener(_ => { if (f.text.Length > 0 && ReturnPressed()) menu.playerName(); });
-        UiKit.Button(card.transform, "NameOkButton", "LET'S RIDE", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 68), menu.playerName, UiKit.Theme.Accept);
+        // Confirming with nothing typed says what is missing instead of doing nothing.
+        var hint = UiKit.Label(card.transform, "NameHint", "", UiKit.TopCenter, new Vector2(0, 240), new Vector2(600, 34), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Danger);
+        hint.shadow = false;
+        void AskForName() { if (f.text.Length == 0) hint.text = NameNeededText; }
+        f.onValueChanged.AddListener(_ => { if (hint.text.Length > 0 && f.text.Length > 0) hint.text = ""; });
+        f.onEndEdit.AddListener(_ =>
+        {
+            if (!ReturnPressed()) return;
+            if (f.text.Length > 0) menu.playerName(); else AskForName();
+        });
+        var ok = UiKit.Button(card.transform, "NameOkButton", "LET'S RIDE", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 68), menu.playerName, UiKit.Theme.Accept);
+        ok.onClick.AddListener(AskForName);
         return (backdrop.gameObject, f);
     }
 

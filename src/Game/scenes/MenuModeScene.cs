@@ -23,9 +23,9 @@ public static class MenuModeScene
         MenuKit.CoinBadge(canvas);
 
         ModeCard(canvas, "MuddyButton", "MUDDY TRACKS", "Brown slush, deep ruts\nand wet bends", "circle", Color.FromBytes(150, 100, 60),
-            Color.FromBytes(122, 84, 52), GameConstants.unlockedLevels, new Vector2(-250, 40), screen.muddyTrack, GameConstants.activeMode == 1);
+            Color.FromBytes(122, 84, 52), GameConstants.unlockedLevels, new Vector2(-250, 64), screen.muddyTrack, GameConstants.activeMode == 1);
         ModeCard(canvas, "SnowButton", "SNOW TRACKS", "Fresh powder, ice roads\nand white-outs", "star", Color.FromBytes(190, 225, 255),
-            Color.FromBytes(40, 110, 190), GameConstants.unlockedLevels1, new Vector2(250, 40), screen.snowTrack, GameConstants.activeMode == 2);
+            Color.FromBytes(40, 110, 190), GameConstants.unlockedLevels1, new Vector2(250, 64), screen.snowTrack, GameConstants.activeMode == 2);
     }
 
     static void ModeCard(Transform canvas, string name, string title, string text, string icon, Color iconColor, Color color,

@@ -9,7 +9,7 @@ namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The rider garage: the ten riders in a row, each seated on the chosen snow bike on a platform
-/// of its own; the showroom camera rig glides to the rider on show.
+/// of its own; the showroom rig glides to the rider on show and the player turns and zooms its camera.
 /// </summary>
 public static class MenuRiderGarageScene
 {
@@ -28,13 +28,13 @@ public static class MenuRiderGarageScene
         int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
         for (int r = 1; r <= RiderModels.Count; r++) screen.characters.Add(Stand(r, bike));
 
-        var cam = MenuKit.Camera(new Vector3(0, 2.3f, -6.4f), new Vector3(0, 0.9f, 0), 42f);
-        var rig = cam.gameObject.AddComponent<ShowroomCameraRig>();
-        // Frame the rider left of centre, clear of the info card on the right.
-        rig.offset = new Vector3(2.5f, 2.8f, -8.0f);
-        rig.lookOffset = new Vector3(1.7f, 0.8f, 0f);
-        rig.target = screen.characters[0].transform;
-        screen.cam = cam.gameObject;
+        var showroom = new GameObject("ShowroomRig");
+        var follower = showroom.AddComponent<ShowroomCameraRig>();
+        follower.offset = new Vector3(0f, 0.8f, 0f);
+        follower.target = screen.characters[0].transform;
+        // The player turns and zooms the rig; the rider stays left of centre, clear of the info card.
+        var rig = MenuShowroomCamera.Rig(showroom, -5.7f, 14f, 7.2f, 1.45f, 48f);
+        screen.cam = showroom;
 
         var canvas = UiKit.Canvas("Canvas").transform;
         MenuKit.Header(canvas, "RIDER GARAGE", "Pick who rides · riders 3 to 10 cost 10,000 coins", screen.toCharacterSelection, "BIKES");
@@ -45,6 +45,7 @@ public static class MenuRiderGarageScene
         screen.costTxt = card.cost;
         screen.selectBtn = card.select;
         screen.unlockBtn = card.buy;
+        MenuRiderGarageViewControls.Build(canvas, rig, card);
 
         void Refresh()
         {
@@ -53,7 +54,7 @@ public static class MenuRiderGarageScene
             card.counter.text = "RIDER " + rider.ToString(CultureInfo.InvariantCulture) + " OF 10";
             MenuGarageKit.ShowStats(card, new[] { 0.35f + 0.06f * rider, 0.9f - 0.05f * rider + 0.1f * (rider % 3), 0.4f + 0.05f * ((rider * 7) % 10) });
         }
-        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Arrows browse the riders");
+        MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Arrows browse the riders · drag to turn the view, scroll to zoom");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;
 
         (screen.completionPanel, screen.completeTxt, screen.notEnoughPanel, screen.notEnoughTxt) =

@@ -6,7 +6,7 @@ using Frostline.Game.Platform;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>Vehicle selection: the two cars on one turntable, the name of the one on show, and select.</summary>
+/// <summary>Vehicle selection: the two cars on one stand under an orbit camera, the name of the one on show, and select.</summary>
 public static class MenuVehicleScene
 {
     [SceneBuilder("VehicleSelection")]
@@ -17,12 +17,12 @@ public static class MenuVehicleScene
         MenuKit.Valley();
         var stageCenter = new Vector3(0f, 0f, 0f);
         MenuKit.Platform("CarPlatform", stageCenter, 3.2f);
-        MenuKit.Camera(new Vector3(0f, 2.8f, -8.6f), new Vector3(0f, 0.8f, 0f), 44f);
+        MenuShowroomCamera.Orbit(stageCenter + new Vector3(0f, 0.8f, 0f), 0f, 13.1f, 8f, 0f, 48f);
 
-        var turn = new GameObject("Turntable");
+        var turn = new GameObject("CarStand");
         turn.transform.position = stageCenter + new Vector3(0, 0.24f, 0);
         turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-2.2f, 0, 0);
-        turn.AddComponent<Turntable>();
+        // The large car is the saloon and the small one the coupe, as their names on the plate say.
         var large = CarModels.Build(2);
         large.name = "LargeCar";
         large.transform.SetParent(turn.transform, false);

@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Frostline.Engine;
 
@@ -40,28 +42,52 @@ public sealed class GameSettings
     public double adVideoSeconds { get; set; } = 5.0;
     /// <summary>Seconds before a full-screen ad offers its close button.</summary>
     public double adCloseDelaySeconds { get; set; } = 2.0;
+    /// <summary>Seconds of real time after an interstitial closes before the next one is ready; 0 turns pacing off.</summary>
+    public double adInterstitialPacingSeconds { get; set; } = 60.0;
 
     [JsonIgnore] public string? loadedFrom { get; private set; }
 
     public const string FileName = "settings.json";
 
-    /// <summary>Reads the settings file of a data folder; a bad file is reported and defaults are used.</summary>
+    /// <summary>
+    /// Reads the settings file of a data folder entry by entry: an entry of the wrong kind is
+    /// reported and keeps its default, every good entry is used. A file that is not a JSON object
+    /// at all is reported and every default is used.
+    /// </summary>
     public static GameSettings Load(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, FileName);
         if (!File.Exists(path)) return new GameSettings();
+        JsonObject root;
         try
         {
-            var s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
-                ?? new GameSettings();
-            s.loadedFrom = path;
-            s.Clamp();
-            return s;
+            root = JsonNode.Parse(File.ReadAllText(path), null, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+                ?? throw new JsonException("the file does not hold a JSON object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Write($"Settings file {FileName} could not be read ({e.Message}); using the defaults.");
             return new GameSettings();
+        }
+        var s = new GameSettings { loadedFrom = path };
+        foreach (var (name, value) in root) s.ReadEntry(name, value);
+        s.Clamp();
+        return s;
+    }
+
+    void ReadEntry(string name, JsonNode? value)
+    {
+        var property = typeof(GameSettings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+        if (property is null || property.GetSetMethod() is null || property.IsDefined(typeof(JsonIgnoreAttribute))) return;
+        try
+        {
+            var read = value?.Deserialize(property.PropertyType) ?? throw new JsonException("it is empty");
+            if (read is double d && !double.IsFinite(d)) throw new JsonException("it is not a finite number");
+            property.SetValue(this, read);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Write($"Settings file {FileName}: entry '{name}' could not be read ({e.Message}); it keeps its default.");
         }
     }
 
@@ -73,5 +99,6 @@ public sealed class GameSettings
         adStartSeconds = Math.Clamp(adStartSeconds, 0, 60);
         adVideoSeconds = Math.Clamp(adVideoSeconds, 0, 120);
         adCloseDelaySeconds = Math.Clamp(adCloseDelaySeconds, 0, 30);
+        adInterstitialPacingSeconds = Math.Clamp(adInterstitialPacingSeconds, 0, 3600);
     }
 }

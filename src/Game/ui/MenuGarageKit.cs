@@ -26,7 +26,7 @@ public static class MenuGarageKit
     public static InfoCard Card(Transform canvas, string[] statNames)
     {
         var c = new InfoCard();
-        var card = UiKit.Panel(canvas, "InfoCard", UiKit.MiddleRight, new Vector2(-28, 34), new Vector2(400, 500), UiKit.Theme.PanelDark.WithAlpha(0.86f), 26);
+        var card = UiKit.Panel(canvas, "InfoCard", UiKit.MiddleRight, new Vector2(-28, 64), new Vector2(400, 500), UiKit.Theme.PanelDark.WithAlpha(0.86f), 26);
         card.raycastTarget = false;
         c.card = card.transform;
         c.counter = UiKit.Label(c.card, "Counter", "", UiKit.TopLeft, new Vector2(28, 22), new Vector2(344, 28), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(170, 196, 230));

@@ -12,7 +12,15 @@ namespace Frostline.Game.UI;
 /// </summary>
 public static class MenuKit
 {
-    public const float HeaderHeight = 96f;
+    /// <summary>
+    /// The band at the top centre where the banner ad shows (its full width and height): nothing
+    /// the player reads or presses sits in it on a screen that can show a banner.
+    /// </summary>
+    public static readonly UIRect BannerBand = new((1280f - Frostline.Game.Platform.AdViews.BannerSize.X) * 0.5f, 0f, Frostline.Game.Platform.AdViews.BannerSize.X, Frostline.Game.Platform.AdViews.BannerSize.Y);
+    /// <summary>The header bar starts under the banner band and is this tall.</summary>
+    public const float HeaderHeight = 84f;
+    /// <summary>Where screen content may start: below the banner band and the header.</summary>
+    public static float ContentTop => BannerBand.height + HeaderHeight + 8f;
     static AudioClip? click;
 
     // ---------- sound ----------
@@ -127,7 +135,7 @@ public static class MenuKit
     /// <summary>The header strip: back button, title and subtitle on the left; the coin badge sits at the right.</summary>
     public static Label Header(Transform canvas, string title, string subtitle, Action? back, string backText = "BACK")
     {
-        var bar = UiKit.Panel(canvas, "Header", UiKit.TopLeft, Vector2.Zero, new Vector2(1280, HeaderHeight), UiKit.Theme.PanelDark.WithAlpha(0.78f), 0);
+        var bar = UiKit.Panel(canvas, "Header", UiKit.TopLeft, new Vector2(0, BannerBand.height), new Vector2(1280, HeaderHeight), UiKit.Theme.PanelDark.WithAlpha(0.78f), 0);
         bar.stretch = false;
         bar.raycastTarget = false;
         bar.gradientBottom = Color.FromBytes(14, 26, 46, 120);
@@ -149,7 +157,7 @@ public static class MenuKit
     /// </summary>
     public static Transform Layer(string name, int order) => UiKit.Canvas(name, order).transform;
 
-    public const int DialogOrder = 20, LoadingOrder = 60, PrivacyOrder = 80;
+    public const int DialogOrder = 20, LoadingOrder = 60, ExitOrder = 70, PrivacyOrder = 80;
 
     /// <summary>The loading overlay (hidden): dim screen, a title, a tip and a progress bar.</summary>
     public static GameObject Loading(Transform screen, string tip, float fillSeconds, Func<float>? progress = null)

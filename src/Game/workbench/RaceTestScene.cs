@@ -6,7 +6,7 @@ namespace Frostline.Game.Workbench;
 /// <summary>
 /// A bare race for looking at the bikes and a layout: one layout, the player's bike (keyboard,
 /// or the autopilot with --autopilot), two rivals, the chase camera, the level's sky and weather,
-/// the touch controls, a speed read-out and the minimap. No clocks, no results.
+/// the touch controls, a speed read-out, the minimap and a free camera (F). No clocks, no results.
 /// </summary>
 public static class RaceTestScene
 {
@@ -46,5 +46,19 @@ public static class RaceTestScene
         director.speedLabel = speed;
         director.chase = camera.GetComponent<ChaseCamera>();
         director.skill = Math.Clamp((level - 1) / 14f, 0f, 1f);
+        AddFreeCamera(camera, canvas.transform);
+    }
+
+    static void AddFreeCamera(GameObject raceCamera, Transform canvas)
+    {
+        var freeCamera = new GameObject("FreeCamera");
+        freeCamera.AddComponent<Camera>().farClipPlane = 1200f;
+        freeCamera.AddComponent<CameraMovement>();
+        freeCamera.SetActive(false);
+        var toggle = new GameObject("RaceTestFreeCamera").AddComponent<RaceTestFreeCamera>();
+        toggle.raceCamera = raceCamera;
+        toggle.freeCamera = freeCamera;
+        UiKit.Button(canvas, "FreeCameraButton", "FREE CAM (F)", UiKit.TopLeft, new System.Numerics.Vector2(24, 24), new System.Numerics.Vector2(190, 56),
+            toggle.Toggle, UiKit.Theme.Neutral, UiKit.Theme.Small - 2);
     }
 }

@@ -38,18 +38,80 @@ public class PrefsTests : IDisposable
         using (new HeadlessHost(dir)) Assert.Equal(1, Prefs.GetInt("a", 0));
     }
 
-    [Fact]
-    public void Save_interrupted_between_write_and_rename_keeps_the_old_file()
+    public static readonly TheoryData<Exception> DiskFaults = new()
+    {
+        new IOException("No space left on device"),
+        new UnauthorizedAccessException("Access to the path is denied."),
+    };
+
+    [Theory]
+    [MemberData(nameof(DiskFaults))]
+    public void A_save_the_disk_refuses_keeps_the_old_file_and_the_values_in_memory_and_the_next_save_retries(Exception fault)
     {
         using (var h = new HeadlessHost(dir))
         {
+            var failures = new List<string>();
+            h.world.prefs.SaveFailed += (folder, reason) => failures.Add(folder + "|" + reason);
             Prefs.SetInt("currency", 500);
             Prefs.Save();
             Prefs.SetInt("currency", 9);
-            h.world.prefs.beforeRename = () => throw new IOException("power cut");
-            Assert.Throws<IOException>(() => Prefs.Save());
+            h.world.prefs.beforeRename = () => throw fault;
+            Assert.False(h.world.prefs.Save());
+            Assert.Equal(9, Prefs.GetInt("currency", 0));
+            Assert.Equal(new[] { dir + "|" + fault.Message }, failures);
+            Assert.Single(h.world.log.lines, $"Preferences could not be saved in {dir} ({fault.Message}); playing on with the values in memory.");
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
+            Assert.Contains("500", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+
+            h.world.prefs.beforeRename = null;
+            Assert.True(h.world.prefs.Save());
+            Assert.Null(h.world.prefs.saveProblem);
         }
-        using (new HeadlessHost(dir)) Assert.Equal(500, Prefs.GetInt("currency", 0));
+        using (new HeadlessHost(dir)) Assert.Equal(9, Prefs.GetInt("currency", 0));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_folder_where_the_file_belongs_is_moved_aside_and_the_save_goes_through(string obstacle)
+    {
+        Directory.CreateDirectory(Path.Combine(dir, obstacle, "inside"));
+        using (var h = new HeadlessHost(dir))
+        {
+            Prefs.SetInt("currency", 700);
+            Assert.True(h.world.prefs.Save());
+            Assert.Single(h.world.log.lines, l => l.StartsWith($"'{obstacle}' was a folder; moved it aside as {obstacle}.damaged-", StringComparison.Ordinal));
+        }
+        using (new HeadlessHost(dir)) Assert.Equal(700, Prefs.GetInt("currency", 0));
+    }
+
+    [Fact]
+    public void An_oversized_preferences_file_is_refused_and_set_aside()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(path, "{\"currency\": 900, \"pad\": \"" + new string('x', (int)Prefs.Store.MaxFileBytes) + "\"}");
+        using var h = new HeadlessHost(dir);
+        Assert.False(Prefs.HasKey("currency"));
+        Assert.Single(h.world.log.lines, l => l.StartsWith("Preferences file could not be read (it is ", StringComparison.Ordinal) && l.Contains("bytes, more than a preferences file can be"));
+        Assert.Single(AsideCopies.Of(path));
+    }
+
+    [Fact]
+    public void Damaged_files_set_aside_in_the_same_second_keep_names_of_their_own_and_only_the_newest_are_kept()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "prefs.json");
+        for (int i = 0; i < AsideCopies.Kept + 2; i++)
+        {
+            File.WriteAllText(path, "{ damaged " + i);
+            using (new HeadlessHost(dir)) { }
+        }
+        var kept = AsideCopies.Of(path);
+        Assert.Equal(AsideCopies.Kept, kept.Length);
+        // The oldest two went; the newest is the last one damaged.
+        Assert.Equal("{ damaged " + (AsideCopies.Kept + 1), File.ReadAllText(kept[^1]));
+        Assert.Equal("{ damaged 2", File.ReadAllText(kept[0]));
     }
 
     [Theory]

@@ -62,6 +62,37 @@ public class TimeTests
     }
 
     [Fact]
+    public void A_held_game_stops_game_time_and_input_whatever_the_scale_and_resumes_as_it_was()
+    {
+        using var t = new TestWorld();
+        var x = Make(t);
+        x.Invoke("Ping", 1f);
+        x.StartCoroutine(x.GameWait(1f));
+        x.StartCoroutine(x.RealWait(1f));
+        Time.timeScale = 0.5f;
+        Application.isHeld = true;
+        t.host.Frame();
+        float heldAt = Time.time;
+        t.host.HoldKey(KeyCode.UpArrow);
+        t.host.Seconds(3);
+        Assert.Equal(new[] { "begin", "real" }, x.calls);
+        Assert.Equal(heldAt, Time.time, 5);
+        Assert.Equal(0f, Time.deltaTime);
+        Assert.Equal(0.5f, Time.timeScale); // the game's own scale is left alone
+        Assert.False(Input.GetKey(KeyCode.UpArrow));
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Assert.True(World.Current.input.Key(KeyCode.UpArrow)); // the interface still reads it
+
+        Application.isHeld = false;
+        t.host.Frame();
+        Assert.True(Input.GetKey(KeyCode.UpArrow));
+        Assert.Equal(0.5f / 60f, Time.deltaTime, 5);
+        t.host.Seconds(2.1);
+        Assert.Contains("Ping", x.calls);
+        Assert.Contains("game", x.calls);
+    }
+
+    [Fact]
     public void Time_scale_change_applies_from_the_next_frame()
     {
         using var t = new TestWorld();

@@ -177,7 +177,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void A_video_closed_early_or_failing_to_display_calls_neither_callback_and_loads_the_next()
+    public void A_video_closed_early_pays_nothing_one_failing_to_display_answers_with_the_failure_and_both_load_the_next()
     {
         using var ads = new AdsHost();
         ads.StartAds();
@@ -195,7 +195,7 @@ public class AdManagerTests
         GameApp.settings.adDisplayFailRate = 1;
         MobAdsNetwork.instance.ShowRewardedAd(() => successes++, () => failures++);
         ads.host.Seconds(4);
-        Assert.Equal((0, 0), (successes, failures));
+        Assert.Equal((0, 1), (successes, failures));
         Assert.Contains("Rewarded ad failed to display with error code: DisplayFailed", ads.log);
         Assert.Equal(3, ads.Requests("Load", AdFormat.RewardedVideo));
     }

@@ -24,6 +24,7 @@ public sealed class AdsHost : IDisposable
         GameApp.settings.adStartSeconds = 0.1;
         GameApp.settings.adVideoSeconds = 3;
         GameApp.settings.adCloseDelaySeconds = 1;
+        GameApp.settings.adInterstitialPacingSeconds = 0; // pacing has a test of its own
         host.world.RegisterScene(Bare, () => { });
         host.world.RegisterScene(WithManager, () => MobAdsNetwork.CreateManager());
         host.world.log.AddSink(line => timedLines.Add((line, Time.time, Time.realtimeSinceStartup)));

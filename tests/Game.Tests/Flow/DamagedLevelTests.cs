@@ -15,14 +15,14 @@ public class DamagedLevelTests : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "levels"), "*.json"))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         LevelLoader.folderOverride = folder;
-        GamePlaySceneParts.ForgetLoaded();
+        LevelCache.Clear();
         RaceHost.ResetStatics();
     }
 
     public void Dispose()
     {
         LevelLoader.folderOverride = null;
-        GamePlaySceneParts.ForgetLoaded();
+        LevelCache.Clear();
         RaceHost.ResetStatics();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }

@@ -53,7 +53,9 @@ public class NewPlayerLoopTests : IDisposable
         host.Frames(2);
         Assert.Equal("Mika", Prefs.GetString(GameConstants.playerName));
         Assert.Equal(500, Prefs.GetInt(GameConstants.currency, 0));
-        if (host.IsShown("DailyRewardCloseButton")) { host.Click("DailyRewardCloseButton"); host.Frames(2); }
+        Assert.True(host.IsShown("DailyRewardPanel"), "the daily rewards did not follow the name");
+        host.Click("DailyRewardCloseButton");
+        host.Frames(2);
 
         // Play → level selection → level 1 → bike garage → rider garage → race.
         ClickAndWaitFor("PlayButton", "LevelSelection");
@@ -64,7 +66,7 @@ public class NewPlayerLoopTests : IDisposable
 
         // The autopilot races; the win sequence ends on the result screen.
         Assert.True(host.RunUntil(() => host.IsShown("NextButton"), 240), "the race did not reach the result screen");
-        Assert.InRange(GameConstants.playerPos, 1, 3);
+        Assert.Equal(1, GameConstants.playerPos); // this seeded first race is won outright
         Assert.Equal(500 + 400, Prefs.GetInt(GameConstants.currency, 0));
         Assert.Equal(2, Prefs.GetInt(GameConstants.unlockedLevels, 0));
         Assert.Equal(2, GameConstants.activeLevel);

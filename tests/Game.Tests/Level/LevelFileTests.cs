@@ -64,11 +64,14 @@ public class LevelFileTests
     public void The_scene_parts_share_one_built_level()
     {
         LevelCache.Clear();
-        var first = LevelCache.Terrain(2);
+        var first = LevelCache.Ground(2)!;
 
-        Assert.Same(first, LevelCache.Terrain(2));
-        Assert.Equal(3, LevelCache.Terrain(3).level.id);
-        Assert.NotSame(first, LevelCache.Terrain(2));
+        Assert.Same(first, LevelCache.Ground(2));
+        Assert.Same(first.data, LevelCache.Data(2));
+        Assert.Equal(3, LevelCache.Ground(3)!.terrain.level.id);
+        // The layout is read once a run; only the ground of the last level raced is kept.
+        Assert.Same(first.data, LevelCache.Ground(2)!.data);
+        Assert.NotSame(first.terrain, LevelCache.Ground(2)!.terrain);
     }
 
     [Fact]

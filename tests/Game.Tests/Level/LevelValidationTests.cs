@@ -45,6 +45,10 @@ public class LevelValidationTests
     [InlineData("furniture[0].closeRange", "\"near\"", "furniture[0].closeRange")]
     [InlineData("furniture[0].closeRange", "0", "furniture[0].closeRange")]
     [InlineData("furniture[0].interval", "20", "furniture[0].interval")]
+    [InlineData("medals", "{ \"mud\": [110, 105, 100] }", "medals.mud")]
+    [InlineData("medals", "{ \"snow\": [10, 20, 30] }", "medals.snow[0]")]
+    [InlineData("medals", "{ \"snow\": [100, 120] }", "medals.snow")]
+    [InlineData("medals", "{ \"gold\": [100, 120, 130] }", "medals.gold")]
     [InlineData("start", "null", "start")]
     [InlineData("track.widht", "10", "track.widht")]
     [InlineData("finish.distance", "\"far\"", "finish.distance")]
@@ -58,6 +62,30 @@ public class LevelValidationTests
         Assert.Equal("level07.json", e.fileName);
         Assert.Equal(field, e.field);
         Assert.StartsWith($"level07.json: {field} ", e.Message);
+    }
+
+    /// <summary>Rules each sane alone, too many together: the checks bound the sum and name the rule that weighs most.</summary>
+    [Theory]
+    [InlineData(40, "pine", "scatter", 3f, "props", "must hold at most 32 rules")]
+    [InlineData(12, "pine", "scatter", 20f, "props[0].density", "places over the ground")]
+    [InlineData(30, "fence", "roadside", 5f, "props[0]", "props, more than the 10000 a level may hold")]
+    [InlineData(12, "church", "roadside", 6f, "props[0]", "triangles, more than the 600000 a level may draw")]
+    public void Prop_rules_that_together_would_cost_too_much_are_refused_naming_the_field(int rules, string kind, string placement, float amount, string field, string reason)
+    {
+        var json = TrackTestLevels.Fixture();
+        var props = new JsonArray();
+        for (int i = 0; i < rules; i++)
+        {
+            var rule = new JsonObject { ["kind"] = kind, ["placement"] = placement, ["near"] = 12, ["far"] = 150 };
+            rule[placement == "roadside" ? "spacing" : "density"] = amount;
+            props.Add(rule);
+        }
+        json["props"] = props;
+
+        var e = Assert.Throws<LevelFormatException>(() => TrackTestLevels.Parse(json));
+
+        Assert.Equal(field, e.field);
+        Assert.Contains(reason, e.Message);
     }
 
     [Theory]

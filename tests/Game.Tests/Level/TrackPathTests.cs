@@ -82,10 +82,20 @@ public class TrackPathTests
         var path = level.path;
         var terrain = TrackTestLevels.Terrain(8);
         float sink = 0f;
-        var q = path.PositionAt(500f) + new Vector3(3, 0, 2);
-        sink += path.Project(q).distance + terrain.SampleHeight(q.X, q.Z) + terrain.SampleNormal(q.X, q.Z).Y;
+        // One pass first, so the runtime's own work of compiling the loop is done before counting.
+        sink += Queries(path, terrain);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        sink += Queries(path, terrain);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(float.IsFinite(sink));
+    }
+
+    static float Queries(TrackPath path, TrackTerrain terrain)
+    {
+        float sink = 0f;
         for (int i = 0; i < 2000; i++)
         {
             float s = i * 2.1f;
@@ -93,10 +103,7 @@ public class TrackPathTests
             sink += path.Project(p).lateral + path.TangentAt(s).X + path.SurfaceHeightAt(s) + path.HeadingAt(s);
             sink += terrain.SampleHeight(p.X, p.Z) + terrain.SampleNormal(p.X, p.Z).Y + terrain.DistanceToRoad(p.X, p.Z);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(float.IsFinite(sink));
+        return sink;
     }
 
     static float BruteForceDistance(TrackPath path, Vector3 q)

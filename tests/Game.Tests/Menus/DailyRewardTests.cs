@@ -13,7 +13,7 @@ public class DailyRewardTests
     {
         var m = new MenuHost(p => { p.SetInt("playerChecked", 1); seed?.Invoke(p); });
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         m.host.Seconds(1.1);
         return m;
     }
@@ -26,6 +26,8 @@ public class DailyRewardTests
         Assert.Equal("You can claim your reward!", m.host.LabelText("DailyRewardMessage"));
         m.Click("ClaimButton");
         Assert.Equal(600, m.prefs.GetInt("currency", 0));
+        var disk = new Prefs.Store(m.prefs.FilePath);
+        Assert.Equal((600, 1, Stamp(m.now)), (disk.GetInt("currency", 0), disk.GetInt("LastReward", 0), disk.GetString("LastRewardTime", "")));
         Assert.Equal("600", m.host.LabelText("CoinText"));
         Assert.Equal("You got 100 Coins!", m.host.LabelText("DailyRewardMessage"));
         Assert.Equal("Come back in 24:00:00 for your next reward", m.host.LabelText("DailyRewardTimer"));
@@ -47,6 +49,7 @@ public class DailyRewardTests
         Assert.Equal(lastClaimed + 1, DailyRewardCalendar.instance!.availableReward);
         m.Click("ClaimButton");
         Assert.Equal(1, m.prefs.GetInt(key, 0));
+        Assert.Equal(1, new Prefs.Store(m.prefs.FilePath).GetInt(key, 0));
         Assert.Equal(500, m.prefs.GetInt("currency", 0));
         Assert.Equal(line, m.world.log.lines[^1]);
         Assert.StartsWith("You got ", m.host.LabelText("DailyRewardMessage"));
@@ -62,7 +65,7 @@ public class DailyRewardTests
     public void A_claim_after_coming_back_to_the_menu_pays_once()
     {
         using var m = MenuWithCalendar();
-        MainMenuTests.CloseCalendarIfOpen(m);
+        MainMenuTests.CloseCalendar(m);
         m.Open("LevelSelection");
         m.Open("MainMenu");
         m.host.Seconds(1.1);
@@ -73,14 +76,22 @@ public class DailyRewardTests
     }
 
     [Fact]
-    public void A_claim_before_the_handler_is_switched_on_gives_nothing()
+    public void A_claim_in_the_first_second_waits_for_the_handler_so_the_day_is_never_taken_unpaid()
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
+        Assert.True(m.host.IsShown("DailyRewardPanel"));
         m.Click("ClaimButton");
         Assert.Equal(500, m.prefs.GetInt("currency", 0));
-        Assert.Equal(1, m.prefs.GetInt("LastReward", 0));
+        Assert.False(m.prefs.HasKey("LastReward"));
+        Assert.Equal("You can claim your reward!", m.host.LabelText("DailyRewardMessage"));
+
+        m.host.Seconds(1.1);
+        m.Click("ClaimButton");
+        Assert.Equal("You got 100 Coins!", m.host.LabelText("DailyRewardMessage"));
+        var disk = new Prefs.Store(m.prefs.FilePath);
+        Assert.Equal((600, 1), (disk.GetInt("currency", 0), disk.GetInt("LastReward", 0)));
     }
 
     [Fact]
@@ -161,13 +172,14 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData(2, 26)]   // the clock went back two hours since the claim
-    [InlineData(30, 54)]  // more than a day back: still no fresh start, the day stays a day after the claim
-    public void A_clock_set_back_before_the_claim_waits_until_a_day_after_the_claim(int hoursBack, int hoursLeft)
+    [InlineData(2)]      // the clock went back two hours since the claim
+    [InlineData(30)]     // more than a day back
+    [InlineData(8784)]   // a clock once a year ahead, set right again
+    public void A_clock_set_back_before_the_claim_counts_the_claim_from_now(int hoursBack)
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         var cal = DailyRewardCalendar.instance!;
         var claimedAt = m.now;
         Assert.True(cal.ClaimPrize());
@@ -175,12 +187,13 @@ public class DailyRewardTests
         cal.Refresh();
         Assert.False(cal.rewardDue);
         Assert.Equal(2, cal.availableReward);
-        Assert.Equal(TimeSpan.FromHours(hoursLeft), cal.timeLeft);
-        MainMenuTests.CloseCalendarIfOpen(m);
+        Assert.Equal(TimeSpan.FromHours(24), cal.timeLeft);
+        Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
+        MainMenuTests.CloseCalendar(m);
         m.Click("DailyRewardsButton");
-        Assert.Equal($"Come back in {hoursLeft}:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
+        Assert.Equal("Come back in 24:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
 
-        m.now = claimedAt.AddHours(24);
+        m.now = claimedAt.AddHours(24 - hoursBack);
         cal.Refresh();
         Assert.True(cal.rewardDue);
         Assert.Equal(2, cal.availableReward);

@@ -89,6 +89,8 @@ public class GarageTests
         m.Click("BuyButton");
         Assert.Equal(0, m.prefs.GetInt("currency", -1));
         Assert.Equal(1, m.prefs.GetInt(key, 0));
+        var disk = new Prefs.Store(m.prefs.FilePath); // the purchase is on disk, not only in memory
+        Assert.Equal((0, 1), (disk.GetInt("currency", -1), disk.GetInt(key, 0)));
         Assert.True(m.host.IsShown("CompletionPanel"));
         Assert.Equal(complete, m.host.LabelText("CompletionPanelText"));
         Assert.Equal("0", m.host.LabelText("CoinText"));
@@ -154,9 +156,17 @@ public class GarageTests
         double pressed = Time.timeAsDouble;
         m.host.RunUntil(() => garage.IsInvoking(nameof(BikerSelection.changeScene)), 2);
         Assert.InRange(Time.timeAsDouble - pressed, 1.5 - 1e-6, 1.5 + 1e-6);
-        if (!m.world.HasScene("GamePlay")) return;
         Assert.True(m.host.RunUntil(() => m.scene == "GamePlay", 2));
         Assert.InRange(Time.timeAsDouble - pressed, 3.0 - 1e-6, 3.0 + 1e-6);
+    }
+
+    /// <summary>The name of the car model on the turntable, read from the model itself.</summary>
+    static string ShownCarModel()
+    {
+        var shown = GameObject.Find("LargeCar") ?? GameObject.Find("SmallCar");
+        Assert.True(GameObject.Find("LargeCar") is null || GameObject.Find("SmallCar") is null, "both cars are on show");
+        var material = shown!.transform.Find("Body")!.gameObject.GetComponent<MeshRenderer>()!.materials[0].name;
+        return Frostline.Game.Models.CarModels.DisplayName(material.StartsWith("Car2", StringComparison.Ordinal) ? 2 : 1);
     }
 
     [Fact]
@@ -166,10 +176,11 @@ public class GarageTests
         GameConstants.activeCharacter = 2;
         m.Open("VehicleSelection");
         Assert.Equal("HunchBack Coupe", m.host.LabelText("CarName"));
-        Assert.True(m.host.IsShown("SmallCar") || !m.host.IsShown("LargeCar"));
+        Assert.Equal("HunchBack Coupe", ShownCarModel());
         m.Click("NextButton");
         m.host.Frames(1);
         Assert.Equal("Luxury Saloon", m.host.LabelText("CarName"));
+        Assert.Equal("Luxury Saloon", ShownCarModel());
         m.Click("PrevButton");
         m.host.Frames(1);
         Assert.Equal("Luxury Saloon", m.host.LabelText("CarName"));

@@ -1,16 +1,18 @@
 using Frostline.Engine;
+using Frostline.Game.Menus;
 
 namespace Frostline.Game.Tests.Menus;
 
 public class LevelSelectionTests
 {
     static string Lock(int level) => "Lock" + level;
+    static string Scene => World.Current.ActiveSceneName;
 
     [Theory]
     [InlineData(1, 3, 1, 3)]    // mode 1 count 3: locks 1 to 3 hidden
     [InlineData(2, 10, 1, 1)]   // mode 1 progress opens nothing in mode 2
     [InlineData(2, 1, 6, 6)]
-    [InlineData(1, 0, 1, 0)]    // a count of 0 hides no lock
+    [InlineData(1, 0, 1, 1)]    // a stored 0 (never written by the game) is read back as 1: level 1 stays open
     [InlineData(1, 40, 1, 15)]  // a count above fifteen hides them all without error
     [InlineData(3, 9, 9, 0)]    // a mode that is neither hides nothing
     public void Locks_follow_the_count_of_the_current_mode(int mode, int muddy, int snow, int open)
@@ -26,7 +28,8 @@ public class LevelSelectionTests
     [InlineData(1, 3, 3, true)]
     [InlineData(1, 3, 4, false)]
     [InlineData(2, 1, 2, false)]
-    [InlineData(1, 0, 1, false)]
+    [InlineData(1, 0, 1, true)]   // a stored 0 is read back as 1
+    [InlineData(1, 0, 2, false)]
     [InlineData(2, 15, 15, true)]
     public void Choosing_a_level_goes_to_the_bike_garage_only_when_it_is_open(int mode, int count, int level, bool open)
     {
@@ -85,13 +88,19 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_quick_race_loads_the_race_in_the_background_behind_the_overlay()
+    public void The_quick_race_loads_the_race_in_the_background_holding_at_nine_tenths_behind_the_overlay_until_the_change()
     {
         using var m = new MenuHost();
         m.Open("LevelSelection");
-        if (!m.world.HasScene("GamePlay")) return; // the race scene is not in this build
+        var screen = EngineObject.FindObjectOfType<LevelSelection>()!;
+        Assert.Equal(0f, screen.loadProgress);
         m.Click("QuickRaceButton");
-        Assert.True(m.host.IsShown("Loading") || m.scene == "GamePlay");
-        Assert.True(m.host.RunUntil(() => m.scene == "GamePlay", 2.0));
+        Assert.Equal("LevelSelection", Scene);
+        Assert.True(m.host.IsShown("Loading"));
+        Assert.Equal(0.9f, screen.loadProgress);
+        Assert.DoesNotContain("1", m.world.log.lines);
+        m.host.Frame();
+        Assert.Equal("GamePlay", Scene);
+        Assert.Single(m.world.log.lines, l => l == "1");
     }
 }

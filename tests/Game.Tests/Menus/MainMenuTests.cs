@@ -17,13 +17,17 @@ public class MainMenuTests
         Assert.Equal(500, m.prefs.GetInt("currency", -1));
         Assert.False(m.prefs.HasKey("playerName"));
         Assert.Equal("500", m.host.LabelText("CoinText"));
+        // One dialog at a time: the consent, then the name, then the daily rewards.
+        Assert.False(m.host.IsShown("NameDialog"));
+        Assert.False(m.host.IsShown("DailyRewardPanel"));
+        m.AcceptPrivacy();
         Assert.True(m.host.IsShown("NameDialog"));
-        m.AcceptPrivacyIfShown();
+        Assert.False(m.host.IsShown("DailyRewardPanel"));
 
         m.Click("NameField");
         m.host.Type("Ada");
         m.Click("NameOkButton");
-        CloseCalendarIfOpen(m);
+        CloseCalendar(m);
         m.Click("PlayButton");
         m.host.Seconds(3.2);
         Assert.Equal("LevelSelection", m.scene);
@@ -73,7 +77,7 @@ public class MainMenuTests
             using (var m = new MenuHost(dataDirectory: dir))
             {
                 m.Open("MainMenu");
-                m.AcceptPrivacyIfShown();
+                m.AcceptPrivacy();
                 m.Click("NameOkButton");
                 m.host.Frames(1);
                 Assert.True(m.host.IsShown("NameDialog"));
@@ -116,7 +120,7 @@ public class MainMenuTests
     {
         using var m = new MenuHost();
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         m.Click("NameField");
         m.host.Type(typed);
         m.Click("NameOkButton");
@@ -133,9 +137,9 @@ public class MainMenuTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         var menu = EngineObject.FindObjectOfType<MainMenu>()!;
-        CloseCalendarIfOpen(m);
+        CloseCalendar(m);
         Assert.False(m.host.IsShown("Loading"));
         m.Click("PlayButton"); // press and release: two frames
         double pressedAt = Time.timeAsDouble; // the click lands in the release frame
@@ -157,7 +161,7 @@ public class MainMenuTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
+        m.AcceptPrivacy();
         GameConstants.policyPanelOn = false;
         m.host.TapKey(KeyCode.Escape);
         Assert.False(m.host.IsShown("ExitPanel"));
@@ -179,8 +183,8 @@ public class MainMenuTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open("MainMenu");
-        m.AcceptPrivacyIfShown();
-        CloseCalendarIfOpen(m);
+        m.AcceptPrivacy();
+        CloseCalendar(m);
         m.Click("RateButton");
         m.Click("MoreAppsButton");
         Assert.Equal(new[] { new Uri(GameConstants.rateUsLink).AbsoluteUri, new Uri(GameConstants.moreAppsLink).AbsoluteUri }, m.world.platform.openedUrls);
@@ -205,8 +209,11 @@ public class MainMenuTests
         Assert.True(first.GetComponent<AudioSource>()!.isPlaying);
     }
 
-    internal static void CloseCalendarIfOpen(MenuHost m)
+    /// <summary>Closes the daily rewards window; fails when it is not open.</summary>
+    internal static void CloseCalendar(MenuHost m)
     {
-        if (m.host.IsShown("DailyRewardCloseButton")) m.Click("DailyRewardCloseButton");
+        Assert.True(m.host.IsShown("DailyRewardPanel"), "the daily rewards window is not open");
+        m.Click("DailyRewardCloseButton");
+        Assert.False(m.host.IsShown("DailyRewardPanel"));
     }
 }

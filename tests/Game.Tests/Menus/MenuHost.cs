@@ -27,11 +27,13 @@ public sealed class MenuHost : IDisposable
 
     public void Open(string scene) { host.Load(scene); host.Frames(2); }
 
-    /// <summary>Answers the privacy panel if it covers the screen, so the menu takes clicks.</summary>
-    public void AcceptPrivacyIfShown()
+    /// <summary>Answers the main menu's privacy panel; fails when the panel is not there to answer.</summary>
+    public void AcceptPrivacy()
     {
-        foreach (var name in new[] { "AcceptButton", "PrivacyAcceptButton", "acceptButton" })
-            if (host.IsShown(name)) { host.Click(name); host.Frames(2); return; }
+        Assert.True(host.IsShown("PrivacyPanel"), "the privacy panel did not show");
+        host.Click("PrivacyAcceptButton");
+        host.Frames(2);
+        Assert.False(host.IsShown("PrivacyPanel"));
     }
 
     public void Click(string name) { host.Click(name); }

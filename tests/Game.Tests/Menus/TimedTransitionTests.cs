@@ -21,8 +21,11 @@ public class TimedTransitionTests
     {
         using var m = new MenuHost(p => p.SetInt("playerChecked", 1));
         m.Open(screen);
-        m.AcceptPrivacyIfShown();
-        MainMenuTests.CloseCalendarIfOpen(m);
+        if (screen == "MainMenu")
+        {
+            m.AcceptPrivacy();
+            MainMenuTests.CloseCalendar(m);
+        }
         int mark = AdSdk.requests.Count;
         int logMark = m.world.log.lines.Count;
 

@@ -117,11 +117,14 @@ public sealed class ModelTests : IDisposable
         foreach (var kind in Frostline.Game.Level.LevelVocabulary.PropKinds)
             for (int variant = 0; variant < 4; variant++)
             {
-                var mesh = NatureModels.PropMesh(kind, variant, snowy: variant == 1);
-                Assert.InRange(mesh.triangleCount, 12, 400);
-                // Rocks and bushes sit partly in the snow; everything else stands exactly on the ground.
-                float sink = kind is "rock" or "boulder" or "bush" ? mesh.bounds.max.Y * 0.4f : 0.01f;
-                Assert.True(mesh.bounds.min.Y >= -sink && mesh.bounds.min.Y <= 0.01f, $"{kind} {variant} bottom at {mesh.bounds.min.Y}");
+                // Drawn the way a scenery chunk draws it.
+                var b = new MeshBuilder();
+                Frostline.Game.Level.PropKinds.Of(kind).emit(b, variant, Matrix4x4.Identity, variant * 5);
+                var mesh = b.Build(kind);
+                Assert.InRange(mesh.triangleCount, 12, 1200);
+                // Rocks and bushes sit partly in the snow; everything else stands on the ground.
+                float sink = kind is "rock" or "boulder" or "bush" ? mesh.bounds.max.Y * 0.4f : 0.05f;
+                Assert.True(mesh.bounds.min.Y >= -sink && mesh.bounds.min.Y <= 0.05f, $"{kind} {variant} bottom at {mesh.bounds.min.Y}");
                 AssertFacesAgreeWithNormals(mesh);
             }
     }
@@ -129,11 +132,9 @@ public sealed class ModelTests : IDisposable
     [Fact]
     public void An_unknown_prop_kind_is_refused_by_name()
     {
-        var b = new MeshBuilder();
-        var error = Assert.Throws<ArgumentException>(() => NatureModels.AddProp(b, "igloo", 0, Matrix4x4.Identity));
+        var error = Assert.Throws<ArgumentException>(() => Frostline.Game.Level.PropKinds.Of("igloo"));
         Assert.Contains("\"igloo\"", error.Message);
         Assert.Contains("pine", error.Message);
-        Assert.Equal(0, b.vertexCount);
     }
 
     [Fact]

@@ -5,14 +5,16 @@ namespace Frostline.Game.Tests.Race;
 
 public class EveryLayoutTests
 {
-    public static IEnumerable<object[]> Levels()
+    /// <summary>Each layout with the place this seeded autopilot race ends in: pinned, a change is a change of the race.</summary>
+    public static TheoryData<int, int> Levels() => new()
     {
-        for (int k = 1; k <= 15; k++) yield return new object[] { k };
-    }
+        { 1, 1 }, { 2, 1 }, { 3, 1 }, { 4, 1 }, { 5, 1 }, { 6, 1 }, { 7, 1 }, { 8, 1 },
+        { 9, 1 }, { 10, 1 }, { 11, 1 }, { 12, 1 }, { 13, 2 }, { 14, 2 }, { 15, 4 },
+    };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_finishes_every_layout_within_its_allowance_and_the_board_fills(int level)
+    public void Autopilot_finishes_every_layout_within_its_allowance_and_the_board_fills(int level, int expectedPlace)
     {
         using var race = new RaceHost(level, mode: level % 2 + 1, autopilot: true);
         race.host.Frame();
@@ -22,14 +24,21 @@ public class EveryLayoutTests
 
         Assert.True(race.host.RunUntil(() => finish.myContain(finish.EnteredPlayers, player), allowance - 1.5),
             $"level {level}: the player did not reach the finish within {allowance} s");
-        Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel") || race.host.IsShown("LevelFailPanel"), 11));
+        bool won = expectedPlace <= 3;
+        string panel = won ? "LevelCompletePanel" : "LevelFailPanel";
+        Assert.True(race.host.RunUntil(() => race.host.IsShown(panel), 11), $"level {level}: no {panel}");
         int place = finish.EnteredPlayers.IndexOf(player) + 1;
-        if (place > 3) return; // a lost race freezes the game: the others stay on the track
+        Assert.Equal(expectedPlace, place);
 
-        Assert.True(race.host.RunUntil(() => finish.count == 5, 120), $"level {level}: only {finish.count} racers finished");
+        // A won race fills the board as the others come in; a lost one freezes the game, so the
+        // board holds the racers ahead of the player and the player, and it shows on the failure screen.
+        int rows = won ? 5 : place;
+        if (won) Assert.True(race.host.RunUntil(() => finish.count == 5, 120), $"level {level}: only {finish.count} racers finished");
+        else Assert.True(race.host.IsShown("ResultsBoard"));
         for (int k = 1; k <= 5; k++)
         {
-            Assert.True(race.lm.posCheck[k - 1].gameObject.activeSelf);
+            Assert.Equal(k <= rows, race.lm.posCheck[k - 1].gameObject.activeSelf);
+            if (k > rows) continue;
             var time = k == place ? race.lm.playerTimerInPanel[k - 1] : race.lm.timersInPanel[k - 1];
             Assert.Matches(@"^\d:\d\d$", time.text);
         }

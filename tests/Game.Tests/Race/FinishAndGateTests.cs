@@ -25,7 +25,8 @@ public class FinishAndGateTests
         int opponent = 0;
         for (int k = 1; k <= 5; k++)
         {
-            var racer = k == playerPlace ? race.Racer("Player") : race.Racer(Opponents[opponent++]);
+            string? opponentName = k == playerPlace ? null : Opponents[opponent++];
+            var racer = race.Racer(opponentName ?? "Player");
             var clock = racer.GetComponent<enemyTimer>()!;
             finish.Arrive(racer);
             race.host.Frames(3);
@@ -46,8 +47,7 @@ public class FinishAndGateTests
             }
             else
             {
-                Assert.Contains(parts[1], finish.Names);
-                Assert.NotEqual(finish.Names[1], parts[1]);
+                Assert.Equal(opponentName, parts[1]);
                 Assert.False(lm.pointerInPanel[k - 1].activeSelf);
                 Assert.Equal(clock.enemyTime, lm.timersInPanel[k - 1].text);
                 Assert.False(racer.GetComponent<Platform.VehicleController>()!.controlEnabled);
@@ -60,21 +60,23 @@ public class FinishAndGateTests
     }
 
     [Fact]
-    public void The_second_placed_opponents_name_is_not_drawn_again()
+    public void Each_opponent_row_names_the_racer_that_crossed_while_the_name_draw_and_its_log_stay()
     {
-        using var race = new RaceHost(level: 1);
+        using var race = new RaceHost(level: 2);
         race.Release();
         var finish = race.Finish();
         var rows = race.lm.posCheck;
-        foreach (var name in Opponents) finish.Arrive(race.Racer(name));
+        string[] order = { "Marten", "Lynx", "Otter", "Kestrel" };
+        foreach (var name in order) finish.Arrive(race.Racer(name));
         finish.Arrive(race.Racer("Player"));
 
-        string second = rows[1].text.Split("\t\t")[1];
-        Assert.Equal(finish.Names[finish.lastNum2], second);
-        Assert.Single(race.log, l => l == "2nd Enemy: ");
-        for (int k = 3; k <= 4; k++) Assert.NotEqual(second, rows[k - 1].text.Split("\t\t")[1]);
-        Assert.Equal(new[] { 1, 1, 1, 1 }, new[] { finish.lastNum1, finish.lastNum3, finish.lastNum4, finish.lastNum5 });
+        for (int k = 1; k <= 4; k++) Assert.Equal(new[] { "1st", "2nd", "3rd", "4th" }[k - 1] + "\t\t" + order[k - 1], rows[k - 1].text);
         Assert.Equal("5th\t\tYou", rows[4].text);
+        // The draw goes on as before: the second-placed draw is stored and logged once.
+        Assert.NotEqual(1, finish.lastNum2);
+        Assert.InRange(finish.lastNum2, 0, 4);
+        Assert.Single(race.log, l => l == "2nd Enemy: ");
+        Assert.Equal(new[] { 1, 1, 1, 1 }, new[] { finish.lastNum1, finish.lastNum3, finish.lastNum4, finish.lastNum5 });
     }
 
     [Fact]

@@ -21,12 +21,13 @@ public class OvertakeAndClockTests
         race.host.Frame();
     }
 
-    // up trigger?, counted tag, place before → place after, display ("" = unchanged)
+    // up trigger?, counted tag, place before → place after, display ("" = unchanged); an up
+    // trigger starts a pair, so it counts from the player's real place, not from the counter
     [Theory]
-    [InlineData(true, "box", 3, 4, "4TH")]
+    [InlineData(true, "box", 3, 5, "5TH")]
     [InlineData(false, "box", 3, 2, "2ND")]
     [InlineData(false, "box", 2, 1, "1ST")]
-    [InlineData(true, "box", 7, 8, "")]
+    [InlineData(false, "box", 9, 8, "")]
     [InlineData(true, "Player", 3, 3, "")]
     public void Overtaking_triggers_move_the_place_and_hand_over_to_their_partner(bool up, string tag, int before, int after, string shown)
     {
@@ -40,6 +41,7 @@ public class OvertakeAndClockTests
         var dialog = upTrigger.GetComponent<PosUp>()!.Dialog!;
         dialog.text = "";
         race.gpm.PositionInt = before;
+        Assert.Equal(4, RankManager.instance!.playerPlace); // where this seeded start puts the player
 
         PassThrough(race, self, tag);
 
@@ -48,6 +50,25 @@ public class OvertakeAndClockTests
         bool counted = before != after;
         Assert.Equal(counted, partner.activeSelf);
         Assert.Equal(!counted, self.activeSelf);
+    }
+
+    [Fact]
+    public void A_pair_ends_on_the_players_real_place_whatever_the_counter_held()
+    {
+        using var race = new RaceHost(level: 4);
+        race.Release();
+        var upTrigger = GameObject.Find("PosUp1")!;
+        var downTrigger = upTrigger.GetComponent<PosUp>()!.otherCollider!;
+        var dialog = upTrigger.GetComponent<PosUp>()!.Dialog!;
+        int real = RankManager.instance!.playerPlace;
+        Assert.Equal("POS : " + real.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 5", race.gpm.RacePositionText!.text);
+        race.gpm.PositionInt = 1; // a stale count
+
+        PassThrough(race, upTrigger, "box");
+        Assert.Equal(PlaceSuffix.OvertakeDisplay(real + 1), dialog.text);
+        PassThrough(race, downTrigger, "box");
+        Assert.Equal(PlaceSuffix.OvertakeDisplay(real), dialog.text);
+        Assert.Equal(real, race.gpm.PositionInt);
     }
 
     [Fact]

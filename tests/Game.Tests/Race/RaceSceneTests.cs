@@ -28,6 +28,25 @@ public class RaceSceneTests
         Assert.True(race.gpm.miniMapCanvas!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // a second race in the same run
+    public void Go_shows_at_the_release_of_every_race_for_one_second(int races)
+    {
+        using var race = new RaceHost(level: 2);
+        for (int n = 1; n <= races; n++)
+        {
+            if (n > 1) { race.gpm.restartGameWithAd(); race.host.Frames(2); }
+            race.host.Seconds(3.4);
+            Assert.False(race.host.IsShown("GoText"));
+            Assert.True(race.host.RunUntil(() => race.gpm.player!.GetComponent<VehicleController>()!.controlEnabled, 0.2));
+            race.host.Frame();
+            Assert.True(race.host.IsShown("GoText"));
+            race.host.Seconds(1.05);
+            Assert.False(race.host.IsShown("GoText"));
+        }
+    }
+
     [Fact]
     public void Race_start_clears_the_race_state_and_turns_the_music_down()
     {

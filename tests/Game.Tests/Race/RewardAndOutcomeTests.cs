@@ -64,6 +64,11 @@ public class RewardAndOutcomeTests
         Assert.Equal(3, GameConstants.activeLevel);
         race.host.Seconds(2);
         Assert.Equal(800, Prefs.GetInt("currency"));
+        race.gpm.LevelComplete(); // asked for again: nothing is paid or opened twice
+        Assert.Equal(800, Prefs.GetInt("currency"));
+        Assert.Equal(800, new Prefs.Store(race.host.world.prefs.FilePath).GetInt("currency", 0));
+        Assert.Equal(3, GameConstants.activeLevel);
+        Assert.Equal(3, Prefs.GetInt("unlockedLevels"));
 
         race.host.Click("ViewTrackButton"); // put the result screen away and bring it back
         Assert.False(race.host.IsShown("LevelCompletePanel"));

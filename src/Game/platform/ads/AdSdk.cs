@@ -22,6 +22,8 @@ public static class AdSdk
     static readonly List<PendingDelivery> due = new();
     static readonly List<AdRequest> requestLog = new();
     static AdSdkDriver? driver;
+    /// <summary>Real time the last interstitial was closed; the next one is paced from here.</summary>
+    static double interstitialClosedAt = double.NegativeInfinity;
 
     static Action? initialized;
 
@@ -44,8 +46,11 @@ public static class AdSdk
     public static ViewAdEvents Banner { get { EnsureWorld(); return banner.events; } }
     public static ViewAdEvents MRec { get { EnsureWorld(); return mrec.events; } }
 
-    public static bool isInitialized { get; private set; }
-    public static int initializeCount { get; private set; }
+    static bool started;
+    static int startRequests;
+    /// <summary>Read through the world check, so a new run never sees the last run's service as started.</summary>
+    public static bool isInitialized { get { EnsureWorld(); return started; } private set => started = value; }
+    public static int initializeCount { get { EnsureWorld(); return startRequests; } private set => startRequests = value; }
     public static bool hasUserConsent { get; private set; }
     public static bool doNotSell { get; private set; }
     public static bool isAgeRestrictedUser { get; private set; }
@@ -123,7 +128,20 @@ public static class AdSdk
         if (slot.state != FullScreenAdState.Idle) return; // already loading, loaded or on screen
         slot.unit = unit;
         slot.state = FullScreenAdState.Loading;
-        Deliver(Settings().adLoadSeconds, () => FinishLoad(slot));
+        Deliver(LoadSeconds(slot.format), () => FinishLoad(slot));
+    }
+
+    /// <summary>
+    /// How long a load takes. Interstitials are paced as publishers cap them: the next one is
+    /// ready no sooner than the pacing interval after the last one closed (0 turns pacing off).
+    /// Rewarded formats, which the player asks for, are never paced.
+    /// </summary>
+    static double LoadSeconds(AdFormat format)
+    {
+        double load = Settings().adLoadSeconds;
+        if (format != AdFormat.Interstitial) return load;
+        double paced = interstitialClosedAt + Settings().adInterstitialPacingSeconds - Now();
+        return Math.Max(load, paced);
     }
 
     static void FinishLoad(FullScreenSlot slot)
@@ -161,6 +179,8 @@ public static class AdSdk
             return;
         }
         slot.state = FullScreenAdState.Showing;
+        // The ad has the whole screen: the game is held until it closes.
+        Application.isHeld = true;
         Driver().views.Open(slot.format);
         Deliver(0, () => { slot.events.Displayed(unit); slot.events.RevenuePaid(unit); });
     }
@@ -182,6 +202,8 @@ public static class AdSdk
         var slot = SlotOf(format);
         if (slot.state != FullScreenAdState.Showing) return;
         slot.state = FullScreenAdState.Idle;
+        if (format == AdFormat.Interstitial) interstitialClosedAt = Now();
+        Application.isHeld = showing is not null;
         var unit = slot.unit;
         Deliver(0, () => slot.events.Hidden(unit));
     }
@@ -191,7 +213,11 @@ public static class AdSdk
         var slot = SlotOf(format);
         var unit = slot.unit;
         Deliver(0, () => slot.events.Clicked(unit));
+        OpenLandingPage();
     }
+
+    /// <summary>A click on an ad opens the page it advertises: the house ads show this game's store page.</summary>
+    static void OpenLandingPage() => Application.OpenURL(GameConstants.rateUsLink);
 
     // ---- banner and medium rectangle ----
 
@@ -272,6 +298,7 @@ public static class AdSdk
         var slot = format == AdFormat.Banner ? banner : mrec;
         var unit = slot.unit;
         Deliver(0, () => slot.events.Clicked(unit));
+        OpenLandingPage();
     }
 
     // ---- delivery on the main thread ----
@@ -378,6 +405,7 @@ public static class AdSdk
         pending.Clear();
         requestLog.Clear();
         driver = null;
+        interstitialClosedAt = double.NegativeInfinity;
         initialized = null;
         interstitial = new(AdFormat.Interstitial, new());
         rewarded = new(AdFormat.RewardedVideo, new());

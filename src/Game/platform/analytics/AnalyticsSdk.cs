@@ -20,6 +20,7 @@ public static class AnalyticsSdk
     static readonly List<AnalyticsRecord> recorded = new();
     static readonly List<AnalyticsRecord> early = new();
     static DateTime startedUtc;
+    static bool reopenOnNextEvent;
 
     /// <summary>True once <see cref="Start"/> has run in this run.</summary>
     public static bool started { get; private set; }
@@ -124,8 +125,32 @@ public static class AnalyticsSdk
         }
     }
 
+    /// <summary>The folder of this install's session files.</summary>
+    public static string Folder(World w) => Path.Combine(w.dataDirectory, FolderName);
+
+    /// <summary>
+    /// Deletes this install's session files (and nothing else in the data folder). A running
+    /// session starts a new file with its next event.
+    /// </summary>
+    public static int DeleteStoredSessions()
+    {
+        EnsureWorld();
+        Close();
+        var folder = Folder(World.Current);
+        int deleted = 0;
+        if (Directory.Exists(folder))
+            foreach (var file in Directory.GetFiles(folder, "session-*.jsonl"))
+            {
+                try { File.Delete(file); deleted++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Analytics file could not be deleted (" + e.Message + ")."); }
+            }
+        reopenOnNextEvent = started;
+        return deleted;
+    }
+
     static void Write(AnalyticsRecord record)
     {
+        if (writer is null && reopenOnNextEvent) { reopenOnNextEvent = false; OpenFile(); }
         if (writer is null) return;
         try { writer.WriteLine(ToJson(record)); }
         catch (IOException e) { Log.Write("Analytics event could not be written (" + e.Message + ")."); }
@@ -166,6 +191,7 @@ public static class AnalyticsSdk
         startCount = 0;
         sessionId = null;
         sessionFile = null;
+        reopenOnNextEvent = false;
         recorded.Clear();
         early.Clear();
     }

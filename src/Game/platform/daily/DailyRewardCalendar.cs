@@ -96,6 +96,11 @@ public sealed class DailyRewardCalendar : Behaviour
             return;
         }
         var elapsed = Now().ToUniversalTime() - last.Value.ToUniversalTime();
+        if (elapsed < TimeSpan.Zero)
+        {
+            CountClaimFromNow(last.Value);
+            elapsed = TimeSpan.Zero;
+        }
         if (elapsed >= ResetInterval)
         {
             lastReward = 0;
@@ -112,10 +117,20 @@ public sealed class DailyRewardCalendar : Behaviour
         else
         {
             rewardDue = false;
-            // The next day is due a day after the claim as stamped; a clock set back before the
-            // claim therefore has more than a day to go, and the window says how much.
             timeLeft = ClaimInterval - elapsed;
         }
+    }
+
+    /// <summary>
+    /// A claim stamped in the future (the clock was once set ahead, then back) would lock the
+    /// reward for as long as the clock was wrong: the claim is counted as made now instead.
+    /// </summary>
+    void CountClaimFromNow(DateTime stamped)
+    {
+        var now = Now();
+        Log.Write($"Daily rewards: the stored claim time {stamped.ToString("O", CultureInfo.InvariantCulture)} is in the future; counting it from now.");
+        Prefs.SetString(LastRewardTimeKey, now.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.Save();
     }
 
     void SetDue(int day)
@@ -125,7 +140,10 @@ public sealed class DailyRewardCalendar : Behaviour
         timeLeft = TimeSpan.Zero;
     }
 
-    /// <summary>Claims the reward that is due: saves the progress, then raises the claim event. False when none is due.</summary>
+    /// <summary>
+    /// Claims the reward that is due: records the claim, raises the claim event, and only then
+    /// saves, so the claim and what it pays reach the disk together. False when none is due.
+    /// </summary>
     public bool ClaimPrize()
     {
         Refresh();
@@ -133,9 +151,11 @@ public sealed class DailyRewardCalendar : Behaviour
         int day = availableReward;
         Prefs.SetInt(LastRewardKey, day);
         Prefs.SetString(LastRewardTimeKey, Now().ToString("O", CultureInfo.InvariantCulture));
-        Prefs.Save();
         lastReward = day;
+        int saves = Prefs.SaveAttempts;
         onClaimPrize?.Invoke(day);
+        // The handler's own save has usually written both already (or tried: a refusing disk is tried once an action).
+        if (Prefs.SaveAttempts == saves) Prefs.Save();
         Refresh();
         return true;
     }

@@ -24,11 +24,14 @@ public sealed class DailyRewardWindow : Behaviour
     public Label timerText = null!;
     public Button claimButton = null!;
     public readonly List<DailyRewardDayCard> days = new();
+    /// <summary>Whether a claim now would be paid; until it is, the claim button waits (no answer: always).</summary>
+    public Func<bool>? canClaim;
 
     string gotText = "";
     long shownSecond = -1;
     int shownDay = -1;
     bool shownDue;
+    bool shownPayable;
     bool subscribed;
 
     public bool isOpen => panel.activeSelf;
@@ -69,7 +72,7 @@ public sealed class DailyRewardWindow : Behaviour
     public void Claim()
     {
         var cal = calendar;
-        if (cal is null || !cal.rewardDue) return;
+        if (cal is null || !cal.rewardDue || !Payable()) return;
         int day = cal.availableReward;
         var reward = cal.GetReward(day);
         if (!cal.ClaimPrize() || reward is null) return;
@@ -91,16 +94,20 @@ public sealed class DailyRewardWindow : Behaviour
         var cal = calendar;
         if (cal is null) return;
         long second = (long)Math.Ceiling(cal.timeLeft.TotalSeconds);
-        if (second == shownSecond && cal.availableReward == shownDay && cal.rewardDue == shownDue) return;
+        bool payable = Payable();
+        if (second == shownSecond && cal.availableReward == shownDay && cal.rewardDue == shownDue && payable == shownPayable) return;
         shownSecond = second;
         shownDay = cal.availableReward;
         shownDue = cal.rewardDue;
-        claimButton.interactable = cal.rewardDue;
+        shownPayable = payable;
+        claimButton.interactable = cal.rewardDue && payable;
         string wait = cal.rewardDue ? "" : string.Format(CultureInfo.InvariantCulture, WaitFormat, TimeLeftText(cal.timeLeft));
         if (gotText.Length > 0) { messageText.text = gotText; timerText.text = wait; }
         else { messageText.text = cal.rewardDue ? DueText : wait; timerText.text = ""; }
         for (int i = 0; i < days.Count; i++) days[i].Show(i + 1, cal);
     }
+
+    bool Payable() => canClaim is null || canClaim();
 
     /// <summary>Hours, minutes and seconds as "{0:D2}:{1:D2}:{2:D2}" (hours may pass 24).</summary>
     public static string TimeLeftText(TimeSpan left)

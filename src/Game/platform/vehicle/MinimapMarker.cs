@@ -5,7 +5,11 @@ namespace Frostline.Game.Platform;
 /// <summary>Puts its racer on the minimap as a coloured dot; <see cref="Hide"/> takes it off.</summary>
 public sealed class MinimapMarker : Behaviour
 {
-    static readonly List<MinimapMarker> Shown = new();
+    sealed class Markers { public readonly List<MinimapMarker> shown = new(); }
+
+    static readonly List<MinimapMarker> None = new();
+    // The markers of the running world: a new world starts with none.
+    static List<MinimapMarker> Shown => World.CurrentService<Markers>()?.shown ?? None;
 
     public Color color = Color.white;
     public bool isPlayer;

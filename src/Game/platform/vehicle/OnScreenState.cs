@@ -1,12 +1,26 @@
 namespace Frostline.Game.Platform;
 
-/// <summary>What the on-screen controls are doing this frame; written by <see cref="OnScreenControls"/>.</summary>
+/// <summary>
+/// What the on-screen controls are doing this frame; written by <see cref="OnScreenControls"/>.
+/// Kept by the running world, so every race starts with the controls let go.
+/// </summary>
 public static class OnScreenState
 {
-    public static bool left, right, throttle, brake;
+    sealed class Controls
+    {
+        public bool left, right, throttle, brake, wheelHeld;
+        public float wheel;
+    }
+
+    static Controls? C => World.CurrentService<Controls>();
+
+    public static bool left { get => C?.left ?? false; set { if (C is { } c) c.left = value; } }
+    public static bool right { get => C?.right ?? false; set { if (C is { } c) c.right = value; } }
+    public static bool throttle { get => C?.throttle ?? false; set { if (C is { } c) c.throttle = value; } }
+    public static bool brake { get => C?.brake ?? false; set { if (C is { } c) c.brake = value; } }
     /// <summary>Wheel turn as steering, -1..1; 0 when the wheel is let go.</summary>
-    public static float wheel;
-    public static bool wheelHeld;
+    public static float wheel { get => C?.wheel ?? 0f; set { if (C is { } c) c.wheel = value; } }
+    public static bool wheelHeld { get => C?.wheelHeld ?? false; set { if (C is { } c) c.wheelHeld = value; } }
 
     /// <summary>True while the pointer holds a steering control (touch play accelerates by itself then).</summary>
     public static bool steeringHeld => left || right || wheelHeld;

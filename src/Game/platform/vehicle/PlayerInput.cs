@@ -1,26 +1,32 @@
 using Frostline.Engine;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Platform;
 
 /// <summary>
-/// The player's hands: arrows or WASD (space brakes), a gamepad (left stick steers, right trigger
-/// or the south button gives gas, left trigger or the east button brakes), or the on-screen
-/// buttons and wheel. Holding an on-screen steering control also gives gas, so one finger can race.
+/// The player's hands: the keys and gamepad buttons of the settings screen (arrows and Space
+/// unless changed), the left stick (with the player's dead zone; its steering strength too) and
+/// the triggers (right gives gas, left brakes), or the on-screen buttons and wheel. Holding an
+/// on-screen steering control also gives gas, so one finger can race.
 /// </summary>
 public sealed class PlayerInput : IVehicleInput
 {
     public DriveCommand Read(VehicleController vehicle)
     {
-        float steer = Input.GetAxis("Horizontal");
-        float vertical = Input.GetAxis("Vertical");
-        float throttle = vertical;
-        float brake = Input.GetKey(KeyCode.Space) ? 1f : 0f;
+        var settings = PlayerSettingsService.current;
+        var c = settings.controls;
+        float steer = (c.Held(ControlAction.SteerRight) ? 1f : 0f) - (c.Held(ControlAction.SteerLeft) ? 1f : 0f);
+        float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
+        if (c.Held(ControlAction.Reverse)) throttle -= 1f;
+        float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
         if (Input.gamepadConnected)
         {
+            float deadZone = settings.deadZone / 100f;
+            steer += Stick(Input.GetGamepadAxis(GamepadAxis.LeftX), deadZone, settings.steeringSensitivity / 100f);
+            // The stick pushed up rides and pulled back reverses, as the arrow keys do.
+            throttle += Stick(-Input.GetGamepadAxis(GamepadAxis.LeftY), deadZone, 1f);
             float gas = Input.GetGamepadAxis(GamepadAxis.RightTrigger);
-            if (Input.GetGamepadButton(GamepadButton.South)) gas = 1f;
             float pad = Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
-            if (Input.GetGamepadButton(GamepadButton.East)) pad = 1f;
             if (gas > 0.05f) throttle = MathF.Max(throttle, gas);
             if (pad > 0.05f) brake = MathF.Max(brake, pad);
         }
@@ -30,5 +36,14 @@ public sealed class PlayerInput : IVehicleInput
         if (OnScreenState.throttle || OnScreenState.steeringHeld) throttle = MathF.Max(throttle, 1f);
         if (OnScreenState.brake) brake = 1f;
         return new DriveCommand(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), brake);
+    }
+
+    /// <summary>Stick travel inside the dead zone is rest; beyond it the travel is rescaled to 0..1 and strengthened.</summary>
+    public static float Stick(float raw, float deadZone, float sensitivity)
+    {
+        float a = MathF.Abs(raw);
+        if (a <= deadZone || deadZone >= 1f) return 0f;
+        float v = (a - deadZone) / (1f - deadZone) * sensitivity;
+        return MathF.Sign(raw) * MathF.Min(1f, v);
     }
 }

@@ -11,10 +11,7 @@ namespace Frostline.Game.Platform;
 /// </summary>
 public static class RacerFactory
 {
-    static readonly Color[] MarkerColours =
-    {
-        Color.FromBytes(240, 70, 60), Color.FromBytes(250, 190, 40), Color.FromBytes(80, 200, 120), Color.FromBytes(170, 110, 240),
-    };
+    static readonly Color[] MarkerColours = Race.RacePalette.Rivals;
 
     /// <summary>The player's bike 1..5 ridden by rider 1..10, named and tagged "Player".</summary>
     public static GameObject CreatePlayerBike(int bike, int rider)
@@ -30,7 +27,7 @@ public static class RacerFactory
         var bikeModel = SnowBikeModels.Build(bike);
         bikeModel.transform.SetParent(model.transform, false);
         AddRider(model.transform, rider);
-        Finish(root, Color.FromBytes(60, 160, 255), true);
+        Finish(root, Race.RacePalette.Player, true);
         return root;
     }
 

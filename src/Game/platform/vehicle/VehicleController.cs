@@ -14,9 +14,22 @@ namespace Frostline.Game.Platform;
 public sealed class VehicleController : Behaviour
 {
     /// <summary>The touch steering chosen in the race; global, it outlives the scene.</summary>
-    public static MobileSteering steeringMode = MobileSteering.Buttons;
+    /// <summary>On-screen buttons or the steering wheel, for the running world (a new world starts on buttons).</summary>
+    public static MobileSteering steeringMode
+    {
+        get => World.CurrentService<Registry>()?.steeringMode ?? MobileSteering.Buttons;
+        set { if (World.CurrentService<Registry>() is { } r) r.steeringMode = value; }
+    }
 
-    static readonly List<VehicleController> Active = new();
+    /// <summary>The world's enabled bikes and its steering mode.</summary>
+    sealed class Registry
+    {
+        public readonly List<VehicleController> bikes = new();
+        public MobileSteering steeringMode = MobileSteering.Buttons;
+    }
+
+    static readonly List<VehicleController> NoBikes = new();
+    static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
 
     /// <summary>The control switch: while false the bike brakes and holds its spot.</summary>
     public bool controlEnabled = true;

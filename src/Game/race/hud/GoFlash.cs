@@ -1,18 +1,24 @@
 using Frostline.Engine;
+using Frostline.Game.Platform;
 
 namespace Frostline.Game.Race.Hud;
 
-/// <summary>Shows "GO!" for a second when the race canvas first appears at the start release.</summary>
+/// <summary>
+/// Shows "GO!" for a second at the start release, the moment the player's bike is given control,
+/// in every race. It sits on the race canvas, which is hidden until the release.
+/// </summary>
 public sealed class GoFlash : Behaviour
 {
     public GameObject? go;
+    public VehicleController? player;
     bool shown;
     static AudioClip? goBeep;
 
-    protected override void OnEnable()
+    protected override void Update()
     {
-        if (shown || go is null || GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
+        if (shown || go is null || player is null || !player.controlEnabled) return;
         shown = true;
+        if (GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
         go.SetActive(true);
         var sound = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         sound.clip = goBeep ??= ClipFactory.Tone("go", 1320f, 0.35f, 0.5f, 5f);

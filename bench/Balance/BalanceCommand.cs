@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Frostline.Bench.Balance;
+
+/// <summary>
+/// bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR] [--write-medals LEVELS]:
+/// races every chosen level headless N times per rider skill and bike, in parallel worker
+/// processes (each race needs the engine to itself), and writes races.csv, summary.csv and
+/// balance.png into the folder; with --write-medals, the layouts in that folder get medal times.
+/// </summary>
+public static class BalanceCommand
+{
+    const string RacePrefix = "RACE ";
+    static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    public sealed record Batch(int level, int mode, string skill, int bike, int runs, int seed);
+
+    public static int Run(string[] args)
+    {
+        int runs = Options.Int(args, "--runs", 5, 1, 1000);
+        var levels = Options.IntList(args, "--levels", "1-15", 1, 15);
+        var modes = Options.IntList(args, "--modes", "1,2", 1, 2);
+        var bikes = Options.IntList(args, "--bikes", "1", 1, 5);
+        int seed = Options.Int(args, "--seed", 1, 0, int.MaxValue);
+        int jobs = Options.Int(args, "--jobs", Math.Max(1, Environment.ProcessorCount - 1), 1, 256);
+        var skills = Options.Words(args, "--skills") ?? Array.ConvertAll(RiderSkill.Ladder, s => s.name);
+        foreach (var s in skills) RiderSkill.Named(s);
+        string folder = Path.GetFullPath(Options.Text(args, "--out") ?? "balance-report");
+
+        var batches = new List<Batch>();
+        foreach (int mode in modes)
+            foreach (int level in levels)
+                foreach (var skill in skills)
+                    foreach (int bike in bikes)
+                        batches.Add(new Batch(level, mode, skill, bike, runs, seed));
+        int total = batches.Count * runs;
+        Console.WriteLine($"balance: {total} races ({levels.Length} levels × {modes.Length} modes × {skills.Length} skills × {bikes.Length} bikes × {runs} runs) on {jobs} workers");
+
+        var clock = Stopwatch.StartNew();
+        var records = jobs == 1 ? RunHere(batches, total) : RunInWorkers(batches, jobs, total);
+        records.Sort((a, b) => (a.mode, a.level, a.skill, a.bike, a.run).CompareTo((b.mode, b.level, b.skill, b.bike, b.run)));
+        var summary = BalanceSummary.Of(records);
+        BalanceFiles.Write(folder, records, summary);
+        if (Options.Text(args, "--write-medals") is { } levelsFolder) MedalWriter.Write(records, levelsFolder);
+        PrintTable(summary);
+        Console.WriteLine($"balance: {records.Count} races in {clock.Elapsed.TotalSeconds:0} s; plot {Path.Combine(folder, BalanceFiles.PlotFile)}");
+        return records.Count == total ? 0 : 1;
+    }
+
+    /// <summary>bench balance-worker LEVEL MODE SKILL BIKE RUNS SEED: rides one batch and prints a line per race.</summary>
+    public static int Worker(string[] args)
+    {
+        var batch = new Batch(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture), args[3],
+            int.Parse(args[4], CultureInfo.InvariantCulture), int.Parse(args[5], CultureInfo.InvariantCulture), int.Parse(args[6], CultureInfo.InvariantCulture));
+        foreach (var record in Ride(batch)) Console.WriteLine(RacePrefix + JsonSerializer.Serialize(record, Json));
+        return 0;
+    }
+
+    static IEnumerable<RaceRecord> Ride(Batch b)
+    {
+        var skill = RiderSkill.Named(b.skill);
+        for (int run = 1; run <= b.runs; run++)
+            yield return BalanceRace.Run(b.level, b.mode, skill, b.bike, run, RaceSeed(b, run));
+    }
+
+    /// <summary>Every race has its own seed, fixed by the report's seed and what is raced.</summary>
+    public static int RaceSeed(Batch b, int run) =>
+        (int)((uint)(b.seed * 1_000_003 + b.level * 10_007 + b.mode * 1_009 + Array.FindIndex(RiderSkill.Ladder, s => s.name == b.skill) * 101 + b.bike * 13 + run) & 0x7fffffff);
+
+    static List<RaceRecord> RunHere(List<Batch> batches, int total)
+    {
+        var records = new List<RaceRecord>();
+        foreach (var b in batches)
+            foreach (var r in Ride(b))
+            {
+                records.Add(r);
+                Progress(records.Count, total, r);
+            }
+        return records;
+    }
+
+    static List<RaceRecord> RunInWorkers(List<Batch> batches, int jobs, int total)
+    {
+        var records = new List<RaceRecord>();
+        var queue = new Queue<Batch>(batches);
+        var gate = new object();
+        var failures = new List<string>();
+        var workers = new Thread[Math.Min(jobs, batches.Count)];
+        for (int w = 0; w < workers.Length; w++)
+        {
+            workers[w] = new Thread(() =>
+            {
+                while (true)
+                {
+                    Batch b;
+                    lock (gate) { if (queue.Count == 0) return; b = queue.Dequeue(); }
+                    string? failure = RunWorker(b, r =>
+                    {
+                        lock (gate) { records.Add(r); Progress(records.Count, total, r); }
+                    });
+                    if (failure != null) lock (gate) failures.Add(failure);
+                }
+            });
+            workers[w].Start();
+        }
+        foreach (var t in workers) t.Join();
+        foreach (var f in failures) Console.Error.WriteLine("balance: " + f);
+        return records;
+    }
+
+    static string? RunWorker(Batch b, Action<RaceRecord> arrived)
+    {
+        var start = WorkerStart();
+        foreach (var a in new[] { "balance-worker", I(b.level), I(b.mode), b.skill, I(b.bike), I(b.runs), I(b.seed) }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith(RacePrefix, StringComparison.Ordinal))
+                arrived(JsonSerializer.Deserialize<RaceRecord>(line[RacePrefix.Length..], Json)!);
+        process.WaitForExit();
+        return process.ExitCode == 0 ? null : $"level {b.level} mode {b.mode} {b.skill} bike {b.bike}: worker exited {process.ExitCode}: {errors.Result.Trim()}";
+    }
+
+    /// <summary>The bench's own launcher beside its assembly, else the assembly run by the dotnet host.</summary>
+    static ProcessStartInfo WorkerStart()
+    {
+        string dll = typeof(BalanceCommand).Assembly.Location;
+        string launcher = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = File.Exists(launcher) ? new ProcessStartInfo(launcher) : new ProcessStartInfo(DotnetHost());
+        if (!File.Exists(launcher)) start.ArgumentList.Add(dll);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        return start;
+    }
+
+    static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static void Progress(int done, int total, RaceRecord r)
+    {
+        string place = r.place == 0 ? "time out" : $"P{r.place}";
+        Console.WriteLine($"[{done}/{total}] level {r.level} mode {r.mode} {r.skill} bike {r.bike} run {r.run}: {place}");
+    }
+
+    static void PrintTable(List<BalanceSummary> summary)
+    {
+        Console.WriteLine();
+        Console.WriteLine("mode level skill        bike races top3%  gap1-5s  used%  stuck%");
+        foreach (var s in summary)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4} {1,5} {2,-12} {3,4} {4,5} {5,5:0} {6,8:0.0} {7,6:0} {8,7:0}",
+                s.mode, s.level, s.skill, s.bike, s.races, s.topThreeShare * 100f, s.medianSpread, s.medianAllowanceUsed * 100f, s.stuckShare * 100f));
+    }
+}

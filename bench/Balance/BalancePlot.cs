@@ -1,0 +1,90 @@
+using ScottPlot;
+
+namespace Frostline.Bench.Balance;
+
+/// <summary>
+/// The report's picture: for each mode, the share of races won into the top 3 by level (a line
+/// per rider skill, the target band for a middling rider shaded) above the median gap from the
+/// first finisher to the fifth.
+/// </summary>
+public static class BalancePlot
+{
+    public static void Save(string path, IReadOnlyList<BalanceSummary> summary)
+    {
+        var modes = new SortedSet<int>();
+        foreach (var s in summary) modes.Add(s.mode);
+        var multiplot = new Multiplot();
+        multiplot.AddPlots(modes.Count * 2);
+        int column = 0;
+        foreach (int mode in modes)
+        {
+            // The grid fills row by row: the shares along the top, the gaps beneath.
+            TopThree(multiplot.GetPlot(column), summary, mode);
+            Spread(multiplot.GetPlot(modes.Count + column), summary, mode);
+            column++;
+        }
+        multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(rows: 2, columns: modes.Count);
+        multiplot.SavePng(path, 760 * modes.Count, 900);
+    }
+
+    static void TopThree(ScottPlot.Plot plot, IReadOnlyList<BalanceSummary> summary, int mode)
+    {
+        plot.Title($"Mode {mode}: races finished in the top 3");
+        plot.XLabel("level");
+        plot.YLabel("share of races (%)");
+        var band = plot.Add.Polygon(new ScottPlot.Coordinates[] { new(1, 70), new(5, 70), new(11, 30), new(15, 30), new(15, 50), new(11, 50), new(5, 90), new(1, 90) });
+        band.FillColor = ScottPlot.Colors.Green.WithAlpha(0.12);
+        band.LineColor = ScottPlot.Colors.Transparent;
+        band.LegendText = "target, middling";
+        foreach (var (skill, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, skill, xs, ys);
+        plot.Axes.SetLimits(0.5, 15.5, 0, 100);
+        plot.ShowLegend(ScottPlot.Alignment.LowerLeft);
+    }
+
+    static void Spread(ScottPlot.Plot plot, IReadOnlyList<BalanceSummary> summary, int mode)
+    {
+        plot.Title($"Mode {mode}: median gap first to fifth");
+        plot.XLabel("level");
+        plot.YLabel("seconds");
+        foreach (var (skill, xs, ys) in Lines(summary, mode, s => s.medianSpread)) Line(plot, skill, xs, ys);
+        var limit = plot.Add.HorizontalLine(15);
+        limit.LegendText = "target limit";
+        limit.LinePattern = ScottPlot.LinePattern.Dashed;
+        plot.Axes.SetLimitsX(0.5, 15.5);
+        plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
+    }
+
+    // One colour per skill, the same in every panel.
+    static readonly ScottPlot.Color[] SkillColours = { Colors.SteelBlue, Colors.DarkOrange, Colors.SeaGreen, Colors.Crimson, Colors.Purple };
+
+    static void Line(Plot plot, string skill, double[] xs, double[] ys)
+    {
+        int rank = Array.FindIndex(RiderSkill.Ladder, s => s.name == skill);
+        var line = plot.Add.Scatter(xs, ys);
+        line.LegendText = skill;
+        line.Color = SkillColours[rank < 0 ? SkillColours.Length - 1 : rank];
+        line.LineWidth = 2;
+    }
+
+    /// <summary>One line per skill (first bike ridden), levels in order, missing values left out.</summary>
+    static IEnumerable<(string skill, double[] xs, double[] ys)> Lines(IReadOnlyList<BalanceSummary> summary, int mode, Func<BalanceSummary, float> value)
+    {
+        var bySkill = new Dictionary<string, List<(double, double)>>();
+        var order = new List<string>();
+        int firstBike = int.MaxValue;
+        foreach (var s in summary) if (s.mode == mode) firstBike = Math.Min(firstBike, s.bike);
+        foreach (var s in summary)
+        {
+            if (s.mode != mode || s.bike != firstBike) continue;
+            float v = value(s);
+            if (float.IsNaN(v)) continue;
+            if (!bySkill.TryGetValue(s.skill, out var list)) { bySkill[s.skill] = list = new(); order.Add(s.skill); }
+            list.Add((s.level, v));
+        }
+        foreach (var skill in order)
+        {
+            var points = bySkill[skill];
+            yield return (skill, points.ConvertAll(p => p.Item1).ToArray(), points.ConvertAll(p => p.Item2).ToArray());
+        }
+    }
+}

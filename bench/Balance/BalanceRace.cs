@@ -1,0 +1,92 @@
+using Frostline.Engine;
+using Frostline.Game;
+
+namespace Frostline.Bench.Balance;
+
+/// <summary>
+/// Rides one race headless with a human-like rider on the player's bike and measures it. After
+/// the player's race is decided the clock keeps running (a lost race would otherwise freeze the
+/// game) until every racer has crossed or a minute has passed, so the whole field is timed.
+/// </summary>
+public static class BalanceRace
+{
+    const float CountdownSeconds = 3.5f;
+    const float StuckSeconds = 5f;
+
+    public static RaceRecord Run(int level, int mode, RiderSkill skill, int bike, int run, int seed)
+    {
+        ResetStatics();
+        using var host = new HeadlessHost(seed: seed);
+        var options = new LaunchOptions { scene = "GamePlay", level = level, mode = mode, bike = bike, autopilot = true, offline = true, seed = seed };
+        host.Load(GameApp.Start(host.world, options));
+        host.Frame();
+        var player = GameObject.Find("Player") ?? throw new InvalidOperationException($"level {level} has no player bike");
+        player.GetComponent<VehicleController>()!.input = new SkilledRider(skill, seed);
+        var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)!.GetComponent<PlayerCheckPoints>()!;
+        float allowance = EngineObject.FindObjectOfType<Frostline.Game.Race.Timer>(includeInactive: true)!.AllowanceFor(level);
+
+        var times = new float[PlayerCheckPoints.Places];
+        Array.Fill(times, float.NaN);
+        var watch = new StuckWatch();
+        int place = 0;
+        float playerTime = float.NaN;
+        bool decided = false;
+        float end = CountdownSeconds + allowance + 60f;
+        while (Time.time < end && finish.count < PlayerCheckPoints.Places)
+        {
+            host.Frame();
+            if (Time.timeScale == 0f) Time.timeScale = 1f;
+            float now = Time.time - CountdownSeconds;
+            for (int k = 0; k < times.Length; k++)
+            {
+                var racer = finish.EnteredPlayers[k];
+                if (racer == null || !float.IsNaN(times[k])) continue;
+                times[k] = now;
+                if (racer == player && !decided) { place = k + 1; playerTime = now; }
+            }
+            decided |= GameConstants.isLevelComplete || GameConstants.isLevelFail;
+            if (now > 0f) watch.Step(now, finish);
+        }
+        var opponents = new float[PlayerCheckPoints.Places - 1];
+        Array.Fill(opponents, float.NaN);
+        for (int k = 0, o = 0; k < times.Length; k++)
+            if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
+        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers);
+    }
+
+    static void ResetStatics()
+    {
+        WaypointsManager.instance = null;
+        RankManager.instance = null;
+        LevelRuntime.current = null;
+        VehicleController.ResetStatics();
+        MinimapMarker.ResetStatics();
+    }
+
+    /// <summary>Counts racers that made no headway, or rode off the track, for more than 5 s at a time.</summary>
+    sealed class StuckWatch
+    {
+        readonly Dictionary<VehicleController, (float best, float since, float offSince)> _state = new();
+        readonly HashSet<VehicleController> _stuck = new();
+
+        public int stuckRacers => _stuck.Count;
+
+        public void Step(float now, PlayerCheckPoints finish)
+        {
+            var level = LevelRuntime.current;
+            if (level == null) return;
+            float edge = level.path.width * 0.5f + 3f;
+            foreach (var bike in VehicleController.all)
+            {
+                if (finish.myContain(finish.EnteredPlayers, bike.gameObject)) continue;
+                if (!_state.TryGetValue(bike, out var s)) s = (bike.trackDistance, now, float.NaN);
+                if (bike.trackDistance > s.best + 2f) s = (bike.trackDistance, now, s.offSince);
+                bool off = MathF.Abs(bike.trackLateral) > edge;
+                if (!off) s.offSince = float.NaN;
+                else if (float.IsNaN(s.offSince)) s.offSince = now;
+                if (now - s.since > StuckSeconds || (!float.IsNaN(s.offSince) && now - s.offSince > StuckSeconds)) _stuck.Add(bike);
+                _state[bike] = s;
+            }
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+using Frostline.Desktop.Rendering;
+
+namespace Frostline.Desktop;
+
+/// <summary>
+/// Hands back what a scene that was just replaced held: its meshes on the GPU, the garbage it
+/// left on the managed heap, and the native heap pages its buffers freed. Run once per scene
+/// change, so race after race the game's footprint stays where the first race left it.
+/// </summary>
+public static class SceneMemory
+{
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
+
+    public static void ReleaseReplacedScene()
+    {
+        GpuMesh.ReleaseAll();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            // Freed native blocks stay in the C heap's free lists until it is asked to return them.
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Frostline.Game.Race;
+
+/// <summary>
+/// Puts into the failure screen's message, when the race is lost, the one line that decided it,
+/// from the race's own data: how far behind third place (or how far from the line when the time
+/// ran out) and what the ride cost most on the way.
+/// </summary>
+public sealed class LossExplainer : Behaviour
+{
+    public Label? message;
+    public GameObject? player;
+
+    bool _written;
+
+    protected override void Update()
+    {
+        if (_written || message is null || player is null || !GameConstants.isLevelFail || !message.gameObject.activeInHierarchy) return;
+        _written = true;
+        var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
+        var diary = player.GetComponent<RaceDiary>();
+        var bike = player.GetComponent<VehicleController>();
+        string? why = finish is null ? null : Decided(finish, bike);
+        if (why != null) message.text = why + Cost(diary) + ".";
+    }
+
+    string? Decided(PlayerCheckPoints finish, VehicleController? bike)
+    {
+        int place = finish.EnteredPlayers.IndexOf(player) + 1;
+        if (place >= 4)
+        {
+            float mine = player!.GetComponent<enemyTimer>()?.timeCheck ?? float.NaN;
+            float third = finish.EnteredPlayers[2]?.GetComponent<enemyTimer>()?.timeCheck ?? float.NaN;
+            if (float.IsNaN(mine) || float.IsNaN(third)) return null;
+            return F("{0:0.0} s behind third place", MathF.Max(0f, mine - third));
+        }
+        if (LevelRuntime.current is not { } level || bike is null) return null;
+        return F("Out of time {0:0} m from the line", MathF.Max(0f, level.finishDistance - bike.trackDistance));
+    }
+
+    static string Cost(RaceDiary? diary)
+    {
+        if (diary is null) return "";
+        float scrape = diary.scrapingSeconds, off = diary.offTrackSeconds;
+        if (scrape < 1f && off < 1f) return " on a clean ride";
+        return scrape >= off ? F("; {0:0.0} s scraping the banks", scrape) : F("; {0:0.0} s off the groomed track", off);
+    }
+
+    static string F(string format, float value) => string.Format(CultureInfo.InvariantCulture, format, value);
+}

@@ -1,0 +1,38 @@
+using Frostline.Engine;
+
+namespace Frostline.Game.Settings;
+
+/// <summary>
+/// What the player chose on the settings screen. Volumes and percentages are whole numbers so the
+/// screen shows exactly what is stored.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public const int MinUiScale = 80, MaxUiScale = 150;
+    public const int MaxDeadZone = 50;
+    public const int MinSensitivity = 50, MaxSensitivity = 200;
+
+    public int musicVolume = 100;
+    public bool musicMuted;
+    public int effectsVolume = 100;
+    public bool effectsMuted;
+
+    public bool fullscreen;
+    /// <summary>The window size the player picked; 0 leaves the window as it opened.</summary>
+    public int windowWidth;
+    public int windowHeight;
+    public FrameCap frameCap = FrameCap.Fps60;
+    public int uiScale = 100;
+    public bool showFps;
+
+    public bool colourBlind;
+
+    public readonly ControlBindings controls = new();
+    /// <summary>Stick movement ignored around the centre, in per cent of full travel.</summary>
+    public int deadZone = 15;
+    /// <summary>Stick steering strength in per cent.</summary>
+    public int steeringSensitivity = 100;
+
+    public float musicLevel => musicMuted ? 0f : musicVolume / 100f;
+    public float effectsLevel => effectsMuted ? 0f : effectsVolume / 100f;
+}

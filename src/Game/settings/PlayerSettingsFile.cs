@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Frostline.Engine;
+
+namespace Frostline.Game.Settings;
+
+/// <summary>
+/// The settings screen's file in the data folder, apart from the preferences and from the game's
+/// own settings.json. Written whole and atomically. A file that cannot be read at all, or holds
+/// entries that are wrong, is kept aside under another name with one log line; what could be read
+/// is kept and the rest falls back to its default. Entries it does not know are ignored.
+/// </summary>
+public static class PlayerSettingsFile
+{
+    public const string FileName = "player-settings.json";
+
+    public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
+
+    public static PlayerSettings Load(string path)
+    {
+        var settings = new PlayerSettings();
+        if (!File.Exists(path)) return settings;
+        JsonObject? root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("it does not hold a JSON object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, $"Settings file could not be read ({e.Message}); kept it as {{0}} and used the defaults.");
+            return settings;
+        }
+        var wrong = new List<string>();
+        Read(root, settings, wrong);
+        if (wrong.Count > 0)
+        {
+            SetAside(path, "Settings file had entries that could not be read (" + string.Join(", ", wrong) + "); kept it as {0} and used the defaults for those.");
+            TrySave(path, settings);
+        }
+        return settings;
+    }
+
+    static void Read(JsonObject root, PlayerSettings s, List<string> wrong)
+    {
+        s.musicVolume = Int(root, "musicVolume", 0, 100, s.musicVolume, wrong);
+        s.musicMuted = Bool(root, "musicMuted", s.musicMuted, wrong);
+        s.effectsVolume = Int(root, "effectsVolume", 0, 100, s.effectsVolume, wrong);
+        s.effectsMuted = Bool(root, "effectsMuted", s.effectsMuted, wrong);
+        s.fullscreen = Bool(root, "fullscreen", s.fullscreen, wrong);
+        s.windowWidth = Int(root, "windowWidth", 0, 16384, s.windowWidth, wrong);
+        s.windowHeight = Int(root, "windowHeight", 0, 16384, s.windowHeight, wrong);
+        s.frameCap = Enum(root, "frameCap", s.frameCap, wrong);
+        s.uiScale = Int(root, "uiScale", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, s.uiScale, wrong);
+        s.showFps = Bool(root, "showFps", s.showFps, wrong);
+        s.colourBlind = Bool(root, "colourBlind", s.colourBlind, wrong);
+        s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
+        s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
+        ReadBindings(root, s.controls, wrong);
+    }
+
+    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead.</summary>
+    static void ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
+    {
+        var keys = new KeyCode[ControlBindings.Actions.Length];
+        var buttons = new GamepadButton[keys.Length];
+        var keySection = Section(root, "keys", wrong);
+        var buttonSection = Section(root, "buttons", wrong);
+        foreach (var action in ControlBindings.Actions)
+        {
+            int i = (int)action;
+            var name = action.ToString();
+            keys[i] = ControlBindings.DefaultKey(action);
+            buttons[i] = ControlBindings.DefaultButton(action);
+            if (keySection?[name] is { } k)
+            {
+                if (TryEnum(k, out KeyCode key)) keys[i] = key; else wrong.Add("keys." + name);
+            }
+            if (buttonSection?[name] is { } b)
+            {
+                if (b is JsonValue v && v.TryGetValue<string>(out var text) && text == "none") buttons[i] = ControlBindings.None;
+                else if (TryEnum(b, out GamepadButton button) && button != GamepadButton.Count) buttons[i] = button;
+                else wrong.Add("buttons." + name);
+            }
+        }
+        if (!controls.TrySetKeys(keys)) wrong.Add("keys (two actions on one key)");
+        if (!controls.TrySetButtons(buttons)) wrong.Add("buttons (two actions on one button)");
+    }
+
+    static JsonObject? Section(JsonObject root, string name, List<string> wrong)
+    {
+        if (!root.TryGetPropertyValue(name, out var node) || node is null) return null;
+        if (node is JsonObject o) return o;
+        wrong.Add(name);
+        return null;
+    }
+
+    static int Int(JsonObject root, string name, int min, int max, int fallback, List<string> wrong)
+    {
+        if (!root.TryGetPropertyValue(name, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue<int>(out var i) && i >= min && i <= max) return i;
+        wrong.Add(name);
+        return fallback;
+    }
+
+    static bool Bool(JsonObject root, string name, bool fallback, List<string> wrong)
+    {
+        if (!root.TryGetPropertyValue(name, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue<bool>(out var b)) return b;
+        wrong.Add(name);
+        return fallback;
+    }
+
+    static T Enum<T>(JsonObject root, string name, T fallback, List<string> wrong) where T : struct, System.Enum
+    {
+        if (!root.TryGetPropertyValue(name, out var node) || node is null) return fallback;
+        if (TryEnum(node, out T value)) return value;
+        wrong.Add(name);
+        return fallback;
+    }
+
+    static bool TryEnum<T>(JsonNode node, out T value) where T : struct, System.Enum
+    {
+        value = default;
+        return node is JsonValue v && v.TryGetValue<string>(out var text)
+            && System.Enum.TryParse(text, ignoreCase: false, out value) && System.Enum.IsDefined(value);
+    }
+
+    static void SetAside(string path, string lineFormat)
+    {
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try { File.Move(path, aside, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Log.Write(string.Format(CultureInfo.InvariantCulture, lineFormat, Path.GetFileName(aside)));
+    }
+
+    public static void Save(string path, PlayerSettings s) => AtomicFile.WriteAllText(path, ToJson(s));
+
+    /// <summary>Saves, or says in the log why it could not; the settings stay applied either way.</summary>
+    public static bool TrySave(string path, PlayerSettings s)
+    {
+        try { Save(path, s); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Settings could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    static string ToJson(PlayerSettings s)
+    {
+        var keys = new JsonObject();
+        var buttons = new JsonObject();
+        foreach (var action in ControlBindings.Actions)
+        {
+            keys[action.ToString()] = s.controls.Key(action).ToString();
+            var b = s.controls.Button(action);
+            buttons[action.ToString()] = b == ControlBindings.None ? "none" : b.ToString();
+        }
+        var root = new JsonObject
+        {
+            ["musicVolume"] = s.musicVolume,
+            ["musicMuted"] = s.musicMuted,
+            ["effectsVolume"] = s.effectsVolume,
+            ["effectsMuted"] = s.effectsMuted,
+            ["fullscreen"] = s.fullscreen,
+            ["windowWidth"] = s.windowWidth,
+            ["windowHeight"] = s.windowHeight,
+            ["frameCap"] = s.frameCap.ToString(),
+            ["uiScale"] = s.uiScale,
+            ["showFps"] = s.showFps,
+            ["colourBlind"] = s.colourBlind,
+            ["deadZone"] = s.deadZone,
+            ["steeringSensitivity"] = s.steeringSensitivity,
+            ["keys"] = keys,
+            ["buttons"] = buttons,
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+}

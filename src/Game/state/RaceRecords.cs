@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Frostline.Game;
+
+/// <summary>
+/// The player's best finish time on each level of each mode, and whether the ghost of the best
+/// run rides along, kept in "records.json" in the data folder (its own file, written safely). A
+/// damaged file is set aside with one log line and the records start empty; entries that are not
+/// times a race could have taken are left out.
+/// </summary>
+public sealed class RaceRecords
+{
+    public const string FileName = "records.json";
+
+    readonly string _path;
+    readonly Dictionary<string, float> _bests = new(StringComparer.Ordinal);
+
+    /// <summary>The ghost of the best run replays in later races of that level.</summary>
+    public bool ghostEnabled { get; private set; } = true;
+
+    RaceRecords(string path) => _path = path;
+
+    /// <summary>The records of this data folder, read once a run.</summary>
+    public static RaceRecords current => _current is { } r && r._path == PathIn(World.Current.dataDirectory) ? r : (_current = Load(World.Current.dataDirectory));
+    static RaceRecords? _current;
+
+    static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
+
+    public static RaceRecords Load(string dataDirectory)
+    {
+        var records = new RaceRecords(PathIn(dataDirectory));
+        if (File.Exists(records._path)) records.Read();
+        return records;
+    }
+
+    static string Key(int mode, int level) => mode.ToString(CultureInfo.InvariantCulture) + "-" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best time in seconds, or null when the level was never finished in that mode.</summary>
+    public float? Best(int mode, int level) => _bests.TryGetValue(Key(mode, level), out var t) ? t : null;
+
+    /// <summary>Keeps a finish time; true when it beats the best so far (or is the first).</summary>
+    public bool Offer(int mode, int level, float seconds)
+    {
+        if (!IsRaceTime(seconds)) return false;
+        var key = Key(mode, level);
+        if (_bests.TryGetValue(key, out var best) && best <= seconds) return false;
+        _bests[key] = seconds;
+        Save();
+        return true;
+    }
+
+    public void SetGhostEnabled(bool on)
+    {
+        if (ghostEnabled == on) return;
+        ghostEnabled = on;
+        Save();
+    }
+
+    static bool IsRaceTime(float s) => float.IsFinite(s) && s > 0f && s < 3600f;
+
+    void Read()
+    {
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
+            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+            if (root["bests"] is JsonObject bests)
+                foreach (var (key, value) in bests)
+                    if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            var aside = DataFile.SetAside(_path);
+            Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
+            _bests.Clear();
+            ghostEnabled = true;
+        }
+    }
+
+    static bool ValidKey(string key)
+    {
+        var parts = key.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int m) && m is 1 or 2
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 15;
+    }
+
+    void Save()
+    {
+        var bests = new JsonObject();
+        foreach (var (key, t) in _bests) bests[key] = (double)t;
+        var root = new JsonObject { ["ghost"] = ghostEnabled, ["bests"] = bests };
+        try { DataFile.WriteAtomic(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Race records could not be saved: {e.Message}");
+        }
+    }
+}

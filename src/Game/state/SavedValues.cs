@@ -1,0 +1,54 @@
+using System.Globalization;
+using Frostline.Engine;
+
+namespace Frostline.Game;
+
+/// <summary>
+/// Keeps the saved progress within what the game itself can write: a file edited by hand or
+/// damaged on disk must not show a negative balance, lock level 1 or wrap a reward round to a
+/// debt. Checked once when the game starts; each corrected value gets one log line.
+/// </summary>
+public static class SavedValues
+{
+    public const int LevelsMax = 16;
+
+    /// <summary>Adds coins without ever passing the top of the range or going below zero.</summary>
+    public static int AddCoins(int balance, long amount) => (int)Math.Clamp(balance + amount, 0, int.MaxValue);
+
+    public static void Check(Prefs.Store store)
+    {
+        CheckRange(store, GameConstants.currency, 0, int.MaxValue, fallback: 0);
+        CheckRange(store, GameConstants.unlockedLevels, 1, LevelsMax, fallback: 1);
+        CheckRange(store, GameConstants.unlockedLevels1, 1, LevelsMax, fallback: 1);
+        CheckFlag(store, GameConstants.playerChecked);
+        CheckFlag(store, GameConstants.privacy);
+        CheckFlag(store, GameConstants.rateUs);
+        for (int k = 1; k <= 5; k++) CheckFlag(store, GameConstants.CarKey(k));
+        for (int k = 1; k <= 10; k++) CheckFlag(store, GameConstants.BikerKey(k));
+    }
+
+    /// <summary>A number outside the range is moved to its nearest end; a fraction is cut; a text takes the fallback.</summary>
+    static void CheckRange(Prefs.Store store, string key, int min, int max, int fallback)
+    {
+        if (!store.HasKey(key)) return;
+        var number = store.GetNumber(key);
+        int value = number is { } n && !double.IsNaN(n) ? (int)Math.Clamp(Math.Truncate(n), min, max) : fallback;
+        if (number == value) return;
+        Correct(store, key, value);
+    }
+
+    /// <summary>Only exactly 1 means "yes"; any other value already reads as "no" and is stored as 0.</summary>
+    static void CheckFlag(Prefs.Store store, string key)
+    {
+        if (!store.HasKey(key)) return;
+        var number = store.GetNumber(key);
+        if (number is 0 or 1) return;
+        Correct(store, key, 0);
+    }
+
+    static void Correct(Prefs.Store store, string key, int value)
+    {
+        Log.Write($"Saved value '{key}' was {store.RawText(key)}, which the game cannot hold; corrected to {value.ToString(CultureInfo.InvariantCulture)}.");
+        store.SetInt(key, value);
+    }
+}

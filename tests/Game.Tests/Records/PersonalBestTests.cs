@@ -1,0 +1,90 @@
+using System.Numerics;
+using Frostline.Game.Tests.Race;
+
+namespace Frostline.Game.Tests.Records;
+
+/// <summary>Best times per level and mode: kept safely, beaten only by a faster finish, shown on the board and the level buttons.</summary>
+public sealed class PersonalBestTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("frostline-records").FullName;
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    [Fact]
+    public void A_finished_race_keeps_its_time_and_only_a_faster_one_beats_it_after_a_restart()
+    {
+        float first;
+        using (var race = new RecordsRace(_data, level: 1, mode: 2))
+        {
+            race.RideToTheLine();
+            first = race.player.GetComponent<enemyTimer>()!.timeCheck;
+            Assert.Equal(first, RaceRecords.current.Best(2, 1));
+            Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 15), "no result screen");
+            // The autopilot wins this seeded race: the label stands on the first row only.
+            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "1"));
+            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
+        }
+        using var host = new HeadlessHost(_data);
+        var records = RaceRecords.Load(_data);
+        Assert.Equal(first, records.Best(2, 1));
+        Assert.Null(records.Best(1, 1));
+        Assert.False(records.Offer(2, 1, first + 1f));
+        Assert.True(records.Offer(2, 1, first - 1f));
+        Assert.Equal(first - 1f, RaceRecords.Load(_data).Best(2, 1));
+    }
+
+    [Theory]
+    [InlineData("{ \"bests\": ")]
+    [InlineData("[1, 2, 3]")]
+    public void A_damaged_records_file_is_set_aside_and_the_game_starts_without_bests(string text)
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName), text);
+        using var host = new HeadlessHost(_data);
+
+        var records = RaceRecords.Load(_data);
+
+        Assert.Null(records.Best(1, 1));
+        Assert.Single(Directory.GetFiles(_data, RaceRecords.FileName + ".damaged-*"));
+        Assert.Contains(host.world.log.lines, l => l.StartsWith("Race records could not be read", StringComparison.Ordinal));
+        Assert.True(records.Offer(1, 1, 100f));
+        Assert.Equal(100f, RaceRecords.Load(_data).Best(1, 1));
+    }
+
+    [Fact]
+    public void Times_no_race_could_take_are_left_out_of_the_file()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName),
+            "{ \"bests\": { \"2-1\": 98.5, \"2-16\": 50, \"3-1\": 60, \"1-2\": -4, \"1-3\": \"fast\" } }");
+        var records = RaceRecords.Load(_data);
+        Assert.Equal(98.5f, records.Best(2, 1));
+        Assert.Null(records.Best(1, 2));
+        Assert.Null(records.Best(1, 3));
+    }
+
+    public static TheoryData<float, Medal> MedalCases => new()
+    {
+        { 95f, Medal.Gold }, { 100f, Medal.Gold }, { 100.01f, Medal.Silver }, { 105f, Medal.Silver }, { 110f, Medal.Bronze }, { 110.5f, Medal.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(MedalCases))]
+    public void A_best_time_earns_the_medal_of_the_layout_s_times(float best, Medal medal) =>
+        Assert.Equal(medal, Medals.For(best, new[] { 100f, 105f, 110f }));
+
+    [Fact]
+    public void The_level_button_shows_the_best_time_and_the_medal_from_the_layout_file()
+    {
+        var medals = LevelCache.Data(1)!.medals?.For(2);
+        Assert.NotNull(medals);
+        using var host = new HeadlessHost(_data);
+        RaceRecords.Load(_data).Offer(2, 1, medals![0] - 0.4f);
+        GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 2, offline = true });
+        host.Load("LevelSelection");
+        host.Frames(2);
+
+        ClockTexts.Split(medals[0] - 0.4f, out float m, out float s);
+        Assert.Equal(ClockTexts.Of(m, s), host.LabelText("LevelBest1"));
+        Assert.Equal("G", host.LabelText("LevelMedalLetter1"));
+        Assert.Null(GameObject.Find("LevelBest2"));
+    }
+}
