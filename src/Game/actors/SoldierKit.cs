@@ -44,8 +44,10 @@ public static class SoldierKit
         follower.followGround = true;
         follower.speed = 1.6f;
         if (settings.patrol) follower.SetPath(PatrolLoop(at, settings.patrolRadius));
+        // The minimap is for the racers: a soldier's marker stays hidden (its death hides it again).
         var marker = figure.AddComponent<MinimapMarker>();
         marker.color = Color.FromBytes(200, 40, 40);
+        marker.Hide();
 
         ai.rifle = TakeRifle(figure);
         ai.walk = Anchor(figure, "Walk", RunAnchor, ModelKit.Euler(20f, -10f, 0f));

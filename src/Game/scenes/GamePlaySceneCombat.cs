@@ -16,7 +16,7 @@ public static partial class GamePlayScene
     /// <summary>Whether the level's layout holds anything that fights.</summary>
     public static bool HasCombat(int level)
     {
-        var data = GamePlaySceneParts.Data(level);
+        var data = LevelCache.Data(level);
         if (data is null) return false;
         foreach (var entry in data.furniture)
             if (Array.IndexOf(CombatKinds, entry.kind) >= 0) return true;
