@@ -430,6 +430,8 @@ public sealed partial class PhysicsWorld
     /// Builds the pieces of ground that moving dynamic bodies may touch during this step. Kinematic
     /// bodies go where they are put, so the ground under them is never needed.
     /// </summary>
+    const float StillSpeed = 0.1f;
+
     void BuildGroundUnderBodies(float dt)
     {
         if (terrains.Count == 0) return;
@@ -440,6 +442,8 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var body = rb.body!;
             if (rb.isKinematic || !body.IsActive) continue;
+            // Without gravity a body all but at rest cannot reach the ground this step.
+            if (!rb.useGravity && body.Velocity.LengthSquared() < StillSpeed * StillSpeed) continue;
             var centre = body.Position.ToV();
             var min = centre;
             var max = centre;
@@ -604,14 +608,20 @@ public sealed partial class PhysicsWorld
             var b = ground.ComputeWorldBounds();
             if (!ClipToBox(origin, dir, b.min, b.max, maxDistance, out float t0, out float t1)) continue;
             if (found) t1 = MathF.Min(t1, hit.distance);
-            // A ray starting under the ground starts inside it, and skips it.
-            if (Above(ground, origin + dir * t0) <= 0f && t0 <= 0f) continue;
+            // Only a crossing from above meets the ground: a ray under it is inside it until it comes out.
             float step = ground.cellSize * 0.5f;
             float prev = t0;
+            bool above = false;
             for (float t = t0; t <= t1 + step; t += step)
             {
                 float at = MathF.Min(t, t1);
-                if (Above(ground, origin + dir * at) > 0f) { prev = at; if (at >= t1) break; continue; }
+                if (Above(ground, origin + dir * at) > 0f || !above)
+                {
+                    above = Above(ground, origin + dir * at) > 0f;
+                    prev = at;
+                    if (at >= t1) break;
+                    continue;
+                }
                 float lo = prev, hi = at;
                 for (int k = 0; k < 20; k++)
                 {

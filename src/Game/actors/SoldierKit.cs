@@ -75,6 +75,9 @@ public static class SoldierKit
         body.isKinematic = true;
         body.freezeRotation = true;
         body.mass = 70f;
+        // Its agent keeps a soldier on the ground: the body neither falls nor drifts.
+        body.useGravity = false;
+        body.drag = 5f;
         var box = figure.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.9f, 0f);
         box.size = new Vector3(0.7f, 1.8f, 0.7f);
