@@ -33,7 +33,8 @@ public static partial class GamePlayScene
         var killText = lm.killText!;
         killText.gameObject.SetActive(combat);
         if (!combat) return;
-        var card = Panel(root, "KillCard", TopCenter, new Vector2(0, 92), new Vector2(150, 40), HudCard, 20);
+        // Beside the position read-out, clear of the labels below it.
+        var card = Panel(root, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), HudCard, 20);
         card.raycastTarget = false;
         card.transform.SetAsFirstSibling();
         Icon(card.transform, "KillIcon", "target", MiddleLeft, new Vector2(12, 0), new Vector2(26, 26), Theme.Gold);
@@ -42,7 +43,6 @@ public static partial class GamePlayScene
         killText.alignment = TextAnchor.MiddleRight;
         killText.fontSize = Theme.Body;
         killText.text = Obstacles.KillText(0);
-        lm.PostitionText!.position = new Vector2(0, 138);
 
         var hearts = Panel(root, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), HudCard, 20);
         hearts.raycastTarget = false;
