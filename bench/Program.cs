@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game;
+using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]
+//     (--alloc-frames lists each measured frame that allocated)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
@@ -17,7 +19,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -59,37 +61,81 @@ static class BenchProgram
         mode = Array.IndexOf(args, "--mode") >= 0 ? IntOption(args, "--mode", 1) : null,
         autopilot = Array.IndexOf(args, "--autopilot") >= 0,
         offline = true,
+        racers = Racers(args),
     };
+
+    /// <summary>The player and the computer racers of a race; five unless asked.</summary>
+    static int Racers(string[] args)
+    {
+        int racers = IntOption(args, "--racers", RaceSize.Standard);
+        if (racers < 1 || racers > RaceSize.Most) throw new ArgumentException($"--racers must be between 1 and {RaceSize.Most}");
+        return racers;
+    }
 
     static int Scene(string name, string[] args)
     {
         int frames = IntOption(args, "--frames", 600);
+        bool listAllocations = Array.IndexOf(args, "--alloc-frames") >= 0;
+        if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
+        double buildMs = RunToCompile(name, args);
         using var host = new HeadlessHost();
-        var first = GameApp.Start(host.world, Options(args, name));
-        if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
-
-        var sw = Stopwatch.StartNew();
+        GameApp.Start(host.world, Options(args, name));
         host.Load(name);
-        double buildMs = sw.Elapsed.TotalMilliseconds;
 
         host.Frames(warmup);
         var times = new double[frames];
+        long listed = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long a0 = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             host.Frame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (listAllocations) listed += ReportAllocation(i, GC.GetAllocatedBytesForCurrentThread() - a0);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        // Listing allocates too; then the frames' own bytes are the total.
+        long allocated = listAllocations ? listed : GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Array.Sort(times);
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        // The total, not a per-frame average: one stray allocation in thousands of frames must show.
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "ms/frame median={0:0.000} p99={1:0.000} alloc/frame={2}B build={3:0.0}ms",
-            median, p99, frames == 0 ? 0 : allocated / frames, buildMs));
+            "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
+            median, p99, allocated, frames, buildMs));
         return 0;
+    }
+
+    /// <summary>
+    /// A first run of the scene, thrown away: the runtime compiles hot code again, optimised, only
+    /// after it has run a while, and a few hundred headless frames pass in a blink. The measured
+    /// run then starts fresh on compiled code. Returns the first (cold) build time.
+    /// </summary>
+    static double RunToCompile(string name, string[] args)
+    {
+        using var host = new HeadlessHost();
+        var first = GameApp.Start(host.world, Options(args, name));
+        if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
+        var sw = Stopwatch.StartNew();
+        host.Load(name);
+        double buildMs = sw.Elapsed.TotalMilliseconds;
+        host.Frames(1200);
+        // Optimised code is compiled in the background once its call counts come in.
+        Thread.Sleep(500);
+        return buildMs;
+    }
+
+    /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>
+    static long ReportAllocation(int frame, long bytes)
+    {
+        if (bytes == 0) return 0;
+        var line = new System.Text.StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"frame {frame}: {bytes}B at");
+        var racers = Frostline.Game.Platform.VehicleController.all;
+        for (int i = 0; i < racers.Count; i++) line.Append(CultureInfo.InvariantCulture, $" {racers[i].name}={racers[i].trackDistance:0}m");
+        Console.WriteLine(line.ToString());
+        return bytes;
     }
 
     static int Builds(string[] args)

@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Frostline.Desktop;
 
 /// <summary>
 /// Frame times and draw counts of a benchmark run, summed up in one line at the end. The first
-/// half second is left out: it holds uploads and the first shader compile.
+/// half second is left out: it holds uploads and the first shader compile. The process's CPU
+/// time per frame is counted over the same frames: on a busy machine the frame rate swings with
+/// the neighbours' load, the CPU a frame costs much less.
 /// </summary>
 public sealed class BenchRecorder
 {
@@ -14,26 +17,39 @@ public sealed class BenchRecorder
     readonly List<int> drawCalls = new(8192);
     readonly List<int> triangles = new(8192);
     int totalFrames;
+    TimeSpan cpuAtStart;
+    float scale = 1f;
 
-    public void Record(float realTime, float frameDelta, int calls, int tris)
+    public void Record(float realTime, float frameDelta, int calls, int tris, float renderScale)
     {
         totalFrames++;
         if (realTime < WarmUpSeconds || frameDelta <= 0f) return;
+        if (frameSeconds.Count == 0) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        scale = renderScale;
         frameSeconds.Add(frameDelta);
         drawCalls.Add(calls);
         triangles.Add(tris);
     }
 
-    /// <summary>`fps median=&lt;x&gt; p5=&lt;y&gt; frames=&lt;n&gt; drawcalls=&lt;d&gt; triangles=&lt;t&gt;`; p5 is the slow end.</summary>
+    /// <summary>
+    /// `fps median=&lt;x&gt; p5=&lt;y&gt; frames=&lt;n&gt; drawcalls=&lt;d&gt; triangles=&lt;t&gt; cpu/frame=&lt;ms&gt; worst=&lt;ms&gt; scale=&lt;s&gt;`;
+    /// p5 is the slow end, worst the longest frame, scale the 3D view's render scale at the end.
+    /// </summary>
     public string Summary()
     {
         var fps = new float[frameSeconds.Count];
-        for (int i = 0; i < fps.Length; i++) fps[i] = 1f / frameSeconds[i];
+        float worst = 0f;
+        for (int i = 0; i < fps.Length; i++)
+        {
+            fps[i] = 1f / frameSeconds[i];
+            worst = MathF.Max(worst, frameSeconds[i]);
+        }
         Array.Sort(fps);
         float median = Percentile(fps, 0.5f);
         float p5 = Percentile(fps, 0.05f);
+        double cpuPerFrame = fps.Length == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / fps.Length;
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps median={median:0.0} p5={p5:0.0} frames={totalFrames} drawcalls={MedianOf(drawCalls)} triangles={MedianOf(triangles)}");
+            $"fps median={median:0.0} p5={p5:0.0} frames={totalFrames} drawcalls={MedianOf(drawCalls)} triangles={MedianOf(triangles)} cpu/frame={cpuPerFrame:0.0} worst={worst * 1000f:0.0} scale={scale:0.###}");
     }
 
     static float Percentile(float[] sorted, float q)

@@ -22,6 +22,7 @@ public sealed class CommandLine
     readonly Option<int> height = new("--height") { Description = "Window height", HelpName = "H", DefaultValueFactory = _ => 720 };
     readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen" };
     readonly Option<float?> bench = new("--bench") { Description = "Run this many real seconds, print frame rate statistics, quit", HelpName = "SECONDS" };
+    readonly Option<string> renderScale = new("--render-scale") { Description = "Share of the window the 3D view is drawn at: auto (holds the frame rate), 100, 75 or 50", HelpName = "auto|100|75|50", DefaultValueFactory = _ => "auto" };
     readonly Option<string?> checkImage = new("--check-image") { Hidden = true, HelpName = "PATH" };
 
     public RootCommand Root { get; }
@@ -31,7 +32,7 @@ public sealed class CommandLine
         Root = new RootCommand("Frostline: snow bike racing")
         {
             dataDir, scene, level, mode, bike, autopilot, seed, offline, adFill,
-            screenshot, at, quitAfter, width, height, fullscreen, bench, checkImage,
+            screenshot, at, quitAfter, width, height, fullscreen, bench, renderScale, checkImage,
         };
         RequireBetween(level, 1, 15);
         RequireBetween(mode, 1, 2);
@@ -46,6 +47,11 @@ public sealed class CommandLine
         {
             var v = Value<float?>(r, "a number between 0 and 1");
             if (v is { } f && !(f >= 0f && f <= 1f)) r.AddError($"--ad-fill must be between 0 and 1, got {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        });
+        renderScale.Validators.Add(r =>
+        {
+            if (!Rendering.RenderScale.TryParse(r.GetValueOrDefault<string>(), out _))
+                r.AddError($"--render-scale must be auto, 100, 75 or 50, got '{r.GetValueOrDefault<string>()}'.");
         });
         scene.Validators.Add(r =>
         {
@@ -74,6 +80,7 @@ public sealed class CommandLine
         Height = r.GetValue(height),
         Fullscreen = r.GetValue(fullscreen),
         BenchSeconds = r.GetValue(bench),
+        RenderScale = Rendering.RenderScale.TryParse(r.GetValue(renderScale), out var scaleMode) ? scaleMode : Rendering.RenderScaleMode.Auto,
         CheckImage = r.GetValue(checkImage),
     };
 

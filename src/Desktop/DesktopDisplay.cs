@@ -10,9 +10,17 @@ namespace Frostline.Desktop;
 public sealed class DesktopDisplay : IDisplayHost
 {
     readonly bool benchmarking;
+    readonly FramePacer pacer;
     readonly List<(string path, Action<bool> done)> screenshots = new();
 
-    public DesktopDisplay(bool benchmarking) => this.benchmarking = benchmarking;
+    public DesktopDisplay(bool benchmarking, FramePacer pacer)
+    {
+        this.benchmarking = benchmarking;
+        this.pacer = pacer;
+    }
+
+    /// <summary>A screenshot waits for the next drawn frame.</summary>
+    public bool ScreenshotRequested => screenshots.Count > 0;
 
     public bool fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
@@ -44,7 +52,8 @@ public sealed class DesktopDisplay : IDisplayHost
         if (benchmarking) return;
         if (cap == FrameCap.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(cap switch { FrameCap.Fps60 => 60, FrameCap.Fps120 => 120, _ => 0 });
+        // The host paces frames itself (it needs each frame's making time for the render scale).
+        pacer.Cap = cap switch { FrameCap.Fps60 => 60, FrameCap.Fps120 => 120, _ => 0 };
     }
 
     public void RequestScreenshot(string path, Action<bool> done) => screenshots.Add((path, done));

@@ -29,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     LitShader? shader;
     SceneRenderer? scene;
     CanvasRenderer? canvas;
+    FrameComposer? composer;
+    FramePacer? pacer;
     DesktopDisplay? display;
     bool windowOpen;
     DataFolderLock? folderLock;
@@ -124,6 +126,7 @@ public sealed class DesktopHost : IDisposable
         w.platform.urlOpener = UrlOpener.For(w.platform);
         w.platform.screenWidth = options.Width;
         w.platform.screenHeight = options.Height;
+        w.platform.renderScale = RenderScale.ToPercent(options.RenderScale);
         return w;
     }
 
@@ -136,7 +139,11 @@ public sealed class DesktopHost : IDisposable
         if (!shader.IsValid) Log.Write("Renderer: the lit shader did not compile");
         scene = new SceneRenderer(new MeshDrawer(shader, stats));
         canvas = new CanvasRenderer(font);
-        display = new DesktopDisplay(options.Benchmarking);
+        composer = new FrameComposer(scene, canvas, new RenderScale(options.RenderScale));
+        // The host holds the cap itself, so it knows how long each frame took to make.
+        Raylib.SetTargetFPS(0);
+        pacer = new FramePacer(options.Benchmarking ? 0 : FramePacer.DefaultCap);
+        display = new DesktopDisplay(options.Benchmarking, pacer);
         w.display = display;
     }
 
@@ -158,15 +165,28 @@ public sealed class DesktopHost : IDisposable
             audio?.Tick();
 
             stats.Reset();
-            Raylib.BeginDrawing();
-            scene!.Draw(w);
-            canvas!.Draw(w, now);
+            var renderScale = composer!.RenderScale;
+            var chosen = RenderScale.FromPercent(w.platform.renderScale);
+            if (chosen != renderScale.Mode) renderScale.Mode = chosen;
             bool quit = schedule.QuitDue(real) || w.quitRequested;
-            if (schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending)) schedule.TakeScreenshot();
-            display!.TakeRequestedScreenshots();
-            Raylib.EndDrawing();
-            schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles);
+            bool screenshot = schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending);
+            if (!screenshot && !display!.ScreenshotRequested && composer.CanRest(w, now))
+            {
+                // Nothing on screen would change: keep the frame shown, only read the input.
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                composer.Draw(w, now);
+                if (screenshot) schedule.TakeScreenshot();
+                display!.TakeRequestedScreenshots();
+                Raylib.EndDrawing();
+            }
+            schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
+            pacer!.EndFrame();
+            renderScale.Observe(pacer.LastWorkSeconds, pacer.FrameSeconds);
         }
     }
 
@@ -176,6 +196,7 @@ public sealed class DesktopHost : IDisposable
         {
             windowOpen = false;
             audio?.Unload();
+            composer?.Dispose();
             font?.Unload();
             shader?.Unload();
             audioDevice.Close();

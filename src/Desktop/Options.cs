@@ -20,6 +20,7 @@ public sealed record Options
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public float? BenchSeconds { get; init; }
+    public Rendering.RenderScaleMode RenderScale { get; init; } = Rendering.RenderScaleMode.Auto;
 
     /// <summary>Tooling: check that a picture is not blank, then exit (used by the smoke run).</summary>
     public string? CheckImage { get; init; }

@@ -35,8 +35,8 @@ public sealed class RunSchedule
         Console.WriteLine(saved ? $"Screenshot saved to {path}" : $"Screenshot could not be written to {path}");
     }
 
-    public void RecordFrame(float realTime, float frameDelta, int drawCalls, int triangles) =>
-        bench?.Record(realTime, frameDelta, drawCalls, triangles);
+    public void RecordFrame(float realTime, float frameDelta, int drawCalls, int triangles, float renderScale) =>
+        bench?.Record(realTime, frameDelta, drawCalls, triangles, renderScale);
 
     public bool QuitDue(float realTime)
     {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Frostline.Engine;
+using Frostline.Game.Race;
 using Frostline.Game.Settings;
 
 namespace Frostline.Game;
@@ -88,4 +89,6 @@ public sealed class LaunchOptions
     public bool offline;
     public double? adFill;
     public int seed = 12345;
+    /// <summary>Racers in a race, the player included; more than five only for measuring how a race scales.</summary>
+    public int racers = RaceSize.Standard;
 }

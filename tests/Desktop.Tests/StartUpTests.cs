@@ -45,6 +45,7 @@ public class StartUpTests : IDisposable
     [InlineData("--ad-fill nan", "--ad-fill must be between 0 and 1, got NaN.")]
     [InlineData("--ad-fill 1.5", "--ad-fill must be between 0 and 1, got 1.5.")]
     [InlineData("--seed x", "--seed must be a whole number, got 'x'.")]
+    [InlineData("--render-scale 60", "--render-scale must be auto, 100, 75 or 50, got '60'.")]
     public void A_bad_option_is_a_usage_error_naming_what_it_takes(string args, string message)
     {
         var (exit, errors, ran) = Parse(args.Split(' '));
@@ -56,7 +57,7 @@ public class StartUpTests : IDisposable
     [Fact]
     public void Good_options_run()
     {
-        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800");
+        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800", "--render-scale", "75%");
         Assert.Equal((0, "", true), (exit, errors, ran));
     }
 

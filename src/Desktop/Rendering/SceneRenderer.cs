@@ -8,9 +8,12 @@ using Transform = Frostline.Engine.Transform;
 namespace Frostline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world for every enabled camera, lowest depth first: sky, static chunks, moving
-/// renderers, then particles and lines. Static renderers are merged into chunks when the set of
-/// them changes; until then (and for see-through or unlit ones) they draw one by one.
+/// Draws the world for every enabled camera, lowest depth first: static chunks nearest first,
+/// moving renderers, the sky, then see-through renderers, particles and lines. The sky comes after
+/// the solid scene so that the renderer skips its pixels wherever ground or scenery already stands
+/// (the depth test rejects them before shading), and solid chunks go nearest first for the same
+/// reason. Static renderers are merged into chunks when the set of them changes; until then (and
+/// for see-through or unlit ones) they draw one by one.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -21,6 +24,8 @@ public sealed class SceneRenderer
     readonly List<Camera> cameras = new();
     readonly List<StaticPart> parts = new();
     readonly List<MeshRenderer> seeThrough = new();
+    readonly List<StaticChunk> visibleChunks = new();
+    readonly List<float> chunkDistances = new();
     int batchedVersion = -1;
     object batchTicket = new();
 
@@ -32,7 +37,8 @@ public sealed class SceneRenderer
 
     public int ChunkCount => batcher.Chunks.Count;
 
-    public void Draw(World world)
+    /// <summary>Draws into the bound frame, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
     {
         var reg = world.rendering;
         if (reg.staticVersion != batchedVersion) RebuildStatic(reg);
@@ -40,10 +46,10 @@ public sealed class SceneRenderer
         var settings = world.renderSettings;
         if (cameras.Count == 0)
         {
-            Raylib.ClearBackground(MeshDrawer.ToRaylib(settings.fog ? settings.fogColor : EngineColor.FromBytes(150, 180, 210)));
+            GlClear.All(MeshDrawer.ToRaylib(settings.fog ? settings.fogColor : EngineColor.FromBytes(150, 180, 210)));
             return;
         }
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], i == 0);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], width, height);
     }
 
     void SortCameras(List<Camera> all)
@@ -59,35 +65,42 @@ public sealed class SceneRenderer
         }
     }
 
-    void DrawCamera(World world, Camera cam, bool first)
+    void DrawCamera(World world, Camera cam, int w, int h)
     {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         int vx = (int)(cam.viewportX * w), vy = (int)(cam.viewportY * h);
         int vw = (int)(cam.viewportW * w), vh = (int)(cam.viewportH * h);
         if (vw <= 0 || vh <= 0) return;
         var settings = world.renderSettings;
         var skyColor = settings.fog ? settings.fogColor : cam.backgroundColor;
-        ClearViewport(skyColor, vx, vy, vw, vh, w, h, first);
+        ClearViewport(skyColor, vx, vy, vw, vh, w, h, settings.skybox is not null);
 
         var t = cam.transform;
         var view = new ViewSetup(t.position, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane,
             cam.orthographicSize, vx, vy, vw, vh);
-        view.Begin();
+        view.Begin(h);
         SetLighting(world);
         float fogEnd = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
         drawer.BeginView(view.Frustum, view.Camera.Position, MathF.Min(view.Far, fogEnd));
+        SetFog(settings, view.Far);
+        DrawStatic(view.Camera.Position);
+        DrawRenderers(world.rendering.renderers);
         DrawSky(settings, view);
         SetFog(settings, view.Far);
-        DrawStatic();
-        DrawRenderers(world.rendering.renderers, fogEnd);
+        DrawSeeThrough();
         DrawEffects(world.rendering, t);
-        ViewSetup.End();
+        ViewSetup.End(w, h);
     }
 
-    static void ClearViewport(EngineColor color, int x, int y, int w, int h, int windowW, int windowH, bool first)
+    /// <summary>Where the sky dome will cover the whole view, its colour needs no clearing.</summary>
+    static void ClearViewport(EngineColor color, int x, int y, int w, int h, int windowW, int windowH, bool skyCovers)
     {
         bool whole = x == 0 && y == 0 && w == windowW && h == windowH;
-        if (whole) { Raylib.ClearBackground(MeshDrawer.ToRaylib(color)); return; }
+        if (whole)
+        {
+            if (skyCovers) GlClear.DepthAndStencil(MeshDrawer.ToRaylib(color));
+            else GlClear.All(MeshDrawer.ToRaylib(color));
+            return;
+        }
         // A corner view (a minimap) clears only its own rectangle.
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(MeshDrawer.ToRaylib(color));
@@ -127,7 +140,8 @@ public sealed class SceneRenderer
         shader.SetUnlit(true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        float radius = (view.Near + view.Far) * 0.5f;
+        // Just inside the far plane: behind everything drawn, never clipped (its flat faces lie inside the sphere).
+        float radius = view.Far * 0.98f;
         var pos = view.Camera.Position;
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pos));
         drawer.DrawUnculled(gpu, model, EngineColor.white);
@@ -136,18 +150,38 @@ public sealed class SceneRenderer
         shader.SetUnlit(false);
     }
 
-    void DrawStatic()
+    /// <summary>The visible chunks nearest first, so nearer ground hides farther ground before it is shaded.</summary>
+    void DrawStatic(Vector3 eye)
     {
         var chunks = batcher.Chunks;
+        visibleChunks.Clear();
+        chunkDistances.Clear();
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            var gpu = GpuMesh.For(chunk.Mesh);
-            if (gpu != null) drawer.Draw(gpu, GpuSpace.WorldModel, EngineColor.white, chunk.GpuCenter, chunk.Extents);
+            if (!drawer.Visible(chunk.GpuCenter, chunk.Extents)) continue;
+            float d = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, chunk.GpuCenter - chunk.Extents, chunk.GpuCenter + chunk.Extents));
+            int at = visibleChunks.Count;
+            visibleChunks.Add(chunk);
+            chunkDistances.Add(d);
+            while (at > 0 && chunkDistances[at - 1] > d)
+            {
+                visibleChunks[at] = visibleChunks[at - 1];
+                chunkDistances[at] = chunkDistances[at - 1];
+                at--;
+            }
+            visibleChunks[at] = chunk;
+            chunkDistances[at] = d;
+        }
+        for (int i = 0; i < visibleChunks.Count; i++)
+        {
+            var gpu = GpuMesh.For(visibleChunks[i].Mesh);
+            if (gpu != null) drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
         }
     }
 
-    void DrawRenderers(List<MeshRenderer> renderers, float fogEnd)
+    /// <summary>Solid renderers now; see-through ones are kept for after the sky.</summary>
+    void DrawRenderers(List<MeshRenderer> renderers)
     {
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -158,6 +192,10 @@ public sealed class SceneRenderer
             if (mat != null && mat.color.a < 0.999f) { seeThrough.Add(r); continue; }
             DrawRenderer(r, mat);
         }
+    }
+
+    void DrawSeeThrough()
+    {
         for (int i = 0; i < seeThrough.Count; i++) DrawRenderer(seeThrough[i], seeThrough[i].material);
     }
 

@@ -7,6 +7,7 @@ namespace Frostline.Desktop.Rendering;
 /// <summary>
 /// A cheap sky: a low-poly dome around the camera, horizon colour at the rim fading to the
 /// zenith colour, drawn first without depth writes. Cheaper here than a full-screen gradient.
+/// A cap below closes it, so it covers every direction and the frame's colour need not be cleared.
 /// </summary>
 public sealed class SkyDome
 {
@@ -17,7 +18,7 @@ public sealed class SkyDome
 
     public SkyDome()
     {
-        int n = (Rings + 1) * Segments + 1;
+        int n = (Rings + 1) * Segments + 2;
         mesh = new EngineMesh
         {
             name = "sky dome",
@@ -36,7 +37,8 @@ public sealed class SkyDome
                 mesh.vertices[r * Segments + s] = new Vector3(MathF.Cos(elevation) * MathF.Cos(a), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(a));
             }
         }
-        mesh.vertices[n - 1] = Vector3.UnitY;
+        mesh.vertices[n - 2] = Vector3.UnitY;
+        mesh.vertices[n - 1] = -Vector3.UnitY;
         for (int i = 0; i < n; i++) mesh.normals[i] = -mesh.vertices[i];
         mesh.RecalculateBounds();
     }
@@ -57,6 +59,12 @@ public sealed class SkyDome
         {
             int a = Rings * Segments + s, b = Rings * Segments + (s + 1) % Segments;
             list.Add((ushort)a); list.Add((ushort)top); list.Add((ushort)b);
+        }
+        int bottom = top + 1;
+        for (int s = 0; s < Segments; s++)
+        {
+            int a = s, b = (s + 1) % Segments;
+            list.Add((ushort)a); list.Add((ushort)b); list.Add((ushort)bottom);
         }
         return list.ToArray();
     }

@@ -46,9 +46,10 @@ public readonly struct ViewSetup
         Frustum = Frustum.FromViewProjection(view * cull);
     }
 
-    public void Begin()
+    /// <summary>Starts the view in a frame <paramref name="frameHeight"/> pixels tall (the window or an off-screen picture).</summary>
+    public void Begin(int frameHeight)
     {
-        int windowH = Raylib.GetRenderHeight();
+        int windowH = frameHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(Near, Far);
         Raylib.BeginMode3D(Camera);
@@ -58,11 +59,11 @@ public readonly struct ViewSetup
         Rlgl.SetCullFace(CullFront);
     }
 
-    public static void End()
+    public static void End(int frameWidth, int frameHeight)
     {
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, frameWidth, frameHeight);
     }
 
     // rlgl's face names: engine front faces reach GL clockwise, so GL's "front" is our back.

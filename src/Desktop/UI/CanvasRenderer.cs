@@ -17,32 +17,62 @@ public sealed class CanvasRenderer
 {
     readonly TextPainter text;
     readonly List<UIElement> elements = new();
+    // Every canvas's elements in drawing order, and where each layer of them starts.
+    readonly List<UIElement> all = new();
+    readonly List<int> layerStarts = new();
     float scale;
     double time;
 
     public CanvasRenderer(UiFont font) => text = new TextPainter(font);
 
+    /// <summary>What <see cref="Collect"/> gathered, in drawing order.</summary>
+    public List<UIElement> Elements => all;
+
     public void Draw(World world, double realTime)
     {
-        time = realTime;
-        scale = Canvas.scaleFactor;
+        Collect(world);
+        DrawRange(world, realTime, 0, all.Count);
+        DrawNavigationFocus(world);
+    }
+
+    /// <summary>
+    /// Gathers every active canvas's elements in sorting order; returns the index of the last
+    /// backdrop (a stretched, dimming image), or -1 when there is none.
+    /// </summary>
+    public int Collect(World world)
+    {
+        all.Clear();
+        layerStarts.Clear();
+        int lastBackdrop = -1;
         var canvases = world.ui.SortedCanvases();
         for (int c = 0; c < canvases.Count; c++)
         {
             world.ui.CollectDrawable(canvases[c], elements);
-            int start = 0;
-            for (int i = 1; i <= elements.Count; i++)
+            for (int i = 0; i < elements.Count; i++)
             {
-                if (i < elements.Count && !IsBackdrop(elements[i])) continue;
-                DrawLayer(start, i, world);
-                start = i;
+                if (i == 0 || IsBackdrop(elements[i])) layerStarts.Add(all.Count);
+                if (IsBackdrop(elements[i])) lastBackdrop = all.Count;
+                all.Add(elements[i]);
             }
         }
-        DrawNavigationFocus(world);
+        return lastBackdrop;
+    }
+
+    /// <summary>Draws the gathered elements from one index up to another, layer by layer.</summary>
+    public void DrawRange(World world, double realTime, int from, int to)
+    {
+        time = realTime;
+        scale = Canvas.scaleFactor;
+        for (int k = 0; k < layerStarts.Count; k++)
+        {
+            int start = Math.Max(layerStarts[k], from);
+            int end = Math.Min(k + 1 < layerStarts.Count ? layerStarts[k + 1] : all.Count, to);
+            if (start < end) DrawLayer(start, end, world);
+        }
     }
 
     /// <summary>A ring around the button picked with the keyboard or gamepad, over everything.</summary>
-    void DrawNavigationFocus(World world)
+    public void DrawNavigationFocus(World world)
     {
         var focus = world.ui.navigation.focus;
         if (focus is null || !focus.isShown) return;
@@ -55,12 +85,12 @@ public sealed class CanvasRenderer
 
     void DrawLayer(int from, int to, World world)
     {
-        for (int i = from; i < to; i++) DrawShape(elements[i], world);
+        for (int i = from; i < to; i++) DrawShape(all[i], world);
         Rlgl.DrawRenderBatchActive();
-        for (int i = from; i < to; i++) DrawText(elements[i], world);
+        for (int i = from; i < to; i++) DrawText(all[i], world);
     }
 
-    static bool IsBackdrop(UIElement e) => e is Image { stretch: true } img && img.color.a >= 0.3f;
+    public static bool IsBackdrop(UIElement e) => e is Image { stretch: true } img && img.color.a >= 0.3f;
 
     Rectangle ToWindow(UIRect r) => new(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
 

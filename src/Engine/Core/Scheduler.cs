@@ -28,9 +28,7 @@ internal sealed class Scheduler
     readonly World world;
     readonly List<Entry> entries = new();
     readonly List<Entry> dueBuffer = new();
-    // Finished entries are kept for reuse, so timers running all race long (a weapon's cycle)
-    // allocate nothing; they wait in released until no due-call pass can still hold them.
-    readonly List<Entry> released = new();
+    // Spent entries are reused, so a call scheduled every frame allocates nothing.
     readonly Stack<Entry> spare = new();
     readonly List<DestroyTimer> destroyTimers = new();
     readonly List<Coroutine> coroutines = new();
@@ -63,46 +61,22 @@ internal sealed class Scheduler
     {
         var call = Resolve(target.GetType(), name);
         if (target.destroyed) return;
-        var e = spare.Count > 0 ? spare.Pop() : new Entry();
-        e.target = target;
-        e.name = name;
-        e.call = call;
-        e.due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay));
-        e.seq = nextSeq++;
-        e.repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate));
-        e.cancelled = false;
-        entries.Add(e);
-    }
-
-    /// <summary>Takes the cancelled entries out of the list, keeping them aside for reuse.</summary>
-    void RemoveCancelled()
-    {
-        int kept = 0;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var e = entries[i];
-            if (e.cancelled) { released.Add(e); continue; }
-            entries[kept++] = e;
-        }
-        entries.RemoveRange(kept, entries.Count - kept);
-    }
-
-    void RecycleReleased()
-    {
-        for (int i = 0; i < released.Count; i++)
-        {
-            released[i].target = null!;
-            released[i].call = null!;
-            spare.Push(released[i]);
-        }
-        released.Clear();
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.target = target;
+        entry.name = name;
+        entry.call = call;
+        entry.due = world.time.gameTicks + Math.Max(0, TimeState.ToTicks(delay));
+        entry.seq = nextSeq++;
+        entry.repeatTicks = repeatRate < 0f ? -1 : Math.Max(1, TimeState.ToTicks(repeatRate));
+        entry.cancelled = false;
+        entries.Add(entry);
     }
 
     public void Cancel(Behaviour target, string name)
     {
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].target == target && entries[i].name == name) entries[i].cancelled = true;
-        RemoveCancelled();
+        entries.RemoveAll(e => e.cancelled);
     }
 
     public void CancelAll(Behaviour target)
@@ -110,7 +84,7 @@ internal sealed class Scheduler
         bool any = false;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].target == target) { entries[i].cancelled = true; any = true; }
-        if (any) RemoveCancelled();
+        if (any) entries.RemoveAll(e => e.cancelled);
     }
 
     public bool IsScheduled(Behaviour target, string? name)
@@ -135,7 +109,6 @@ internal sealed class Scheduler
     public void RunDueCalls()
     {
         long now = world.time.gameTicks;
-        RecycleReleased();
         dueBuffer.Clear();
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].due <= now) dueBuffer.Add(entries[i]);
@@ -149,10 +122,23 @@ internal sealed class Scheduler
             else { e.due += e.repeatTicks; if (e.due <= now) e.due = now + e.repeatTicks; }
             e.call(e.target);
         }
-        if (removeAny) RemoveCancelled();
-        dueBuffer.Clear();
-        RecycleReleased();
+        if (removeAny) RemoveSpent();
         RunDestroyTimers(now);
+    }
+
+    /// <summary>Drops cancelled and finished calls, keeping their entries for reuse.</summary>
+    void RemoveSpent()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.cancelled) { entries[kept++] = e; continue; }
+            e.target = null!;
+            e.call = null!;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     void RunDestroyTimers(long now)
@@ -266,7 +252,6 @@ internal sealed class Scheduler
     public void Clear()
     {
         entries.Clear();
-        released.Clear();
         destroyTimers.Clear();
         coroutines.Clear();
     }

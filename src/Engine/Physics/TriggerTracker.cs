@@ -8,13 +8,21 @@ namespace Frostline.Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    readonly Dictionary<long, TriggerPair> byKey = new();
-    readonly List<TriggerPair> pairs = new();
-    readonly List<TriggerPair> retired = new();
-    readonly Stack<TriggerPair> pool = new();
-    readonly List<TriggerEvent> events = new();
+    // Room for a pack of racers crossing triggers together, so a race's first gate allocates nothing.
+    const int ExpectedPairs = 64;
+
+    readonly Dictionary<long, TriggerPair> byKey = new(ExpectedPairs);
+    readonly List<TriggerPair> pairs = new(ExpectedPairs);
+    readonly List<TriggerPair> retired = new(ExpectedPairs);
+    readonly Stack<TriggerPair> pool = new(ExpectedPairs);
+    readonly List<TriggerEvent> events = new(ExpectedPairs * 2);
     int step;
     bool dispatching;
+
+    public TriggerTracker()
+    {
+        for (int i = 0; i < ExpectedPairs; i++) pool.Push(new TriggerPair());
+    }
 
     public int pairCount => pairs.Count;
 

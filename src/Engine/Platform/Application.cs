@@ -25,6 +25,13 @@ public sealed class PlatformSettings
     }
     public int screenWidth = 1280;
     public int screenHeight = 720;
+    /// <summary>
+    /// The 3D view's share of the window, in percent: 100, 75 or 50, or <see cref="AutoRenderScale"/>
+    /// (any other value) to let the desktop lower and raise it to hold the frame cap. Menus and the
+    /// HUD always use the window's full resolution. A settings screen may change it at any time.
+    /// </summary>
+    public int renderScale = AutoRenderScale;
+    public const int AutoRenderScale = 0;
     /// <summary>The player's UI scale (1 = the canvas fills the window as laid out).</summary>
     public float uiScale = 1f;
     /// <summary>The scale canvases use this frame: the player's, lowered where buttons would leave the window.</summary>

@@ -12,6 +12,9 @@ public sealed class BikeBlocker : Behaviour
     Collider? _shape;
     LevelRuntime? _level;
 
+    /// <summary>The blocking volume, or null when the object has none.</summary>
+    public Collider? shape => _shape;
+
     protected override void OnEnable()
     {
         _shape = GetComponent<Collider>();

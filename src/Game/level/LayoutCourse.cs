@@ -60,8 +60,11 @@ public sealed class LayoutCourse : Behaviour
     {
         if (opponents is null) return;
         var grid = LevelLayout.Grid(terrain);
-        for (int i = 0; i < opponents.childCount && i < grid.Count; i++)
-            opponents.GetChild(i).SetPositionAndRotation(grid[i].position, grid[i].rotation);
+        for (int i = 0; i < opponents.childCount; i++)
+        {
+            var pose = i < grid.Count ? grid[i] : LevelLayout.ExtraSlot(terrain, i - grid.Count);
+            opponents.GetChild(i).SetPositionAndRotation(pose.position, pose.rotation);
+        }
     }
 
     void AddWaypoints(TrackTerrain terrain)

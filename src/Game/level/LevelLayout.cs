@@ -25,6 +25,18 @@ public static class LevelLayout
         return list;
     }
 
+    /// <summary>
+    /// Where racer number <paramref name="extra"/> beyond the grid lines up in a measuring run: rows
+    /// of three across the road, 6 m apart, starting past the grid's front slot.
+    /// </summary>
+    public static TrackPose ExtraSlot(TrackTerrain terrain, int extra)
+    {
+        float front = 0f;
+        foreach (var slot in terrain.level.grid!) front = MathF.Max(front, slot.distance);
+        float distance = front + 8f + 6f * (extra / 3);
+        return OnRoad(terrain, distance, 3f * (extra % 3 - 1));
+    }
+
     /// <summary>The ranking polyline from the start of the track to its end.</summary>
     public static List<Vector3> Waypoints(TrackTerrain terrain)
     {

@@ -32,6 +32,9 @@ public sealed class LevelRuntime
     /// <summary>Solid moving things on the layout (traffic, trams, boats, machines) the bikes are pushed out of.</summary>
     public readonly List<BikeBlocker> blockers = new();
 
+    /// <summary>Things on the road the computer drivers steer around (charges, chains).</summary>
+    public readonly List<KeepClear> keepClear = new();
+
     public TrackPath path => data.path;
 
     /// <summary>Distance along the track of the finish line.</summary>

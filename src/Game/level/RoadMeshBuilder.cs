@@ -4,9 +4,10 @@ using Frostline.Engine;
 namespace Frostline.Game.Level;
 
 /// <summary>
-/// The road as a ribbon a little above the ground, with a snowbank along each edge, cut into
-/// meshes by terrain chunk. The surface shows the mode: mud-brown with dark wheel ruts in mode 1,
-/// packed snow in mode 2.
+/// The road as a ribbon a little above the ground, with a snowbank along each edge and the
+/// track's markers, cut into meshes by terrain chunk. The surface shows the mode: mud-brown with
+/// dark wheel ruts in mode 1, groomed snow a shade bluer and darker than the powder around it in
+/// mode 2, so the track reads against white ground and white fog.
 /// </summary>
 public static class RoadMeshBuilder
 {
@@ -122,6 +123,17 @@ public static class RoadMeshBuilder
             piece.lastRow = r + 1;
             piece.lastBase = next;
         }
+        TrackMarkers.Emit(terrain, (x, z) =>
+        {
+            var key = terrain.ChunkOf(x, z);
+            if (!pieces.TryGetValue(key, out var piece))
+            {
+                piece = new Piece(new MeshBuilder(512));
+                pieces[key] = piece;
+                order.Add(key);
+            }
+            return piece.builder;
+        });
         var result = new List<ChunkMesh>(order.Count);
         foreach (var key in order) result.Add(new ChunkMesh(key.Item1, key.Item2, pieces[key].builder.Build($"road_{key.Item1}_{key.Item2}")));
         return result;

@@ -19,7 +19,7 @@ static class TrackPalette
     /// <summary>Road colours per mode: outer edge, wheel ruts, crown between the ruts.</summary>
     public static (Color edge, Color rut, Color crown) Road(int mode) => mode == 1
         ? (Color.FromBytes(122, 94, 64), Color.FromBytes(70, 50, 33), Color.FromBytes(102, 78, 53))
-        : (Color.FromBytes(228, 234, 242), Color.FromBytes(194, 204, 218), Color.FromBytes(220, 227, 237));
+        : (Color.FromBytes(186, 200, 226), Color.FromBytes(188, 203, 228), Color.FromBytes(198, 210, 232));
 
     /// <summary>Snowbank colours per mode: the side facing the road, the crest, the foot.</summary>
     public static (Color inner, Color crest, Color foot) Bank(int mode) => mode == 1

@@ -215,10 +215,20 @@ public sealed partial class GamePlayManager : Behaviour
         steeringCheck = !steeringCheck;
     }
 
-    /// <summary>Rights a flipped bike on its heading and lifts it 3 units.</summary>
+    /// <summary>
+    /// Sets the bike back upright on the track at the last point it rode cleanly, facing along the
+    /// track and already moving, so a reset never leaves it standing against a bank or a tree.
+    /// A bike without its handling is only righted on its heading and lifted 3 units.
+    /// </summary>
     public void resetCar()
     {
         if (player is null) return;
+        playerVehicle ??= player.GetComponent<VehicleController>();
+        if (playerVehicle is not null)
+        {
+            playerVehicle.ResetToLastGoodPoint();
+            return;
+        }
         var t = player.transform;
         t.eulerAngles = new Vector3(0f, t.eulerAngles.Y, 0f);
         t.localPosition += new Vector3(0f, 3f, 0f);

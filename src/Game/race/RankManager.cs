@@ -6,7 +6,8 @@ namespace Frostline.Game.Race;
 /// <summary>
 /// The live ranking: keeps every racer's latest progress report, orders them by segment (highest
 /// first) then by distance to the segment's end (smallest first), and rewrites the position
-/// read-out and the five ranking lines.
+/// read-out and the ranking lines. A report moves its racer only as far as it overtook or fell
+/// back, so a race of any size costs a few comparisons per report rather than a sort.
 /// </summary>
 public sealed class RankManager : Behaviour
 {
@@ -17,16 +18,16 @@ public sealed class RankManager : Behaviour
     public GamePlayManager? gpm;
     public List<Label> txtRanks = new();
     public Dictionary<string, Player> players = null!;
-
+    /// <summary>Racers in this race, the player included: the read-out's "/ n".</summary>
+    public int racerCount = RaceSize.Standard;
     /// <summary>The player's place in the latest ordering made with the player's own report; 0 before it.</summary>
     public int playerPlace { get; private set; }
 
-    // Names in the order they were first reported (ties keep it), and the sorted view.
-    readonly List<string> arrivalOrder = new();
-    readonly List<Player> ordered = new();
-    // "n - name" per name, so redrawing the list builds no strings.
-    readonly Dictionary<string, string[]> lineTexts = new();
-    static readonly string[] positionTexts = BuildPositionTexts();
+    // Best first. Entries are found by the report object itself (racers reuse theirs), by name otherwise.
+    readonly List<RankEntry> ordered = new();
+    readonly Dictionary<Player, RankEntry> byReport = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, RankEntry> byName = new();
+    string[] positionTexts = Array.Empty<string>();
 
     protected override void Awake() => instance = this;
 
@@ -39,58 +40,83 @@ public sealed class RankManager : Behaviour
 
     public void SetRank(Player player)
     {
+        var entry = EntryOf(player);
+        entry.segment = player.activeWaypointIndex;
+        entry.distance = player.distanceToWaypoint;
+        int from = entry.place;
+        Reposition(entry);
+        RewriteLines(Math.Min(from, entry.place), Math.Max(from, entry.place));
+        if (player.name == PlayerObjectName)
+        {
+            // Only the player's own report updates the read-out; its record takes the saved name.
+            player.name = entry.shownName;
+            playerPlace = entry.place + 1;
+            if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(entry.place + 1);
+        }
+    }
+
+    RankEntry EntryOf(Player player)
+    {
+        if (byReport.TryGetValue(player, out var known)) return known;
         players ??= new Dictionary<string, Player>();
-        if (!players.ContainsKey(player.name)) arrivalOrder.Add(player.name);
-        players[player.name] = player;
-        Order();
-        for (int n = 1; n <= ordered.Count; n++)
+        var name = player.name;
+        players[name] = player;
+        if (byName.TryGetValue(name, out var entry))
         {
-            var entry = ordered[n - 1];
-            if (entry.name == PlayerObjectName)
-            {
-                entry.name = Prefs.GetString(GameConstants.playerName, "");
-                playerPlace = n;
-                if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(n);
-            }
-            if (n <= txtRanks.Count && txtRanks[n - 1] is { } line) line.text = LineText(n, entry.name);
+            // A fresh record for a racer already ranked.
+            byReport.Remove(entry.report);
+            entry.report = player;
         }
+        else
+        {
+            var shown = name == PlayerObjectName ? Prefs.GetString(GameConstants.playerName, "") : name;
+            entry = new RankEntry(player, ordered.Count, shown, txtRanks.Count) { place = ordered.Count };
+            entry.segment = player.activeWaypointIndex;
+            entry.distance = player.distanceToWaypoint;
+            ordered.Add(entry);
+            byName[name] = entry;
+        }
+        byReport[player] = entry;
+        return entry;
     }
 
-    /// <summary>Insertion sort of the reports: stable, so equal racers keep their first-reported order.</summary>
-    void Order()
+    /// <summary>Moves the entry up past those it is now ahead of, or down past those now ahead of it.</summary>
+    void Reposition(RankEntry entry)
     {
-        ordered.Clear();
-        for (int k = 0; k < arrivalOrder.Count; k++)
-        {
-            var p = players[arrivalOrder[k]];
-            int at = ordered.Count;
-            while (at > 0 && Ahead(p, ordered[at - 1])) at--;
-            ordered.Insert(at, p);
-        }
+        int at = entry.place;
+        while (at > 0 && entry.IsAheadOf(ordered[at - 1])) Swap(at, at - 1, entry, ref at);
+        while (at < ordered.Count - 1 && ordered[at + 1].IsAheadOf(entry)) Swap(at, at + 1, entry, ref at);
     }
 
-    static bool Ahead(Player a, Player b) =>
-        a.activeWaypointIndex > b.activeWaypointIndex ||
-        (a.activeWaypointIndex == b.activeWaypointIndex && a.distanceToWaypoint < b.distanceToWaypoint);
-
-    static string PositionText(int n) => n < positionTexts.Length ? positionTexts[n] : "POS : " + n.ToString(CultureInfo.InvariantCulture) + " / 5";
-
-    string LineText(int n, string name)
+    void Swap(int from, int to, RankEntry entry, ref int at)
     {
-        if (!lineTexts.TryGetValue(name, out var texts))
-        {
-            // Every line this name can take, built once when the name first shows.
-            texts = new string[6];
-            for (int k = 1; k < texts.Length; k++) texts[k] = k.ToString(CultureInfo.InvariantCulture) + " - " + name;
-            lineTexts[name] = texts;
-        }
-        return n < texts.Length ? texts[n] : n.ToString(CultureInfo.InvariantCulture) + " - " + name;
+        var other = ordered[to];
+        ordered[from] = other;
+        other.place = from;
+        ordered[to] = entry;
+        entry.place = to;
+        at = to;
     }
 
-    static string[] BuildPositionTexts()
+    void RewriteLines(int first, int last)
     {
-        var t = new string[6];
-        for (int n = 0; n < t.Length; n++) t[n] = "POS : " + n.ToString(CultureInfo.InvariantCulture) + " / 5";
+        int end = Math.Min(last, txtRanks.Count - 1);
+        for (int i = first; i <= end; i++)
+            if (txtRanks[i] is { } line) line.text = ordered[i].LineText(i + 1);
+    }
+
+    string PositionText(int n)
+    {
+        int total = Math.Max(racerCount, ordered.Count);
+        if (positionTexts.Length != total + 1) positionTexts = BuildPositionTexts(total);
+        return n < positionTexts.Length ? positionTexts[n] : "POS : " + n.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static string[] BuildPositionTexts(int total)
+    {
+        var t = new string[total + 1];
+        var of = " / " + total.ToString(CultureInfo.InvariantCulture);
+        for (int n = 0; n < t.Length; n++) t[n] = "POS : " + n.ToString(CultureInfo.InvariantCulture) + of;
         return t;
     }
 }

@@ -60,7 +60,7 @@ public static partial class GamePlayScene
         keys.settingsOverlay = BuildPanels(gpm, lm, level);
         AddPersonalBest(player, level, mode);
         BuildPodiums(lm);
-        AddRanking(gpm, hud);
+        AddRanking(gpm, hud, 1 + opponents.childCount);
         AddTimeLimit(hud);
         AddRaceCameras(gpm, player);
     }
@@ -82,10 +82,11 @@ public static partial class GamePlayScene
         return cam;
     }
 
-    static void AddRanking(GamePlayManager gpm, RaceHud hud)
+    static void AddRanking(GamePlayManager gpm, RaceHud hud, int racers)
     {
         var ranks = new GameObject("RankManager").AddComponent<RankManager>();
         ranks.gpm = gpm;
+        ranks.racerCount = racers;
         ranks.txtRanks.AddRange(hud.ranks);
     }
 

@@ -6,7 +6,7 @@ using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>The race canvas: time left, race time, position, ranking, gate place, speed and the race buttons; and the start countdown.</summary>
+/// <summary>The race canvas: time left, race time, position, ranking, gate place, speed, boost, progress and the race buttons; and the start countdown.</summary>
 public static partial class GamePlayScene
 {
     static readonly Color HudCard = Color.FromBytes(10, 20, 38, 170);
@@ -60,17 +60,73 @@ public static partial class GamePlayScene
         speedo.label = speedLabel;
         speedo.gpm = gpm;
 
+        BuildBoostGauge(root, canvas.gameObject, gpm);
+        BuildProgressBar(root, canvas.gameObject, gpm);
+        var notice = Label(root, "CrashNotice", CrashNotice.CrashText, Center, new Vector2(0, -150), new Vector2(600, 90), 64f, TextAnchor.MiddleCenter, Theme.Gold);
+        notice.gameObject.SetActive(false);
+        var crash = canvas.gameObject.AddComponent<CrashNotice>();
+        crash.label = notice;
+        crash.gpm = gpm;
+        BuildForkSlider(root, gpm);
+
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);
         var flash = canvas.gameObject.AddComponent<GoFlash>();
         flash.go = go.gameObject;
         flash.player = gpm.player?.GetComponent<Platform.VehicleController>();
-        gpm.tutorial1 = BuildTutorial(root, gpm, GameConstants.activeLevel);
+        gpm.tutorial1 = BuildTutorial(gpm);
         var over = canvas.gameObject.AddComponent<RaceOverDisplay>();
         over.gpm = gpm;
         over.keep = clocks.gameObject;
         BuildCombatHud(gpm, lm, root, GameConstants.activeLevel);
         return hud;
+    }
+
+    static void BuildBoostGauge(Transform root, GameObject canvas, GamePlayManager gpm)
+    {
+        var card = Panel(root, "BoostCard", BottomCenter, new Vector2(190, -20), new Vector2(170, 72), HudCard, 18);
+        card.raycastTarget = false;
+        Label(card.transform, "BoostCaption", "BOOST", TopLeft, new Vector2(14, 6), new Vector2(142, 28), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        var gauge = canvas.AddComponent<BoostGauge>();
+        gauge.fill = ProgressBar(card.transform, "BoostMeter", TopLeft, new Vector2(14, 40), new Vector2(142, 18));
+        gauge.gpm = gpm;
+    }
+
+    static void BuildProgressBar(Transform root, GameObject canvas, GamePlayManager gpm)
+    {
+        const float width = 400f;
+        var bar = canvas.AddComponent<RaceProgressBar>();
+        bar.width = width;
+        bar.gpm = gpm;
+        bar.toGo = Label(root, "DistanceToGo", "", BottomCenter, new Vector2(0, -118), new Vector2(width, 30), Theme.Small, TextAnchor.MiddleCenter);
+        bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
+        var track = bar.fill.transform.parent!;
+        for (int i = 0; i < RacerNames.Length; i++)
+        {
+            var dot = Panel(track, "ProgressRival" + (i + 1).ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(12, 12), Color.FromBytes(240, 90, 70), 6);
+            dot.raycastTarget = false;
+            bar.rivalDots.Add(dot);
+        }
+    }
+
+    /// <summary>The forklift's slider above the race's progress bar, shown near a forklift.</summary>
+    static void BuildForkSlider(Transform root, GamePlayManager gpm)
+    {
+        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 88), HudCard, 18);
+        Label(card.transform, "ForkCaption", "FORK LIFT", TopCenter, new Vector2(0, 6), new Vector2(300, 26), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        var slider = new GameObject("ForkSlider").AddComponent<Slider>();
+        slider.gameObject.layer = Engine.Canvas.UILayer;
+        slider.transform.SetParent(card.transform, false);
+        slider.Place(TopCenter, new Vector2(0, 36), new Vector2(340, 40));
+        slider.minValue = -2f;
+        slider.maxValue = 2f;
+        slider.SetValueWithoutNotify(0f);
+        // On the canvas, not the card: it decides when the card shows.
+        var control = root.gameObject.AddComponent<ForkSliderPanel>();
+        control.gpm = gpm;
+        control.slider = slider;
+        control.panel = card.gameObject;
+        card.gameObject.SetActive(false);
     }
 
     static void BuildCountdown(LevelManager lm)

@@ -5,7 +5,7 @@ using static Frostline.Game.UI.UiKit;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>The pause, failure, confirm, result, rate and loading panels, the tutorial card and the fade image.</summary>
+/// <summary>The pause, failure, confirm, result, rate and loading panels, the controls card and the fade image.</summary>
 public static partial class GamePlayScene
 {
     static readonly Vector2 ButtonSize = new(250, 64);
@@ -27,15 +27,32 @@ public static partial class GamePlayScene
         return settings;
     }
 
-    /// <summary>The controls hint of the first level, on the race canvas; it closes itself after a while.</summary>
-    static GameObject BuildTutorial(Transform raceCanvas, GamePlayManager gpm, int level)
+    /// <summary>
+    /// The controls card, on a canvas of its own above the countdown so it shows while the race
+    /// read-outs are still hidden; a band along the foot of the screen, below the bike, clear of the
+    /// countdown. Its keys and buttons are the player's own bindings.
+    /// </summary>
+    static GameObject BuildTutorial(GamePlayManager gpm)
     {
-        var card = Panel(raceCanvas, "Tutorial1", Center, new Vector2(0, 150), new Vector2(760, 96), Theme.PanelDark, 20);
-        Label(card.transform, "TutorialText", Settings.ControlHints.TutorialText(),
-            MiddleLeft, new Vector2(20, 0), new Vector2(580, 84), Theme.Small, TextAnchor.MiddleLeft);
-        Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-16, 0), new Vector2(130, 56), gpm.tutorail1End, Theme.Accept, Theme.Small);
-        card.gameObject.AddComponent<TutorialTimeout>().gpm = gpm;
-        card.gameObject.SetActive(level == 1);
+        var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
+        var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
+        Label(card.transform, "TutorialTitle", "HOW TO RIDE  ·  the boost fills as you ride cleanly, land jumps and overtake", TopLeft, new Vector2(24, 10), new Vector2(980, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        var tiles = Settings.ControlHints.TutorialTiles();
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var (action, keys, pad) = tiles[i];
+            float x = 24 + i * 196;
+            Label(card.transform, "TutorialAction" + i, action, TopLeft, new Vector2(x, 44), new Vector2(190, 34), Theme.Body, TextAnchor.MiddleLeft);
+            Label(card.transform, "TutorialKeys" + i, keys, TopLeft, new Vector2(x, 78), new Vector2(190, 28), Theme.Small - 4, TextAnchor.MiddleLeft);
+            Label(card.transform, "TutorialPad" + i, pad, TopLeft, new Vector2(x, 106), new Vector2(190, 28), Theme.Small - 6, TextAnchor.MiddleLeft, Color.FromBytes(170, 196, 230));
+        }
+        Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-18, 0), new Vector2(150, 60), gpm.tutorail1End, Theme.Accept, Theme.Small);
+        var shownFirst = ControlsTutorial.NewPlayer;
+        card.gameObject.AddComponent<ControlsTutorial>().gpm = gpm;
+        var timeout = card.gameObject.AddComponent<TutorialTimeout>();
+        timeout.gpm = gpm;
+        timeout.seconds = 6f; // the countdown and a moment of riding
+        card.gameObject.SetActive(shownFirst);
         return card.gameObject;
     }
 
@@ -48,7 +65,9 @@ public static partial class GamePlayScene
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
         AddPhotoMode(gpm, Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
-        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(0, 510), ButtonSize, openSettings, Theme.Neutral);
+        var half = new Vector2(ButtonSize.X * 0.5f - 4f, ButtonSize.Y);
+        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(-ButtonSize.X * 0.25f - 2f, 510), half, openSettings, Theme.Neutral, Theme.Small);
+        Button(c, "ControlsButton", "CONTROLS", TopCenter, new Vector2(ButtonSize.X * 0.25f + 2f, 510), half, () => gpm.tutorial1?.GetComponent<ControlsTutorial>()?.ShowOnRequest(), Theme.Neutral, Theme.Small);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

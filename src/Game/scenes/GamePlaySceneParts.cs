@@ -38,6 +38,7 @@ public static class GamePlaySceneParts
         var map = Minimap.Build(canvas.transform);
         var panel = map.GetComponent<Image>();
         panel?.Place(UiKit.TopRight, new Vector2(-24, 96), new Vector2(Minimap.Size, Minimap.Size));
+        MinimapTraffic.Build(map);
     }
 
     public static void AddTouchControls(Transform canvas) => OnScreenControls.Build(canvas);

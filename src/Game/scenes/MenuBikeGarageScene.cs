@@ -58,6 +58,8 @@ public static class MenuBikeGarageScene
         screen.selectBtn = card.select;
         screen.unlockBtn = card.buy;
 
+        // The bars read the very numbers the bike rides on.
+        var bars = new float[StatNames.Length];
         void Refresh()
         {
             loader.loadObject();
@@ -65,7 +67,11 @@ public static class MenuBikeGarageScene
             int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
             card.title.text = SnowBikeModels.DisplayName(bike);
             card.counter.text = "SNOW BIKE " + bike.ToString(CultureInfo.InvariantCulture) + " OF 5";
-            MenuGarageKit.ShowStats(card, new[] { 0.42f + 0.13f * bike, 0.75f - 0.05f * bike + 0.12f * (bike % 2), 0.3f + 0.14f * bike });
+            var tuning = BikeTuning.For(bike);
+            bars[0] = tuning.speedBar;
+            bars[1] = tuning.gripBar;
+            bars[2] = tuning.boostBar;
+            MenuGarageKit.ShowStats(card, bars);
         }
         MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Drag to look around the bike · scroll or Ctrl+drag to zoom");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;

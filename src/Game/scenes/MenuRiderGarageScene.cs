@@ -14,7 +14,6 @@ namespace Frostline.Game.Scenes;
 public static class MenuRiderGarageScene
 {
     public const float Spacing = 6f;
-    static readonly string[] StatNames = { "Nerve", "Balance", "Style" };
 
     [SceneBuilder("BikerSelection")]
     public static void Build()
@@ -39,7 +38,9 @@ public static class MenuRiderGarageScene
         var canvas = UiKit.Canvas("Canvas").transform;
         MenuKit.Header(canvas, "RIDER GARAGE", "Pick who rides · riders 3 to 10 cost 10,000 coins", screen.toCharacterSelection, "BIKES");
         screen.coinsText = UiKit.CoinBadge(canvas);
-        var card = MenuGarageKit.Card(canvas, StatNames);
+        // Riders are a matter of looks: the card shows no bars, the bike garage's bars are what rides.
+        var card = MenuGarageKit.Card(canvas, System.Array.Empty<string>());
+        UiKit.Label(card.card, "RiderNote", "A rider changes the look,\nnot how the bike rides.", UiKit.TopLeft, new Vector2(28, 206), new Vector2(344, 70), UiKit.Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(200, 215, 235));
         MenuGarageKit.Actions(card, screen.buyVehicle, new[] { ("SelectButton", "RACE!", (Action)screen.toGamePlay, UiKit.Theme.Accept) });
         screen.lockImg = card.lockImage;
         screen.costTxt = card.cost;
@@ -52,7 +53,6 @@ public static class MenuRiderGarageScene
             int rider = Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count);
             card.title.text = RiderModels.DisplayName(rider);
             card.counter.text = "RIDER " + rider.ToString(CultureInfo.InvariantCulture) + " OF 10";
-            MenuGarageKit.ShowStats(card, new[] { 0.35f + 0.06f * rider, 0.9f - 0.05f * rider + 0.1f * (rider % 3), 0.4f + 0.05f * ((rider * 7) % 10) });
         }
         MenuGarageKit.BrowseControls(canvas, screen.prevCar, screen.nextCar, Refresh, "Arrows browse the riders · drag to turn the view, scroll to zoom");
         screen.gameObject.AddComponent<MenuAfterStart>().action = Refresh;

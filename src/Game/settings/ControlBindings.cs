@@ -17,13 +17,13 @@ public sealed class ControlBindings
     static readonly KeyCode[] DefaultKeys =
     {
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.Space, KeyCode.DownArrow,
-        KeyCode.R, KeyCode.P, KeyCode.C, KeyCode.F12,
+        KeyCode.R, KeyCode.P, KeyCode.C, KeyCode.F12, KeyCode.LeftShift,
     };
 
     static readonly GamepadButton[] DefaultButtons =
     {
         None, None, GamepadButton.South, GamepadButton.East, GamepadButton.West,
-        GamepadButton.North, GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.LeftShoulder,
+        GamepadButton.North, GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.LeftShoulder, GamepadButton.DPadUp,
     };
 
     readonly KeyCode[] keys = (KeyCode[])DefaultKeys.Clone();

@@ -13,7 +13,24 @@ public static class ControlHints
         $"{K(ControlAction.SteerLeft)} / {K(ControlAction.SteerRight)} steer  ·  {K(ControlAction.Accelerate)} rides  ·  {K(ControlAction.Brake)} brakes  ·  "
         + $"{K(ControlAction.Pause)} or Esc pauses  ·  Tab and Enter pick buttons";
 
-    public static string TutorialText() =>
-        $"{K(ControlAction.Accelerate)} to ride, {K(ControlAction.SteerLeft)} and {K(ControlAction.SteerRight)} to steer, {K(ControlAction.Brake)} to brake.\n"
-        + "Finish in the top three before the time runs out.";
+    /// <summary>The first race's controls card: each action with its key, and its gamepad control below.</summary>
+    public static (string action, string keys, string pad)[] TutorialTiles() => new[]
+    {
+        ("STEER", Pair(K(ControlAction.SteerLeft), K(ControlAction.SteerRight)), "left stick"),
+        ("GAS", K(ControlAction.Accelerate), "right trigger, " + B(ControlAction.Accelerate)),
+        ("BRAKE", K(ControlAction.Brake), "left trigger, " + B(ControlAction.Brake)),
+        ("BOOST", K(ControlAction.Boost), B(ControlAction.Boost)),
+        ("RESET", K(ControlAction.Reset) + " or RESET", B(ControlAction.Reset)),
+    };
+
+    static string B(ControlAction a) => ControlNames.Button(C.Button(a));
+
+    /// <summary>Two key names as one short line: "Left / Right Arrow" when both are arrows.</summary>
+    static string Pair(string a, string b)
+    {
+        const string arrow = " Arrow";
+        return a.EndsWith(arrow, StringComparison.Ordinal) && b.EndsWith(arrow, StringComparison.Ordinal)
+            ? a[..^arrow.Length] + " / " + b
+            : a + " / " + b;
+    }
 }

@@ -18,6 +18,7 @@ public static class ControlNames
         ControlAction.Pause => "Pause",
         ControlAction.Camera => "Camera view",
         ControlAction.Screenshot => "Screenshot",
+        ControlAction.Boost => "Boost",
         _ => action.ToString(),
     };
 

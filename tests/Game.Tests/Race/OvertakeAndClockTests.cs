@@ -203,7 +203,7 @@ public class OvertakeAndClockTests
     }
 
     [Fact]
-    public void Steering_switch_picks_buttons_first_then_alternates_and_reset_rights_the_bike()
+    public void Steering_switch_picks_buttons_first_then_alternates_and_reset_sets_the_bike_on_the_track_moving()
     {
         using var race = new RaceHost(level: 1);
         race.Release();
@@ -213,12 +213,18 @@ public class OvertakeAndClockTests
         race.host.Click("SteeringButton");
         Assert.Equal(Platform.MobileSteering.Wheel, Platform.VehicleController.steeringMode);
 
+        // Knocked onto its back across the track, the reset rights the bike on the track, facing along it and moving.
         var t = race.gpm.player!.transform;
         t.eulerAngles = new Vector3(0f, 90f, 170f);
-        var before = t.localPosition;
+        race.host.Frames(1);
         race.gpm.resetCar();
-        Assert.Equal(90f, t.eulerAngles.Y, 2);
-        Assert.Equal(0f, t.eulerAngles.Z, 2);
-        Assert.Equal(before.Y + 3f, t.localPosition.Y, 3);
+        race.host.Frames(2);
+        var level = LevelRuntime.current!;
+        var vehicle = race.gpm.player.GetComponent<Platform.VehicleController>()!;
+        var on = level.path.Project(t.position);
+        Assert.True(t.up.Y > 0.99f, $"bike still tilted: up {t.up}");
+        Assert.Equal(0f, Mathf.DeltaAngle(level.path.HeadingAt(on.distance), vehicle.headingDegrees), 0);
+        Assert.InRange(MathF.Abs(on.lateral), 0f, level.path.width * 0.5f - 2f);
+        Assert.True(vehicle.currentSpeed > 30f, $"reset left the bike at {vehicle.currentSpeed:0} km/h");
     }
 }

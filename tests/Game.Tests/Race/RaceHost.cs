@@ -9,11 +9,12 @@ public sealed class RaceHost : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null, Action<RaceHost>? beforeFirstFrame = null)
+    public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null, Action<RaceHost>? beforeFirstFrame = null,
+        int racers = RaceSize.Standard)
     {
         ResetStatics();
         host = new HeadlessHost();
-        var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot });
+        var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot, racers = racers });
         Assert.Equal("GamePlay", scene);
         beforeLoad?.Invoke();
         host.Load(scene);

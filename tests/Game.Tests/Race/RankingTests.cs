@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Platform;
 using Frostline.Game.Race;
 
 namespace Frostline.Game.Tests.Race;
@@ -39,6 +40,64 @@ public class RankingTests
         ranks.SetRank(new Player("Player", 7, 1f));
         Assert.Equal("1 - ", ranks.txtRanks[0].text);
         Assert.Equal("POS : 1 / 5", race.gpm.RacePositionText!.text);
+    }
+
+    // racers reporting, seed of the reports → every line and the read-out match a full stable sort after each report
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(5, 2)]
+    [InlineData(12, 3)]
+    public void Each_report_leaves_the_ranking_as_a_full_sort_would(int racers, int seed)
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        // A ranking of its own, so the race's racers do not report into it between the calls below.
+        var live = RankManager.instance!;
+        var ranks = new GameObject("TestRanks").AddComponent<RankManager>();
+        Assert.Same(ranks, RankManager.instance);
+        ranks.gpm = live.gpm;
+        ranks.txtRanks.AddRange(live.txtRanks);
+
+        var names = new List<string> { "Player" };
+        for (int i = 1; i < racers; i++) names.Add("R" + i);
+        var model = new List<(string name, int segment, float distance)>();
+        var rng = new Random(seed);
+        for (int k = 0; k < 400; k++)
+        {
+            // Few segments and distances, so ties on both keys are common.
+            var report = new Player(names[rng.Next(names.Count)], rng.Next(4), rng.Next(4));
+            int at = model.FindIndex(e => e.name == report.name);
+            var row = (report.name, report.activeWaypointIndex, report.distanceToWaypoint);
+            if (at < 0) model.Add(row); else model[at] = row;
+            bool isPlayer = report.name == "Player";
+            ranks.SetRank(report);
+
+            var expected = model.Select((e, arrival) => (e, arrival))
+                .OrderByDescending(x => x.e.segment).ThenBy(x => x.e.distance).ThenBy(x => x.arrival)
+                .Select(x => x.e.name == "Player" ? "Ava" : x.e.name).ToList();
+            for (int n = 1; n <= Math.Min(5, expected.Count); n++) Assert.Equal(n + " - " + expected[n - 1], ranks.txtRanks[n - 1].text);
+            if (isPlayer)
+                Assert.Equal("POS : " + (expected.IndexOf("Ava") + 1) + " / " + Math.Max(5, model.Count), race.gpm.RacePositionText!.text);
+        }
+    }
+
+    [Fact]
+    public void A_larger_race_counts_all_its_racers_in_the_read_out()
+    {
+        using var race = new RaceHost(level: 3, autopilot: true, racers: 12);
+        race.Release();
+        race.host.Seconds(2);
+        Assert.Equal(12, RankManager.instance!.players.Count);
+        Assert.Matches(@"^POS : ([1-9]|1[0-2]) / 12$", race.gpm.RacePositionText!.text);
+        // The extra racers line up on the road apart from each other, and ride.
+        var racers = VehicleController.all;
+        Assert.Equal(12, racers.Count);
+        for (int i = 0; i < racers.Count; i++)
+        {
+            Assert.True(racers[i].forwardSpeed > 3f, $"{racers[i].name} is not riding");
+            for (int j = i + 1; j < racers.Count; j++)
+                Assert.True(Vector3.Distance(racers[i].transform.position, racers[j].transform.position) > 1f);
+        }
     }
 
     // segment index before, racer's z on the line 0 → 10 → 20 → 30, index after one step

@@ -7,8 +7,8 @@ public class LossExplainerTests
 {
     [Theory]
     [InlineData(false, "Out of time 2744 m from the line on a clean ride.")]
-    [InlineData(true, "Out of time 2771 m from the line; 58.0 s scraping the banks.")]
-    public void A_race_run_out_of_time_names_the_distance_left_and_the_biggest_cost(bool steerIntoTheBank, string expected)
+    [InlineData(true, "77.6 s behind third place; 189.4 s scraping the banks.")]
+    public void A_lost_race_names_the_distance_or_time_it_was_lost_by_and_the_biggest_cost(bool steerIntoTheBank, string expected)
     {
         using var race = new RaceHost(level: 1, mode: 2);
         race.Release();

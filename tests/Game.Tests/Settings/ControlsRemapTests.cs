@@ -102,7 +102,10 @@ public sealed class ControlsRemapTests
         s.menu.Open("GamePlay");
         var labels = new List<Label>();
         EngineObject.FindObjectsOfType(labels, includeInactive: true);
-        var tutorial = labels.Single(l => l.name == "TutorialText");
-        Assert.StartsWith("W to ride, Left Arrow and Right Arrow to steer, Space to brake.", tutorial.text);
+        string Tile(string name) => labels.Single(l => l.name == name).text;
+        Assert.Equal("Left / Right Arrow", Tile("TutorialKeys0"));
+        Assert.Equal("W", Tile("TutorialKeys1"));
+        Assert.Equal("Space", Tile("TutorialKeys2"));
+        Assert.Equal("Left Shift", Tile("TutorialKeys3"));
     }
 }

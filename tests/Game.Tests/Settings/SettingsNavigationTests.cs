@@ -92,9 +92,10 @@ public sealed class SettingsNavigationTests
         Assert.Equal(RaceCameraSwitch.ChaseText, s.host.LabelText("ViewButton"));
         s.host.TapKey(KeyCode.V);
         Assert.Equal(RaceCameraSwitch.FollowText, s.host.LabelText("ViewButton"));
-        var player = GameObject.Find("Player")!.transform;
-        float y = player.position.Y;
+        var player = GameObject.Find("Player")!.GetComponent<VehicleController>()!;
+        Assert.True(player.currentSpeed < 1f);
         s.host.TapKey(KeyCode.R);
-        Assert.True(player.position.Y > y + 1f, "reset should lift the bike");
+        s.host.Frames(2);
+        Assert.True(player.currentSpeed > 30f, "reset should set the bike back on the track already moving");
     }
 }

@@ -13,35 +13,37 @@ public sealed class AutopilotTests
     readonly ITestOutputHelper output;
     public AutopilotTests(ITestOutputHelper output) => this.output = output;
 
-    public static IEnumerable<object[]> Layouts() => Enumerable.Range(1, 15).Select(i => new object[] { i });
+    public static IEnumerable<object[]> LayoutsAndBikes() =>
+        from level in Enumerable.Range(1, 15) from bike in Enumerable.Range(1, 5) select new object[] { level, bike };
 
     [Theory]
-    [MemberData(nameof(Layouts))]
-    public void The_autopilot_reaches_the_finish_within_the_allowance(int level)
+    [MemberData(nameof(LayoutsAndBikes))]
+    public void The_autopilot_reaches_the_finish_within_the_allowance_on_every_bike(int level, int bike)
     {
         using var scene = new VehicleScene();
-        GameObject? bike = null;
+        GameObject? rider = null;
         scene.With(() =>
         {
-            LevelWorldBuilder.BuildLayout(level, 2);
-            bike = VehicleScene.Bike("Player", new Autopilot());
-            bike.GetComponent<VehicleController>()!.isPlayer = true;
+            LevelWorldBuilder.BuildLayout(level, level % 2 + 1);
+            rider = VehicleScene.Bike("Player", new Autopilot());
+            rider.GetComponent<VehicleController>()!.isPlayer = true;
+            BikeTuning.For(bike).ApplyTo(rider.GetComponent<VehicleController>()!);
         }).Load();
         var runtime = LevelRuntime.current!;
         Assert.NotNull(runtime);
-        VehicleScene.PlaceOnTrack(bike!, runtime, runtime.data.start!.distance, runtime.data.start.lateral);
-        var v = bike!.GetComponent<VehicleController>()!;
+        VehicleScene.PlaceOnTrack(rider!, runtime, runtime.data.start!.distance, runtime.data.start.lateral);
+        var v = rider!.GetComponent<VehicleController>()!;
         var pilot = (Autopilot)v.input!;
         var finishPoint = runtime.path.PositionAt(runtime.finishDistance);
         float started = Time.time;
 
         bool finished = scene.host.RunUntil(() =>
             pilot.follower.distance >= runtime.finishDistance - 1f &&
-            Horizontal(bike.transform.position - finishPoint) < runtime.path.width + 4f, runtime.data.allowance);
+            Horizontal(rider.transform.position - finishPoint) < runtime.path.width + 4f, runtime.data.allowance);
 
         float time = Time.time - started;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: {time:0.0} s of {runtime.data.allowance:0} s, track {runtime.finishDistance:0} m"));
-        Assert.True(finished, $"level {level}: reached {pilot.follower.distance:0} of {runtime.finishDistance:0} m in {runtime.data.allowance} s");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} bike {bike}: {time:0.0} s of {runtime.data.allowance:0} s, track {runtime.finishDistance:0} m, {v.crashCount} crashes, {v.rescueCount} rescues"));
+        Assert.True(finished, $"level {level} bike {bike}: reached {pilot.follower.distance:0} of {runtime.finishDistance:0} m in {runtime.data.allowance} s");
     }
 
     [Theory]

@@ -26,6 +26,8 @@ public sealed class BoatRouteFurniture : FurnitureEntry
         var go = site.Place(this, "BoatRoute");
         go.transform.rotation = Quaternion.Identity;
         var centre = go.transform.position;
+        // On the water, not the lake bed.
+        if (site.terrain.level.lake is { } lake) centre.Y = lake.level;
         for (int i = 0; i < PointCount; i++)
         {
             float a = (clockwise ? 1f : -1f) * i * MathF.Tau / PointCount;

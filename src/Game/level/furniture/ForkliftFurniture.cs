@@ -1,12 +1,14 @@
 namespace Frostline.Game.Level;
 
-/// <summary>A forklift at a loading site beside the track.</summary>
+/// <summary>A forklift at a loading site beside the track; its fork is worked from the slider on the race canvas.</summary>
 public sealed class ForkliftFurniture : FurnitureEntry
 {
     public override GameObject Build(FurnitureSite site)
     {
         var go = site.Place(this, "Forklift");
-        FurnitureSite.Attach(go, MachineModels.Forklift());
+        var model = FurnitureSite.Attach(go, MachineModels.Forklift());
+        var fork = model.transform.Find("Fork");
+        if (fork != null) fork.gameObject.AddComponent<ForkLifterController>().gpm = site.gpm;
         return go;
     }
 }

@@ -29,6 +29,9 @@ public static class FurnitureCatalog
         ("blinker", typeof(BlinkerFurniture)),
         ("sirenLight", typeof(SirenLightFurniture)),
         ("arrow", typeof(ArrowFurniture)),
+        ("warningSign", typeof(WarningSignFurniture)),
+        ("iceFloe", typeof(IceFloeFurniture)),
+        ("barrier", typeof(BarrierFurniture)),
     };
 
     static readonly JsonSerializerOptions EntryOptions = new()
@@ -107,7 +110,7 @@ public static class FurnitureCatalog
     public static void BuildAll(TrackTerrain terrain, Transform holder, GamePlayManager? gpm = null, Transform? opponents = null)
     {
         var entries = terrain.level.furniture;
-        var site = new FurnitureSite(terrain, holder, entries) { gpm = gpm, opponents = opponents };
+        var site = new FurnitureSite(terrain, holder, entries, gpm) { opponents = opponents };
         foreach (var entry in entries)
         {
             var go = entry.Build(site);

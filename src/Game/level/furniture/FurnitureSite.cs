@@ -3,20 +3,21 @@ namespace Frostline.Game.Level;
 /// <summary>What a furniture kind needs to build itself into a layout.</summary>
 public sealed class FurnitureSite
 {
-    public FurnitureSite(TrackTerrain terrain, Transform holder, IReadOnlyList<FurnitureEntry> entries)
+    public FurnitureSite(TrackTerrain terrain, Transform holder, IReadOnlyList<FurnitureEntry> entries, GamePlayManager? gpm = null)
     {
         this.terrain = terrain;
         this.holder = holder;
         this.entries = entries;
+        this.gpm = gpm;
     }
 
     public readonly TrackTerrain terrain;
     /// <summary>The layout's furniture holder; built objects go under it.</summary>
     public readonly Transform holder;
+    /// <summary>The race controller (its player, its labels; ending or failing the race), when the layout is raced.</summary>
+    public readonly GamePlayManager? gpm;
     /// <summary>Every entry of the layout, in file order (for references by id).</summary>
     public readonly IReadOnlyList<FurnitureEntry> entries;
-    /// <summary>The race controller (its player, its labels), when the layout is raced.</summary>
-    public GamePlayManager? gpm;
     /// <summary>The group holding the four opponents, in grid order, when the layout is raced.</summary>
     public Transform? opponents;
     /// <summary>Objects already built, by entry id, so a later entry can reach an earlier one.</summary>

@@ -6,7 +6,7 @@ namespace Frostline.Game.Platform;
 /// </summary>
 public sealed class Autopilot : IVehicleInput
 {
-    public readonly RouteFollower follower = new() { cornerCare = 1f, planBrake = 18f };
+    public readonly RouteFollower follower = new() { cornerCare = 1f, planBrake = 18f, useBoost = true };
 
     public DriveCommand Read(VehicleController vehicle)
     {

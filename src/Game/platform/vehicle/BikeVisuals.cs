@@ -5,13 +5,14 @@ namespace Frostline.Game.Platform;
 
 /// <summary>
 /// The bike's body language: it leans into bends with the rider leaning further and shifting to
-/// the inside, the handlebar and skis turn with the steering, and a rival's spray thickens with speed (the
+/// the inside, the rider tucks forward in the air and under boost, the handlebar and skis turn with the steering, a bike set back after a crash flickers while others ride through it, and a rival's spray thickens with speed (the
 /// race sets the player's from the speed read-out).
 /// </summary>
 public sealed class BikeVisuals : Behaviour
 {
     public float bikeLean = 16f;
     public float riderLean = 12f;
+    public float riderTuck = 14f;
 
     static readonly Color SnowSpray = Color.FromBytes(240, 245, 255, 95);
     static readonly Color MudSpray = Color.FromBytes(128, 100, 76, 120);
@@ -19,7 +20,7 @@ public sealed class BikeVisuals : Behaviour
     VehicleController? vehicle;
     Transform? model, seat, handlebar, skis;
     ParticleSystem? spray;
-    float lean;
+    float lean, tuck;
 
     protected override void Awake()
     {
@@ -40,9 +41,16 @@ public sealed class BikeVisuals : Behaviour
         float target = vehicle.isGrounded ? -steer * speed01 : -steer * 0.3f;
         lean += (target - lean) * (1f - MathF.Exp(-8f * dt));
         model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * bikeLean * EulerMath.Deg2Rad);
+        // Set back on the track, the bike flickers while the others still ride through it.
+        bool hidden = vehicle.ghost && vehicle.state != BikeState.Tumbling && ((int)(Time.time * 10f) & 1) == 1;
+        model.localScale = hidden ? Vector3.Zero : Vector3.One;
         if (seat != null)
         {
-            seat.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * riderLean * EulerMath.Deg2Rad);
+            // In the air and under boost the rider tucks forward over the bars.
+            float tuckTarget = !vehicle.isGrounded ? 1f : vehicle.boost.active ? 0.6f : 0f;
+            tuck += (tuckTarget - tuck) * (1f - MathF.Exp(-6f * dt));
+            seat.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tuck * riderTuck * EulerMath.Deg2Rad)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * riderLean * EulerMath.Deg2Rad);
             var p = Models.SnowBikeModels.SeatPosition;
             seat.localPosition = new Vector3(p.X - lean * 0.14f, p.Y, p.Z);
         }

@@ -8,7 +8,7 @@ namespace Frostline.Game.Platform;
 /// heading, looking a little ahead of it, widening its view with speed and never dipping into
 /// the ground. A target that jumps far (a reset, a new race) is met at once.
 /// </summary>
-public sealed class ChaseCamera : Behaviour
+public sealed partial class ChaseCamera : Behaviour
 {
     public Transform? target;
     public float distance = 6.8f;

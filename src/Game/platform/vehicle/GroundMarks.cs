@@ -16,12 +16,18 @@ public sealed class GroundMarks : Behaviour
     const float SkiOffset = 0.46f;     // the two runners either side of the middle
     const float SkiHalfWidth = 0.13f;
     const float Lift = 0.14f;
+    /// <summary>
+    /// Farther than this from the camera a bike's shadow and trail are a smudge of a pixel or two:
+    /// they are then neither rewritten nor drawn, which a big field of racers notices.
+    /// </summary>
+    public const float ShownWithin = 160f;
 
     readonly Vector3[] points = new Vector3[TrailPoints];
     readonly Vector3[] sides = new Vector3[TrailPoints];
     readonly bool[] onGround = new bool[TrailPoints];
     int head = -1, stored;
     Mesh? mesh;
+    MeshRenderer? marks;
     VehicleController? vehicle;
     Color32 trailColour;
 
@@ -30,6 +36,7 @@ public sealed class GroundMarks : Behaviour
         vehicle = GetComponentInParent<VehicleController>();
         mesh = CreateMesh();
         var r = gameObject.AddComponent<MeshRenderer>();
+        marks = r;
         r.mesh = mesh;
         r.castShadows = false;
         // Slightly see-through so it is drawn after the ground it lies on.
@@ -48,7 +55,15 @@ public sealed class GroundMarks : Behaviour
         var bike = vehicle.transform.position;
         float ground = level?.terrain.SampleHeight(bike.X, bike.Z) ?? 0f;
         AddTrailPoint(bike, ground);
-        Write(bike, ground, level);
+        bool near = NearTheCamera(bike);
+        if (marks != null && marks.enabled != near) marks.enabled = near;
+        if (near) Write(bike, ground, level);
+    }
+
+    static bool NearTheCamera(Vector3 bike)
+    {
+        var cam = Camera.main;
+        return cam is null || Vector3.DistanceSquared(cam.transform.position, bike) <= ShownWithin * ShownWithin;
     }
 
     void AddTrailPoint(Vector3 bike, float ground)

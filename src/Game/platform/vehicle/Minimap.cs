@@ -148,7 +148,8 @@ public sealed class Minimap : Behaviour
         }
     }
 
-    Vector2 MapPoint(Vector3 world) =>
+    /// <summary>Where a map position shows on the panel (pixels from its top-left corner).</summary>
+    public Vector2 MapPoint(Vector3 world) =>
         new(Size * 0.5f + (world.X - centre.X) * scale, Size * 0.5f - (world.Z - centre.Y) * scale);
 
     /// <summary>Where a racer's dot is centred on the map, in map pixels (tests read it).</summary>

@@ -7,7 +7,7 @@ namespace Frostline.Game.Platform;
 /// <summary>
 /// The touch controls on the race canvas: left and right buttons or a steering wheel the pointer
 /// turns (bottom left, whichever <see cref="VehicleController.steeringMode"/> asks for this frame),
-/// and the gas and brake pedals (bottom right). What they do is left in <see cref="OnScreenState"/>
+/// the gas and brake pedals and the boost button (bottom right). What they do is left in <see cref="OnScreenState"/>
 /// for the player's input to read.
 /// </summary>
 public sealed class OnScreenControls : Behaviour
@@ -17,7 +17,7 @@ public sealed class OnScreenControls : Behaviour
     const float FullLock = 100f;
 
     GameObject? buttons, wheel;
-    Button? left, right, gas, brake, wheelFace;
+    Button? left, right, gas, brake, boost, wheelFace;
     Image? knob;
     float wheelAngle;
 
@@ -47,6 +47,7 @@ public sealed class OnScreenControls : Behaviour
 
         controls.brake = UiKit.Button(root.transform, "BrakePedal", "BRAKE", UiKit.BottomRight, new Vector2(-180, -30), new Vector2(130, 110), null, Color.FromBytes(180, 50, 40, 150), UiKit.Theme.Small);
         controls.gas = UiKit.Button(root.transform, "GasPedal", "GAS", UiKit.BottomRight, new Vector2(-30, -30), new Vector2(130, 150), null, Color.FromBytes(40, 150, 80, 150), UiKit.Theme.Small);
+        controls.boost = UiKit.Button(root.transform, "BoostButton", "BOOST", UiKit.BottomRight, new Vector2(-30, -196), new Vector2(130, 70), null, Color.FromBytes(230, 120, 20, 160), UiKit.Theme.Small);
         controls.ShowMode();
         return controls;
     }
@@ -68,6 +69,7 @@ public sealed class OnScreenControls : Behaviour
         OnScreenState.right = !wheelMode && Pressed(right);
         OnScreenState.throttle = Pressed(gas);
         OnScreenState.brake = Pressed(brake);
+        OnScreenState.boost = Pressed(boost);
         TurnWheel(wheelMode && Pressed(wheelFace));
     }
 

@@ -8,7 +8,7 @@ public static class OnScreenState
 {
     sealed class Controls
     {
-        public bool left, right, throttle, brake, wheelHeld;
+        public bool left, right, throttle, brake, boost, wheelHeld;
         public float wheel;
     }
 
@@ -18,6 +18,7 @@ public static class OnScreenState
     public static bool right { get => C?.right ?? false; set { if (C is { } c) c.right = value; } }
     public static bool throttle { get => C?.throttle ?? false; set { if (C is { } c) c.throttle = value; } }
     public static bool brake { get => C?.brake ?? false; set { if (C is { } c) c.brake = value; } }
+    public static bool boost { get => C?.boost ?? false; set { if (C is { } c) c.boost = value; } }
     /// <summary>Wheel turn as steering, -1..1; 0 when the wheel is let go.</summary>
     public static float wheel { get => C?.wheel ?? 0f; set { if (C is { } c) c.wheel = value; } }
     public static bool wheelHeld { get => C?.wheelHeld ?? false; set { if (C is { } c) c.wheelHeld = value; } }
@@ -27,7 +28,7 @@ public static class OnScreenState
 
     public static void Clear()
     {
-        left = right = throttle = brake = wheelHeld = false;
+        left = right = throttle = brake = boost = wheelHeld = false;
         wheel = 0f;
     }
 }

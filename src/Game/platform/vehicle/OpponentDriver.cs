@@ -6,7 +6,7 @@ namespace Frostline.Game.Platform;
 /// A computer-driven racer: follows the layout's line on its own lane at a pace set by
 /// <see cref="skill"/> (0 an easy rival, 1 a fast one), brakes for bends, backs out of trouble,
 /// and is pulled gently towards the player (a little quicker when far behind, a little slower
-/// when far ahead) so that races stay close.
+/// when far ahead) so that races stay close. Its numbers live in <see cref="RivalTuning"/>.
 /// </summary>
 public sealed class OpponentDriver : Behaviour, IVehicleInput
 {
@@ -18,6 +18,13 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     public float speedFactor = 1f;
     /// <summary>How much the field is pulled towards the player.</summary>
     public float rubberBand = 1f;
+    /// <summary>The level's pace for its rivals (<see cref="RivalTuning.LevelPace"/>), set by the race.</summary>
+    public float levelPace = 1f;
+    /// <summary>Seeds this rival's own mistakes, so a race is the same every time it is ridden.</summary>
+    public int seed = 1;
+
+    Random? mistakes;
+    float mistakeLeft;
 
     public readonly RouteFollower follower = new();
     VehicleController? vehicle;
@@ -30,6 +37,7 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         if (vehicle != null)
         {
             vehicle.input = this;
+            RivalTuning.Bike.ApplyTo(vehicle);
             baseTop = vehicle.topSpeed;
         }
     }
@@ -39,8 +47,9 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         var level = LevelRuntime.current;
         if (level == null) return default;
         follower.lane = lane;
-        follower.cornerCare = 1.3f - 0.3f * Math.Clamp(skill, 0f, 1f);
-        follower.planBrake = 13f + 4f * Math.Clamp(skill, 0f, 1f);
+        float s = Math.Clamp(skill, 0f, 1f);
+        follower.cornerCare = RivalTuning.CornerCare - RivalTuning.CornerCarePerSkill * s;
+        follower.planBrake = RivalTuning.PlanBrake + RivalTuning.PlanBrakePerSkill * s;
         v.topSpeed = baseTop * Pace(level);
         return follower.Drive(v, level);
     }
@@ -48,12 +57,26 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     /// <summary>Share of the bike's top speed this rival aims for right now.</summary>
     float Pace(LevelRuntime level)
     {
-        float pace = (0.85f + 0.13f * Math.Clamp(skill, 0f, 1f)) * speedFactor;
+        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * levelPace * Mistake();
         player ??= FindPlayer();
         if (player == null || !player.isActiveAndEnabled) return pace;
         float gap = player.trackDistance - follower.distance; // > 0: the player is ahead
-        float pull = gap > 0f ? Math.Clamp(gap / 120f, 0f, 1f) * 0.07f : Math.Clamp(gap / 120f, -1f, 0f) * 0.09f;
+        float share = Math.Clamp(gap / RivalTuning.PullRange, -1f, 1f);
+        float pull = share * (gap > 0f ? RivalTuning.CatchUp : RivalTuning.HoldBack);
         return pace * (1f + pull * rubberBand);
+    }
+
+    // Now and then a rival fluffs a line and lifts for a moment, as riders do.
+    float Mistake()
+    {
+        mistakes ??= new Random(seed);
+        if (mistakeLeft > 0f)
+        {
+            mistakeLeft -= Time.fixedDeltaTime;
+            return RivalTuning.MistakePace;
+        }
+        if (mistakes.NextDouble() < RivalTuning.MistakesPerSecond * Time.fixedDeltaTime) mistakeLeft = RivalTuning.MistakeSeconds;
+        return 1f;
     }
 
     static VehicleController? FindPlayer()

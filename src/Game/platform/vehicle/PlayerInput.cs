@@ -6,7 +6,8 @@ namespace Frostline.Game.Platform;
 /// <summary>
 /// The player's hands: the keys and gamepad buttons of the settings screen (arrows and Space
 /// unless changed), the left stick (with the player's dead zone; its steering strength too) and
-/// the triggers (right gives gas, left brakes), or the on-screen buttons and wheel. Holding an
+/// the triggers (right gives gas, left brakes), the boost's key or button, or the on-screen
+/// buttons, wheel and boost button. Holding an
 /// on-screen steering control also gives gas, so one finger can race.
 /// </summary>
 public sealed class PlayerInput : IVehicleInput
@@ -19,6 +20,7 @@ public sealed class PlayerInput : IVehicleInput
         float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
         if (c.Held(ControlAction.Reverse)) throttle -= 1f;
         float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
+        bool boost = c.Held(ControlAction.Boost) || OnScreenState.boost;
         if (Input.gamepadConnected)
         {
             float deadZone = settings.deadZone / 100f;
@@ -35,7 +37,7 @@ public sealed class PlayerInput : IVehicleInput
         if (OnScreenState.wheelHeld) steer += OnScreenState.wheel;
         if (OnScreenState.throttle || OnScreenState.steeringHeld) throttle = MathF.Max(throttle, 1f);
         if (OnScreenState.brake) brake = 1f;
-        return new DriveCommand(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), brake);
+        return new DriveCommand(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), brake, boost);
     }
 
     /// <summary>Stick travel inside the dead zone is rest; beyond it the travel is rescaled to 0..1 and strengthened.</summary>

@@ -21,6 +21,7 @@ public static class RacerFactory
         var root = Root("Player", "Player");
         var vehicle = root.GetComponent<VehicleController>()!;
         vehicle.isPlayer = true;
+        BikeTuning.For(bike).ApplyTo(vehicle);
         vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : new PlayerInput();
         root.AddComponent<EngineSound>().vehicle = vehicle;
         var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
@@ -37,8 +38,8 @@ public static class RacerFactory
         if (index < 1 || index > 4) throw new ArgumentOutOfRangeException(nameof(index), index, "Opponents are 1 to 4.");
         var root = Root(name, "Enemy");
         var driver = root.AddComponent<OpponentDriver>();
-        driver.lane = (index - 2.5f) * 1.6f;
-        driver.speedFactor = 0.985f + 0.01f * index;
+        driver.lane = RivalTuning.Lane(index);
+        driver.speedFactor = RivalTuning.SpeedFactor(index);
         var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
         int bike = (index % SnowBikeModels.Count) + 1;
         ModelKit.Part("Body", model.transform, Vector3.Zero, SnowBikeModels.Mesh(bike), ModelKit.NewMaterial($"Opponent{index}"));

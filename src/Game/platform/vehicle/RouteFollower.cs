@@ -7,7 +7,7 @@ namespace Frostline.Game.Platform;
 /// Drives a bike along the layout's line with the same three controls a player has: aims at a
 /// point ahead on its lane, plans its speed for the bends it can see (braking in time), steps
 /// out of the way of a bike in front, and backs out when it is stuck. Used by the opponents and
-/// the autopilot.
+/// the autopilot. The boost is fired on straights once the meter is worth it.
 /// </summary>
 public sealed class RouteFollower
 {
@@ -17,11 +17,16 @@ public sealed class RouteFollower
     public float cornerCare = 1f;
     /// <summary>Deceleration the driver plans its braking with, m/s².</summary>
     public float planBrake = 16f;
+    /// <summary>Whether this driver fires the bike's boost.</summary>
+    public bool useBoost;
 
     float progress = -1f;
     float stuckFor;
     float reverseFor;
     float dodge;
+    /// <summary>How far ahead a slower bike makes this one swerve, metres.</summary>
+    const float DodgeLookAhead = 14f;
+    readonly List<VehicleController> nearby = new();
 
     /// <summary>Where along the track the driver believes it is, metres.</summary>
     public float distance => progress;
@@ -40,6 +45,7 @@ public sealed class RouteFollower
 
         float lookAhead = 7f + MathF.Abs(speed) * 0.42f;
         float laneNow = Math.Clamp(lane + dodge, -path.width * 0.5f + 1.2f, path.width * 0.5f - 1.2f);
+        laneNow = FurnitureAvoidance.ClearLane(level, progress, laneNow, speed, out float blockedAt);
         var target = path.PointAt(progress + lookAhead, laneNow);
         float wanted = MathF.Atan2(target.X - pos.X, target.Z - pos.Z) * EulerMath.Rad2Deg;
         float error = Mathf.DeltaAngle(v.headingDegrees, wanted);
@@ -47,13 +53,19 @@ public sealed class RouteFollower
 
         float targetSpeed = PlannedSpeed(v, path, speed);
         if (MathF.Abs(error) > 70f) targetSpeed = MathF.Min(targetSpeed, 10f);
+        // The road ahead is shut (a tram across it): come to a stop just short of it and wait.
+        if (blockedAt < float.PositiveInfinity) targetSpeed = MathF.Min(targetSpeed, MathF.Sqrt(2f * planBrake * MathF.Max(0f, blockedAt - 1.5f)));
         float throttle, brake = 0f;
         if (speed < targetSpeed - 0.5f) throttle = 1f;
         else if (speed < targetSpeed + 1.5f) throttle = 0.35f;
         else throttle = 0f;
         if (speed > targetSpeed + 2.5f) brake = Math.Clamp((speed - targetSpeed) / 8f, 0.2f, 1f);
+        if (targetSpeed < 0.5f) { throttle = 0f; brake = 1f; }
         UpdateDodge(v, path, dt);
-        return new DriveCommand(steer, throttle, brake);
+        // Boost down a straight with room to speed up, never into a bend.
+        bool boost = useBoost && brake == 0f && MathF.Abs(error) < 12f && targetSpeed > speed + 2f
+            && (v.boost.active || v.boost.level > 0.5f);
+        return new DriveCommand(steer, throttle, brake, boost);
     }
 
     void UpdateProgress(TrackPath path, Vector3 pos)
@@ -115,20 +127,11 @@ public sealed class RouteFollower
             return true;
         }
         if (MathF.Abs(speed) < 1.5f) stuckFor += dt; else stuckFor = MathF.Max(0f, stuckFor - dt * 2f);
-        float lateral = MathF.Abs(v.trackLateral);
-        bool lost = lateral > level.path.width * 2f + 25f;
-        if (stuckFor > 5f || lost)
-        {
-            // Hopelessly wedged or lost in the woods: back on the line where we were.
-            var spot = level.path.PointAt(progress, lane);
-            v.Place(spot + new Vector3(0f, 0.5f, 0f), level.path.HeadingAt(progress));
-            stuckFor = 0f;
-            return true;
-        }
+        // Wedged for good, lost in the woods or upside down, the bike's own rescue sets it back on the line.
         if (stuckFor > 1.5f && v.sinceLastHit < 3f)
         {
             reverseFor = 1.1f;
-            stuckFor = 2.6f; // a second try soon, then the reset
+            stuckFor = 0f;
             return true;
         }
         return false;
@@ -140,14 +143,14 @@ public sealed class RouteFollower
         var me = v.physicsPosition;
         float yaw = v.headingDegrees * EulerMath.Deg2Rad;
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        var all = VehicleController.all;
-        for (int i = 0; i < all.Count; i++)
+        VehicleController.Near(me, DodgeLookAhead + 1f, nearby);
+        for (int i = 0; i < nearby.Count; i++)
         {
-            var other = all[i];
+            var other = nearby[i];
             if (other == v) continue;
             var d = other.physicsPosition - me;
             float along = d.X * fwd.X + d.Z * fwd.Y;
-            if (along < 1f || along > 14f) continue;
+            if (along < 1f || along > DodgeLookAhead) continue;
             float side = d.X * fwd.Y - d.Z * fwd.X;
             if (MathF.Abs(side) > 2.4f) continue;
             if (other.forwardSpeed > v.forwardSpeed + 1f) continue; // pulling away, no need

@@ -20,7 +20,7 @@ public sealed class SkilledRider : IVehicleInput
         _skill = skill;
         _random = new Random(seed);
         // Good judgement plans braking with the bike's real deceleration; poor judgement brakes late.
-        _follower = new RouteFollower { cornerCare = skill.cornerCare, planBrake = 18f / MathF.Max(0.3f, skill.brakeJudgement) };
+        _follower = new RouteFollower { cornerCare = skill.cornerCare, planBrake = 18f / MathF.Max(0.3f, skill.brakeJudgement), useBoost = skill.usesBoost };
         _delay = new DriveCommand[Math.Max(1, (int)MathF.Round(skill.reactionSeconds / 0.02f))];
     }
 

@@ -5,13 +5,16 @@ namespace Frostline.Game.Platform;
 
 /// <summary>
 /// Arcade snow-bike handling on the level's ground. The bike is a kinematic body integrated
-/// here every physics step: throttle against a soft top speed, brakes, steering that tightens at
-/// low speed, sideways grip that lets the tail slide a little, gravity along slopes, jumps off
-/// ramps and crests, and landings that always come down on the skis. Bikes push each other and
-/// bounce off the scenery. Whoever sets the transform from outside (grid placement, resets) is
-/// followed: the bike takes the new pose and starts from rest.
+/// here every physics step: throttle against a soft top speed, brakes, steering that answers at
+/// once and tightens at low speed, sideways grip that lets the tail slide a little (less on
+/// grippier bikes, more in mud), gravity along slopes, jumps off ramps and crests, and landings
+/// that always come down on the skis — a crooked one costs speed. Snowbanks are walls that scrape
+/// speed by the angle of contact, deep snow off the groomed track drags, a boost and a rival's
+/// slipstream add speed. Hard hits crash the bike; crashes and bikes in trouble are set back on
+/// the track (see the rescue half of this class). Whoever sets the transform from outside (grid
+/// placement, tests) is followed: the bike takes the new pose and starts from rest.
 /// </summary>
-public sealed class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour
 {
     /// <summary>The touch steering chosen in the race; global, it outlives the scene.</summary>
     /// <summary>On-screen buttons or the steering wheel, for the running world (a new world starts on buttons).</summary>
@@ -21,15 +24,29 @@ public sealed class VehicleController : Behaviour
         set { if (World.CurrentService<Registry>() is { } r) r.steeringMode = value; }
     }
 
-    /// <summary>The world's enabled bikes and its steering mode.</summary>
+    /// <summary>The world's enabled bikes, the grid they are bucketed in, and its steering mode.</summary>
     sealed class Registry
     {
         public readonly List<VehicleController> bikes = new();
         public MobileSteering steeringMode = MobileSteering.Buttons;
+        public readonly VehicleGrid grid = new();
+        public readonly List<VehicleController> nearby = new();
+        public int joined;
     }
 
     static readonly List<VehicleController> NoBikes = new();
+    static readonly VehicleGrid NoGrid = new();
     static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
+    static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
+    /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
+    const float ContactSearch = 6f;
+    /// <summary>Up to this many bikes, going through all of them is cheaper than asking the grid.</summary>
+    const int SmallField = 12;
+
+    // The grid's bookkeeping: the cell this bike is listed in, and when it joined the race.
+    internal long gridCell;
+    internal bool gridListed;
+    internal int gridSerial;
 
     /// <summary>The control switch: while false the bike brakes and holds its spot.</summary>
     public bool controlEnabled = true;
@@ -38,78 +55,138 @@ public sealed class VehicleController : Behaviour
     public bool isPlayer;
     public IVehicleInput? input;
 
-    // ---- tuning -------------------------------------------------------------------------
+    // ---- tuning (a bike's own numbers come from its BikeTuning) ---------------------------
     /// <summary>Top speed on a flat road, m/s (30 m/s = 108 km/h).</summary>
     public float topSpeed = 30f;
     /// <summary>Pull from standstill, m/s².</summary>
     public float acceleration = 12f;
+    /// <summary>Sideways hold of the skis, 1 for an ordinary bike.</summary>
+    public float grip = 1f;
+    /// <summary>Share of top speed a boost adds, and seconds a full meter lasts.</summary>
+    public float boostPower = 0.15f;
+    public float boostDuration = 2.4f;
     public float brakeDeceleration = 24f;
     public float reverseSpeed = 6f;
     /// <summary>Turn rate at full lock and walking pace, degrees per second.</summary>
     public float steerRate = 95f;
     /// <summary>Share of the turn rate left at top speed.</summary>
     public float highSpeedSteer = 0.55f;
-    /// <summary>Top speed factor in deep snow beside the road.</summary>
-    public float offRoadFactor = 0.62f;
     public float gravity = 19f;
     /// <summary>Fastest upward speed a ramp can give (keeps jumps to a few bike lengths).</summary>
     public float maxLaunchSpeed = 6.5f;
+
     public const float BodyRadius = 0.75f;
     const float BodyHalfLength = 0.65f;
     const float StickToGround = 0.35f;
     /// <summary>How far past the road's edge a bike's middle may go before the bank holds it.</summary>
-    const float BankClearance = 0.3f;
+    public const float BankClearance = 0.3f;
+    /// <summary>Metres past the road's edge where the banks end and the deep snow begins.</summary>
+    public const float DeepSnowBeyond = 2.5f;
+    /// <summary>Degrees a bank hit swings the nose along the bank at once.</summary>
+    const float BankDeflection = 60f;
+    /// <summary>Top speed share in deep snow, and how hard it brakes a bike going faster, m/s².</summary>
+    public const float DeepSnowTop = 0.42f;
+    public const float DeepSnowDrag = 12f;
+    /// <summary>How quickly the skis kill sideways sliding, per second, on packed snow and on ice.</summary>
+    const float LateralGrip = 9f;
+    const float IceGrip = 2.5f;
+    /// <summary>Grip of mud ruts against packed snow.</summary>
+    public const float MudGrip = 0.7f;
+    /// <summary>Extra turn rate when steering into a slide, at a full slide.</summary>
+    public const float CounterSteerAssist = 0.4f;
+    /// <summary>Share of the turn rate the rider has in the air.</summary>
+    const float AirSteer = 0.3f;
+    /// <summary>Landing this many degrees off the line of flight is still clean.</summary>
+    public const float CleanLandingAngle = 8f;
+    /// <summary>Speed a crooked landing costs, per degree past clean, and at most.</summary>
+    const float CrookedCostPerDegree = 0.012f;
+    const float MostCrookedCost = 0.5f;
+    /// <summary>Extra pull while boosting, m/s².</summary>
+    const float BoostThrust = 9f;
+    /// <summary>Top speed share a rival's slipstream adds, and where it reaches: metres behind and to the side.</summary>
+    public const float DraftGain = 0.04f;
+    const float DraftNear = 3f, DraftFar = 18f, DraftSide = 2.2f;
 
     // ---- state --------------------------------------------------------------------------
     Vector2 planarVelocity;
     float verticalVelocity;
     float heading;             // degrees, 0 faces +Z
+    float headingRate;         // degrees per second over the last step, for drawing between steps
     bool grounded = true;
-    float steerSmoothed;
+    float steerApplied;
+    float airTime;
+    bool scrapedThisStep;
     Quaternion tilt = Quaternion.Identity;
-    Vector3 writtenPosition;      // the pose last put on the transform, by a step or by smoothing
+    Vector3 writtenPosition;      // the pose last put on the transform, by a step or between steps
     Quaternion writtenRotation;
     bool poseKnown;
-    Vector3 stepPosition, previousPosition;
-    Quaternion stepRotation = Quaternion.Identity, previousRotation = Quaternion.Identity;
-    float sinceStep;              // game time past the last step, to smooth 50 Hz steps on faster frames
+    Vector3 stepPosition;
+    Quaternion stepRotation = Quaternion.Identity;
+    float sinceStep;              // game time past the last step, to carry the pose on between 50 Hz steps
+    float previousDistance;
 
     /// <summary>Signed speed along the bike's nose, m/s.</summary>
     public float forwardSpeed { get; private set; }
-    /// <summary>The steering actually applied (-1..1), smoothed; the rider leans with it.</summary>
-    public float steering => steerSmoothed;
+    /// <summary>The steering applied this step (-1..1); the rider leans with it.</summary>
+    public float steering => steerApplied;
     public bool isGrounded => grounded;
     public float headingDegrees => heading;
     public Vector3 velocity => new(planarVelocity.X, verticalVelocity, planarVelocity.Y);
-    /// <summary>Seconds since the bike last hit a prop or another racer.</summary>
+    /// <summary>Seconds since the bike last hit a prop, a bank or another racer.</summary>
     public float sinceLastHit { get; private set; } = 99f;
-    /// <summary>True while the bike is off the road in the deep snow.</summary>
+    /// <summary>True while the bike is off the groomed track in the deep snow.</summary>
     public bool offRoad { get; private set; }
+    /// <summary>True in a step the bike rubbed a snowbank.</summary>
+    public bool scraping => scrapedThisStep;
+    /// <summary>True while a rival's slipstream pulls the bike along.</summary>
+    public bool drafting { get; private set; }
     /// <summary>Distance along the track and metres right of the centre line, updated every step.</summary>
     public float trackDistance { get; private set; }
     public float trackLateral { get; private set; }
     /// <summary>The last command the driver gave.</summary>
     public DriveCommand lastCommand { get; private set; }
+    public readonly BoostMeter boost = new();
+    /// <summary>How many times the bike landed clean and crooked (the race and tests read them).</summary>
+    public int cleanLandings { get; private set; }
+    public int crookedLandings { get; private set; }
 
     public static IReadOnlyList<VehicleController> all => Active;
 
-    /// <summary>Where the last physics step left the bike (the transform shows it smoothed between steps).</summary>
+    /// <summary>Where the last physics step left the bike (the transform shows it carried on between steps).</summary>
     public Vector3 physicsPosition => stepPosition;
 
     /// <summary>Forget every registered bike (tests start from a clean slate).</summary>
     public static void ResetStatics()
     {
         Active.Clear();
+        Grid.Clear();
         steeringMode = MobileSteering.Buttons;
     }
 
     protected override void OnEnable()
     {
-        if (!Active.Contains(this)) Active.Add(this);
+        if (!Active.Contains(this))
+        {
+            Active.Add(this);
+            if (World.CurrentService<Registry>() is { } registry) gridSerial = ++registry.joined;
+        }
+        Grid.Place(this, stepPosition);
         poseKnown = false;
     }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        Grid.Remove(this);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
+    public static void Near(Vector3 point, float radius, List<VehicleController> results)
+    {
+        if (Active.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        results.Clear();
+        for (int i = 0; i < Active.Count; i++) results.Add(Active[i]);
+    }
 
     protected override void FixedUpdate()
     {
@@ -117,61 +194,48 @@ public sealed class VehicleController : Behaviour
         var level = LevelRuntime.current;
         AdoptOutsideMoves();
         sinceStep -= dt;
-        previousPosition = stepPosition;
-        previousRotation = stepRotation;
+        float headingBefore = heading;
         var command = controlEnabled && input != null ? input.Read(this) : default;
         if (!controlEnabled) command = new DriveCommand(0f, 0f, 1f);
         lastCommand = command;
         var position = stepPosition;
-        Steer(command, dt);
-        Drive(command, dt, level, position);
+        scrapedThisStep = false;
+        if (state == BikeState.Riding && !overturned)
+        {
+            Steer(command, dt);
+            Drive(command, dt, level, position);
+        }
+        else Coast(dt);
         position += new Vector3(planarVelocity.X, 0f, planarVelocity.Y) * dt;
         position = Collide(position, level, dt);
         position = FollowGround(position, level, dt);
         Track(position, level);
         WritePose(position, level, dt);
-        currentSpeed = MathF.Abs(forwardSpeed) * 3.6f;
+        headingRate = Mathf.DeltaAngle(headingBefore, heading) / dt;
         sinceLastHit += dt;
+        Look(command, level, dt);
+        currentSpeed = MathF.Abs(forwardSpeed) * 3.6f;
     }
 
     protected override void Update()
     {
         AdoptOutsideMoves();
         sinceStep += Time.deltaTime;
-        float t = Math.Clamp(sinceStep / Time.fixedDeltaTime, 0f, 1f);
-        var p = Vector3.Lerp(previousPosition, stepPosition, t);
-        var r = Quaternion.Slerp(previousRotation, stepRotation, t);
+        // Carry the last step on by its own motion rather than blending from the step before:
+        // a turn of the keys shows in the next frame, never a step late.
+        float t = Math.Clamp(sinceStep, 0f, Time.fixedDeltaTime);
+        var p = stepPosition + velocity * t;
+        var r = state == BikeState.Tumbling ? stepRotation : Quaternion.Normalize(tilt * YawRotation(heading + headingRate * t));
         transform.SetPositionAndRotation(p, r);
         Remember(p, r);
-    }
-
-    /// <summary>Puts the bike on the track's centre line where it is, facing along the track.</summary>
-    public void ResetOnTrack()
-    {
-        var level = LevelRuntime.current;
-        if (level == null) { Place(transform.position + Vector3.UnitY, heading); return; }
-        var p = level.path.Project(transform.position);
-        var spot = level.path.PointAt(p.distance, 0f);
-        Place(spot + Vector3.UnitY, level.path.HeadingAt(p.distance));
-    }
-
-    /// <summary>Moves the bike to a pose and stops it.</summary>
-    public void Place(Vector3 position, float headingDeg)
-    {
-        heading = headingDeg;
-        planarVelocity = Vector2.Zero;
-        verticalVelocity = 0f;
-        forwardSpeed = 0f;
-        grounded = false;
-        var rotation = tilt * YawRotation(heading);
-        SetStepPose(position, rotation, true);
     }
 
     void SetStepPose(Vector3 position, Quaternion rotation, bool jump)
     {
         stepPosition = position;
         stepRotation = rotation;
-        if (jump) { previousPosition = position; previousRotation = rotation; sinceStep = 0f; }
+        if (gridListed) Grid.Place(this, position);
+        if (jump) { sinceStep = 0f; headingRate = 0f; }
         transform.SetPositionAndRotation(position, rotation);
         Remember(position, rotation);
     }
@@ -185,26 +249,39 @@ public sealed class VehicleController : Behaviour
         // Someone placed the bike: take its pose, keep the nose, start from rest.
         var f = Vector3.Transform(Vector3.UnitZ, r);
         if (f.X * f.X + f.Z * f.Z > 1e-6f) heading = MathF.Atan2(f.X, f.Z) * EulerMath.Rad2Deg;
-        tilt = Quaternion.Identity;
+        // Put on its side or its back it stays so: the skis cannot right it, a rescue will.
+        var up = Vector3.Transform(Vector3.UnitY, r);
+        overturned = up.Y < OverturnedUp;
+        tilt = overturned ? Quaternion.Normalize(r * Quaternion.Conjugate(YawRotation(heading))) : Quaternion.Identity;
         planarVelocity = Vector2.Zero;
         verticalVelocity = 0f;
         forwardSpeed = 0f;
         grounded = false;
+        airTime = 0f;
+        watch.Forget();
         SetStepPose(p, r, true);
     }
 
     void Steer(DriveCommand command, float dt)
     {
-        float target = Math.Clamp(command.steer, -1f, 1f);
-        // Keys snap on and off; ease them so the bike carves instead of twitching.
-        float rate = MathF.Sign(target) != MathF.Sign(steerSmoothed) || MathF.Abs(target) < MathF.Abs(steerSmoothed) ? 8f : 5f;
-        steerSmoothed = Mathf.MoveTowards(steerSmoothed, target, rate * dt);
+        // The command turns the bike in this very step: no easing, so a correction never arrives late.
+        steerApplied = Math.Clamp(command.steer, -1f, 1f);
         float speed = MathF.Abs(forwardSpeed);
-        float authority = Math.Clamp(speed / 5f, 0f, 1f) * (1f - (1f - highSpeedSteer) * Math.Clamp(speed / topSpeed, 0f, 1f));
-        if (!grounded) authority *= 0.3f;
+        float authority = Math.Clamp(speed / 4f, 0f, 1f) * (1f - (1f - highSpeedSteer) * Math.Clamp(speed / topSpeed, 0f, 1f));
+        if (!grounded) authority *= AirSteer;
+        else authority *= 1f + CounterSteerAssist * CounterSteer(steerApplied);
         float direction = forwardSpeed < -0.1f ? -1f : 1f;
-        heading += steerSmoothed * steerRate * authority * direction * dt;
+        heading += steerApplied * steerRate * authority * direction * dt;
         if (heading > 360f) heading -= 360f; else if (heading < 0f) heading += 360f;
+    }
+
+    /// <summary>0..1: how much the steering points into the way the bike is sliding.</summary>
+    float CounterSteer(float steer)
+    {
+        float yaw = heading * EulerMath.Deg2Rad;
+        float slide = Vector2.Dot(planarVelocity, new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw)));
+        if (steer * slide <= 0f) return 0f;
+        return Math.Clamp(MathF.Abs(slide) / 4f, 0f, 1f) * MathF.Abs(steer);
     }
 
     void Drive(DriveCommand command, float dt, LevelRuntime? level, Vector3 position)
@@ -214,11 +291,15 @@ public sealed class VehicleController : Behaviour
         var right = new Vector2(fwd.Y, -fwd.X);
         float vF = Vector2.Dot(planarVelocity, fwd);
         float vL = Vector2.Dot(planarVelocity, right);
-        float top = topSpeed * (offRoad ? offRoadFactor : 1f);
+        boost.Step(command.boost && grounded, boostDuration, dt);
+        drafting = InSlipstream(position, fwd);
+        float top = topSpeed * (boost.active ? 1f + boostPower : 1f) * (drafting ? 1f + DraftGain : 1f);
+        if (offRoad) top *= DeepSnowTop;
         if (grounded)
         {
             float a = 0f;
             float throttle = Math.Clamp(command.throttle, -1f, 1f);
+            if (boost.active) throttle = 1f;
             if (throttle > 0f)
                 a += throttle * acceleration * (1f - vF * MathF.Abs(vF) / (top * top));
             else if (throttle < 0f)
@@ -227,18 +308,50 @@ public sealed class VehicleController : Behaviour
                 else a += throttle * acceleration * 0.5f * (1f + vF / reverseSpeed);
             }
             else a -= MathF.Sign(vF) * MathF.Min(MathF.Abs(vF) / dt, 1.2f);
-            if (vF > top && throttle <= 0f) a -= 5f; // deep snow bleeds off the extra speed
+            if (boost.active && vF < top) a += BoostThrust * (1f - vF / top);
+            if (vF > top) a -= offRoad ? DeepSnowDrag : throttle <= 0f ? 5f : 0f;
             a += SlopePull(level, position, fwd);
             a -= 0.0012f * vF * MathF.Abs(vF);
             vF += a * dt;
             float brake = Math.Clamp(command.brake, 0f, 1f);
-            if (brake > 0f) vF = Mathf.MoveTowards(vF, 0f, brake * brakeDeceleration * dt);
-            bool ice = level != null && level.terrain.LakeFactor(position.X, position.Z) < 1f;
-            vL *= MathF.Exp(-(ice ? 2.5f : 9f) * dt);
+            if (brake > 0f) { vF = Mathf.MoveTowards(vF, 0f, brake * brakeDeceleration * dt); boost.Cancel(); }
+            vL *= MathF.Exp(-SideGrip(level, position) * dt);
         }
         else vL *= MathF.Exp(-0.3f * dt);
         forwardSpeed = vF;
         planarVelocity = fwd * vF + right * vL;
+    }
+
+    /// <summary>How quickly sideways sliding dies here, per second: ice, mud ruts or packed snow, times the bike's grip.</summary>
+    float SideGrip(LevelRuntime? level, Vector3 position)
+    {
+        if (level == null) return LateralGrip * grip;
+        if (level.terrain.LakeFactor(position.X, position.Z) < 1f) return IceGrip * grip;
+        return LateralGrip * grip * (level.mode == 1 ? MudGrip : 1f);
+    }
+
+    /// <summary>A rival close ahead on the same line breaks the wind.</summary>
+    bool InSlipstream(Vector3 position, Vector2 fwd)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var other = Active[i];
+            if (other == this || other.ghost || other.forwardSpeed < 8f) continue;
+            var d = other.stepPosition - position;
+            float along = d.X * fwd.X + d.Z * fwd.Y;
+            if (along < DraftNear || along > DraftFar) continue;
+            if (MathF.Abs(d.X * fwd.Y - d.Z * fwd.X) < DraftSide) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Not riding: the bike slides to a stop on its own.</summary>
+    void Coast(float dt)
+    {
+        steerApplied = 0f;
+        boost.Cancel();
+        drafting = false;
+        SetPlanar(planarVelocity * MathF.Exp(-(state == BikeState.Held ? 30f : 2.5f) * dt));
     }
 
     float SlopePull(LevelRuntime? level, Vector3 position, Vector2 fwd)
@@ -256,6 +369,12 @@ public sealed class VehicleController : Behaviour
         var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
+        var near = Active;
+        if (Active.Count > SmallField && World.CurrentService<Registry>() is { } registry)
+        {
+            registry.grid.Near(position, ContactSearch, registry.nearby);
+            near = registry.nearby;
+        }
         for (int end = -1; end <= 1; end += 2)
         {
             var c = p + fwd * (end * BodyHalfLength);
@@ -273,10 +392,11 @@ public sealed class VehicleController : Behaviour
                     hit = true;
                 }
             }
-            for (int i = 0; i < Active.Count; i++)
+            if (ghost) continue;
+            for (int i = 0; i < near.Count; i++)
             {
-                var other = Active[i];
-                if (other == this) continue;
+                var other = near[i];
+                if (other == this || other.ghost) continue;
                 var op = other.stepPosition;
                 if (MathF.Abs(op.Y - position.Y) > 2.5f) continue;
                 if (PushFrom(ref p, c, other, new Vector2(op.X, op.Z))) hit = true;
@@ -294,9 +414,9 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <summary>
-    /// The snowbanks along the road act as a soft wall for a bike coming from the road: it slides
-    /// along them, losing a little speed. A bike already outside (after a jump or a reset) may ride
-    /// back in over them.
+    /// The snowbanks along the road are walls for a bike coming from the road: it scrapes along
+    /// them, losing speed by the angle it came in at, and is pushed back onto the track. A bike
+    /// already outside (after a jump) may ride back in over them.
     /// </summary>
     Vector2 KeepOffBanks(Vector2 p, LevelRuntime level)
     {
@@ -312,15 +432,19 @@ public sealed class VehicleController : Behaviour
         float into = Vector2.Dot(planarVelocity, outward);
         if (into > 0f)
         {
-            SetPlanar((planarVelocity - outward * into) * (1f - MathF.Min(0.15f, into * 0.01f)));
+            if (into > BankCrashSpeed && state == BikeState.Riding) Crash();
+            bool impact = into >= SnowbankScrape.GrindBelow;
+            var after = SnowbankScrape.Apply(planarVelocity, outward, Time.fixedDeltaTime);
             sinceLastHit = 0f;
-            // The bank turns a nose that digs into it back along the road.
+            scrapedThisStep = true;
+            // The bank turns a nose that digs into it back along the road: glancing off it at once, grinding bit by bit.
             var t = path.TangentAt(here.distance);
             float yaw = heading * EulerMath.Deg2Rad;
             if (t.X * MathF.Sin(yaw) + t.Z * MathF.Cos(yaw) < 0f) t = -t;
             float along = MathF.Atan2(t.X, t.Z) * EulerMath.Rad2Deg;
             float turn = Mathf.DeltaAngle(heading, along);
-            heading += MathF.Sign(turn) * MathF.Min(MathF.Abs(turn), 110f * Time.fixedDeltaTime);
+            heading += MathF.Sign(turn) * MathF.Min(MathF.Abs(turn), impact ? BankDeflection : 110f * Time.fixedDeltaTime);
+            SetPlanar(after);
         }
         return p;
     }
@@ -344,7 +468,12 @@ public sealed class VehicleController : Behaviour
             mine += n * ((reach - len) * 0.5f);
             var relative = planarVelocity - other.planarVelocity;
             float into = Vector2.Dot(relative, n);
-            if (into < 0f) SetPlanar(planarVelocity - n * (into * 0.6f));
+            if (into < 0f)
+            {
+                // The one running into the other goes down if the hit is hard; a bump only trades a little speed.
+                if (-into > RacerCrashSpeed && Vector2.Dot(planarVelocity, -n) > 0f && state == BikeState.Riding) Crash();
+                SetPlanar(planarVelocity - n * (into * 0.6f));
+            }
             hit = true;
         }
         return hit;
@@ -354,6 +483,7 @@ public sealed class VehicleController : Behaviour
     {
         float into = Vector2.Dot(planarVelocity, normal);
         if (into >= 0f) return;
+        if (-into > CrashImpactSpeed && state == BikeState.Riding) Crash();
         SetPlanar((planarVelocity - normal * (into * (1f + restitution))) * 0.85f);
     }
 
@@ -370,10 +500,11 @@ public sealed class VehicleController : Behaviour
         if (grounded)
         {
             float ballistic = position.Y + verticalVelocity * dt - 0.5f * gravity * dt * dt;
-            if (ballistic > ground + StickToGround && verticalVelocity > -1f)
+            if (ballistic > ground + StickToGround && verticalVelocity > -1f && !overturned)
             {
                 // The ground fell away under the skis: fly.
                 grounded = false;
+                airTime = 0f;
                 verticalVelocity = MathF.Min(verticalVelocity, maxLaunchSpeed) - gravity * dt;
                 position.Y = position.Y + verticalVelocity * dt;
                 return position;
@@ -382,6 +513,7 @@ public sealed class VehicleController : Behaviour
             position.Y = ground;
             return position;
         }
+        airTime += dt;
         verticalVelocity -= gravity * dt;
         position.Y += verticalVelocity * dt;
         if (position.Y <= ground)
@@ -389,23 +521,60 @@ public sealed class VehicleController : Behaviour
             position.Y = ground;
             grounded = true;
             verticalVelocity = 0f;
-            SetPlanar(planarVelocity * 0.97f);
+            Land();
         }
         return position;
+    }
+
+    /// <summary>
+    /// Down on the skis: they run along the nose from here on. Landed along the line of flight it
+    /// keeps its speed and fills the boost; landed crooked it loses speed by how far off it was.
+    /// </summary>
+    void Land()
+    {
+        if (state != BikeState.Riding || overturned) return;
+        float speed = planarVelocity.Length();
+        if (speed < 3f || airTime < 0.2f) return; // a hop off a bump is no landing
+        float flight = MathF.Atan2(planarVelocity.X, planarVelocity.Y) * EulerMath.Rad2Deg;
+        float off = MathF.Abs(Mathf.DeltaAngle(heading, flight));
+        if (off > 90f) off = 180f - off; // a bike landing backwards is just as crooked as its angle says
+        float yaw = heading * EulerMath.Deg2Rad;
+        var fwd = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        float sign = Vector2.Dot(planarVelocity, fwd) >= 0f ? 1f : -1f;
+        if (off <= CleanLandingAngle)
+        {
+            cleanLandings++;
+            if (airTime > 0.25f) boost.Landed(airTime);
+            SetPlanar(fwd * speed * sign);
+            return;
+        }
+        crookedLandings++;
+        float cost = MathF.Min(MostCrookedCost, (off - CleanLandingAngle) * CrookedCostPerDegree);
+        SetPlanar(fwd * speed * sign * (1f - cost));
     }
 
     void Track(Vector3 position, LevelRuntime? level)
     {
         if (level == null) { offRoad = false; return; }
         var p = level.path.Project(position);
+        previousDistance = trackDistance;
         trackDistance = p.distance;
         trackLateral = p.lateral;
-        offRoad = MathF.Abs(p.lateral) > level.path.width * 0.5f + 2.5f && level.terrain.LakeFactor(position.X, position.Z) >= 1f;
+        offRoad = MathF.Abs(p.lateral) > level.path.width * 0.5f + DeepSnowBeyond && level.terrain.LakeFactor(position.X, position.Z) >= 1f;
     }
 
     void WritePose(Vector3 position, LevelRuntime? level, float dt)
     {
         Quaternion target;
+        if (state == BikeState.Tumbling)
+        {
+            // Cartwheeling in the snow: a roll and a spin the bike's own pose shows.
+            float a = tumbleClock * 560f * EulerMath.Deg2Rad;
+            var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * 0.35f);
+            SetStepPose(position + new Vector3(0f, 0.5f, 0f), Quaternion.Normalize(YawRotation(heading) * roll), false);
+            return;
+        }
+        if (overturned) { SetStepPose(position, Quaternion.Normalize(tilt * YawRotation(heading)), false); return; }
         if (grounded)
         {
             var n = level?.terrain.SampleNormal(position.X, position.Z) ?? Vector3.UnitY;

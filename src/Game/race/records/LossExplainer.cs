@@ -16,11 +16,14 @@ public sealed class LossExplainer : Behaviour
 
     protected override void Update()
     {
-        if (_written || message is null || player is null || !GameConstants.isLevelFail || !message.gameObject.activeInHierarchy) return;
+        if (_written || message is null || player is null || !message.gameObject.activeInHierarchy) return;
+        if (ChargeWentOff()) { _written = true; message.text = "A buried charge blew up your bike."; return; }
+        if (!GameConstants.isLevelFail) return;
         _written = true;
         var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
         var diary = player.GetComponent<RaceDiary>();
         var bike = player.GetComponent<VehicleController>();
+        if (ChainTornDown()) { message.text = "You rode into the chain across the road."; return; }
         string? why = finish is null ? null : Decided(finish, bike);
         if (why != null) message.text = why + Cost(diary) + ".";
     }
@@ -37,6 +40,21 @@ public sealed class LossExplainer : Behaviour
         }
         if (LevelRuntime.current is not { } level || bike is null) return null;
         return F("Out of time {0:0} m from the line", MathF.Max(0f, level.finishDistance - bike.trackDistance));
+    }
+
+    readonly List<DestinationPoint> charges = new();
+
+    bool ChargeWentOff()
+    {
+        EngineObject.FindObjectsOfType(charges);
+        for (int i = 0; i < charges.Count; i++) if (charges[i].wentOff) return true;
+        return false;
+    }
+
+    static bool ChainTornDown()
+    {
+        var chain = EngineObject.FindObjectOfType<ChainBreak>(includeInactive: true);
+        return chain != null && chain.broke;
     }
 
     static string Cost(RaceDiary? diary)

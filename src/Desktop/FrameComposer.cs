@@ -1,0 +1,139 @@
+using Frostline.Desktop.Rendering;
+using Frostline.Desktop.UI;
+using Frostline.Engine;
+using Raylib_cs;
+
+namespace Frostline.Desktop;
+
+/// <summary>
+/// Puts one frame together: the 3D view at the render scale, stretched to the window, and the
+/// canvases at the window's full resolution on top. Behind a dialog's backdrop nothing moves
+/// that the player needs to watch, so the scene, the screens beneath and the backdrop itself are
+/// drawn once into a picture and reused until any of those elements changes; each frame then
+/// costs a copy of that picture and the dialog. When the dialog does not change either, the
+/// frame on screen is kept as it is and nothing is drawn at all, apart from a refresh now and
+/// then in case the window was covered.
+/// </summary>
+public sealed class FrameComposer : IDisposable
+{
+    readonly SceneRenderer scene;
+    readonly CanvasRenderer canvas;
+    readonly RenderTarget world = new(TextureFilter.Bilinear);
+    readonly RenderTarget still = new(TextureFilter.Point);
+    int stillSignature;
+    bool stillValid;
+    // What the frame on screen shows, to know when drawing it again would change nothing.
+    int shownSignature;
+    bool shownResting;
+    double shownAt = double.NegativeInfinity;
+    /// <summary>A resting screen is still redrawn this often, in case the window was covered meanwhile.</summary>
+    const double RestRefreshSeconds = 0.5;
+
+    public FrameComposer(SceneRenderer scene, CanvasRenderer canvas, RenderScale renderScale)
+    {
+        this.scene = scene;
+        this.canvas = canvas;
+        RenderScale = renderScale;
+    }
+
+    public RenderScale RenderScale { get; }
+
+    /// <summary>The frame beneath the last backdrop came from the saved picture this time.</summary>
+    public bool ReusedStill { get; private set; }
+
+    /// <summary>
+    /// True when this frame would look exactly like the one on screen: a dialog over a saved
+    /// picture, nothing on the canvases changed, no focus ring pulsing. Then the frame is skipped.
+    /// </summary>
+    public bool CanRest(World w, double realTime)
+    {
+        if (!shownResting || w.ui.navigation.focus is { isShown: true }) return false;
+        if (realTime - shownAt >= RestRefreshSeconds) return false;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        int backdrop = canvas.Collect(w);
+        if (backdrop < 0) return false;
+        return LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height) == shownSignature;
+    }
+
+    public void Draw(World w, double realTime)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        int backdrop = canvas.Collect(w);
+        ReusedStill = false;
+        if (backdrop < 0)
+        {
+            ReleaseStill();
+            DrawWorld(w, width, height);
+            canvas.DrawRange(w, realTime, 0, canvas.Elements.Count);
+        }
+        else
+        {
+            DrawBehindBackdrop(w, realTime, backdrop, width, height);
+            canvas.DrawRange(w, realTime, backdrop + 1, canvas.Elements.Count);
+        }
+        canvas.DrawNavigationFocus(w);
+        shownResting = backdrop >= 0;
+        if (shownResting) shownSignature = LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height);
+        shownAt = realTime;
+    }
+
+    /// <summary>Without a backdrop the saved picture is of no use; its memory goes back.</summary>
+    void ReleaseStill()
+    {
+        stillValid = false;
+        still.Release();
+    }
+
+    void DrawBehindBackdrop(World w, double realTime, int backdrop, int width, int height)
+    {
+        int signature = LayerSignature.Of(canvas.Elements, backdrop + 1, width, height);
+        if (stillValid && signature == stillSignature && still.Width == width && still.Height == height)
+        {
+            ReusedStill = true;
+            still.DrawStretched(width, height);
+            return;
+        }
+        bool scaled = PrepareScaledWorld(w, width, height);
+        still.Begin(width, height);
+        if (scaled) world.DrawStretched(width, height);
+        else scene.Draw(w, width, height);
+        canvas.DrawRange(w, realTime, 0, backdrop + 1);
+        RenderTarget.End();
+        stillSignature = signature;
+        stillValid = true;
+        still.DrawStretched(width, height);
+    }
+
+    void DrawWorld(World w, int width, int height)
+    {
+        if (PrepareScaledWorld(w, width, height)) world.DrawStretched(width, height);
+        else scene.Draw(w, width, height);
+    }
+
+    /// <summary>Below full scale, draws the 3D view into its smaller picture and says so.</summary>
+    bool PrepareScaledWorld(World w, int width, int height)
+    {
+        float factor = RenderScale.Factor;
+        if (factor >= 0.999f || w.rendering.cameras.Count == 0)
+        {
+            world.Release();
+            return false;
+        }
+        int sw = Math.Max(1, (int)MathF.Round(width * factor));
+        int sh = Math.Max(1, (int)MathF.Round(height * factor));
+        // At exactly half, each pixel becomes a 2×2 block, and sampling one texel instead of
+        // blending four makes the stretch markedly cheaper here; other shares need the blend to
+        // keep lines even.
+        world.Filter = factor == 0.5f ? TextureFilter.Point : TextureFilter.Bilinear;
+        world.Begin(sw, sh);
+        scene.Draw(w, sw, sh);
+        RenderTarget.End();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        still.Dispose();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Frostline.Desktop;
+
+/// <summary>
+/// Holds the frame rate at the cap by sleeping out the rest of each frame, and tells how long the
+/// frame took to make without that wait, which the automatic render scale steers by. Sleeping
+/// rather than spinning leaves the cores to the renderer's threads and to other programs.
+/// </summary>
+public sealed class FramePacer
+{
+    public const int DefaultCap = 60;
+
+    readonly long ticksPerSecond = Stopwatch.Frequency;
+    long frameStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Frames per second to hold; 0 runs as fast as the machine can.</summary>
+    public int Cap { get; set; }
+
+    /// <summary>Seconds the last frame took to make, waiting left out.</summary>
+    public double LastWorkSeconds { get; private set; }
+
+    /// <summary>The time one frame may take: the cap's, or the default cap's when uncapped.</summary>
+    public double FrameSeconds => 1.0 / (Cap > 0 ? Cap : DefaultCap);
+
+    public FramePacer(int cap) => Cap = cap;
+
+    /// <summary>Call once the frame is presented: records its making time and waits out the cap.</summary>
+    public void EndFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        LastWorkSeconds = (now - frameStart) / (double)ticksPerSecond;
+        if (Cap <= 0) { frameStart = now; return; }
+        long next = frameStart + ticksPerSecond / Cap;
+        if (now >= next)
+        {
+            // Late: start the next frame now rather than rushing to catch up.
+            frameStart = now;
+            return;
+        }
+        Thread.Sleep(TimeSpan.FromSeconds((next - now) / (double)ticksPerSecond));
+        frameStart = next;
+    }
+}

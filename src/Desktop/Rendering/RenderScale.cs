@@ -1,0 +1,115 @@
+namespace Frostline.Desktop.Rendering;
+
+/// <summary>How many pixels the 3D view is drawn with, as a share of the window's.</summary>
+public enum RenderScaleMode
+{
+    /// <summary>Lowers or raises the scale to hold the frame cap.</summary>
+    Auto,
+    Full,
+    ThreeQuarters,
+    Half,
+}
+
+/// <summary>
+/// The 3D view's scale: fixed at 100, 75 or 50 %, or automatic, which watches how long frames
+/// take to make and steps the scale down when they no longer fit the frame cap and back up when
+/// the larger view would fit with room to spare. The HUD and menus are never scaled.
+/// </summary>
+public sealed class RenderScale
+{
+    /// <summary>The automatic steps, largest first.</summary>
+    static readonly float[] Steps = { 1f, 0.875f, 0.75f, 0.625f, 0.5f };
+    /// <summary>Frames to judge by after a change, so one slow frame (a load, a hitch) decides nothing.</summary>
+    const int Window = 24;
+    /// <summary>
+    /// Step down when the median frame takes more than this share of the frame time: the rest is
+    /// headroom, so a busy machine or a heavier stretch of track does not drop frames at once.
+    /// </summary>
+    const double TooSlow = 0.75;
+    /// <summary>Step up when the larger view, priced by its pixels, would take less than this share.</summary>
+    const double RoomToGrow = 0.5;
+
+    readonly double[] recent = new double[Window];
+    readonly double[] sorted = new double[Window];
+    int filled;
+    int step;
+    RenderScaleMode mode;
+
+    public RenderScale(RenderScaleMode mode = RenderScaleMode.Auto) => Mode = mode;
+
+    /// <summary>What the player chose; a settings screen sets it, the scale follows at once.</summary>
+    public RenderScaleMode Mode
+    {
+        get => mode;
+        set
+        {
+            mode = value;
+            filled = 0;
+            step = 0;
+        }
+    }
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at, 0.5 to 1.</summary>
+    public float Factor => mode switch
+    {
+        RenderScaleMode.Full => 1f,
+        RenderScaleMode.ThreeQuarters => 0.75f,
+        RenderScaleMode.Half => 0.5f,
+        _ => Steps[step],
+    };
+
+    /// <summary>
+    /// One frame's making time (everything but waiting for the cap) against the time a frame may
+    /// take; only the automatic mode acts on it.
+    /// </summary>
+    public void Observe(double workSeconds, double frameSeconds)
+    {
+        if (mode != RenderScaleMode.Auto || frameSeconds <= 0) return;
+        recent[filled++] = workSeconds;
+        if (filled < Window) return;
+        filled = 0;
+        double median = Median();
+        if (median > frameSeconds * TooSlow && step < Steps.Length - 1) { step++; return; }
+        if (step == 0) return;
+        double larger = Steps[step - 1] / Steps[step];
+        // Only the pixels grow with the scale, so this over-prices the larger view: it errs on holding.
+        if (median * larger * larger < frameSeconds * RoomToGrow) step--;
+    }
+
+    double Median()
+    {
+        Array.Copy(recent, sorted, Window);
+        Array.Sort(sorted);
+        return sorted[Window / 2];
+    }
+
+    /// <summary>The mode for a percentage as the platform setting holds it: 100, 75, 50, anything else automatic.</summary>
+    public static RenderScaleMode FromPercent(int percent) => percent switch
+    {
+        100 => RenderScaleMode.Full,
+        75 => RenderScaleMode.ThreeQuarters,
+        50 => RenderScaleMode.Half,
+        _ => RenderScaleMode.Auto,
+    };
+
+    public static int ToPercent(RenderScaleMode mode) => mode switch
+    {
+        RenderScaleMode.Full => 100,
+        RenderScaleMode.ThreeQuarters => 75,
+        RenderScaleMode.Half => 50,
+        _ => Frostline.Engine.PlatformSettings.AutoRenderScale,
+    };
+
+    /// <summary>"auto", "100", "75" or "50" (with or without "%"), as the command line takes them.</summary>
+    public static bool TryParse(string? text, out RenderScaleMode mode)
+    {
+        switch (text?.Trim().TrimEnd('%').ToLowerInvariant())
+        {
+            case "auto": mode = RenderScaleMode.Auto; return true;
+            case "100": mode = RenderScaleMode.Full; return true;
+            case "75": mode = RenderScaleMode.ThreeQuarters; return true;
+            case "50": mode = RenderScaleMode.Half; return true;
+            default: mode = RenderScaleMode.Auto; return false;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Frostline.Desktop.Rendering;
+
+/// <summary>
+/// An off-screen picture with its own depth buffer, remade when the size asked for changes, and
+/// copied onto whatever is being drawn to, stretched to a rectangle.
+/// </summary>
+public sealed class RenderTarget : IDisposable
+{
+    RenderTexture2D texture;
+    TextureFilter filter;
+    TextureFilter applied;
+
+    public RenderTarget(TextureFilter filter) => this.filter = filter;
+
+    /// <summary>How the picture is sampled when stretched; takes effect at the next <see cref="Begin"/>.</summary>
+    public TextureFilter Filter { get => filter; set => filter = value; }
+
+    public int Width => texture.Texture.Width;
+    public int Height => texture.Texture.Height;
+    public bool IsLoaded => texture.Id != 0;
+
+    /// <summary>Starts drawing into the picture at this size (remade if it differs).</summary>
+    public void Begin(int width, int height)
+    {
+        if (!IsLoaded || width != Width || height != Height)
+        {
+            Release();
+            texture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(texture.Texture, filter);
+            applied = filter;
+        }
+        else if (applied != filter)
+        {
+            Raylib.SetTextureFilter(texture.Texture, filter);
+            applied = filter;
+        }
+        Raylib.BeginTextureMode(texture);
+    }
+
+    public static void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the picture over the rectangle as it is, without blending.</summary>
+    public void DrawStretched(int width, int height)
+    {
+        if (!IsLoaded) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        var source = new Rectangle(0, 0, Width, -Height);
+        Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Release()
+    {
+        if (IsLoaded) Raylib.UnloadRenderTexture(texture);
+        texture = default;
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,33 @@
+namespace Frostline.Game.Actors;
+
+/// <summary>
+/// A prop's two animation flags: "goBack" switches on and off every <see cref="time"/> seconds for
+/// the prop's life; "goUp" is set for good when the player touches a prop tagged "pole".
+/// </summary>
+public sealed class AnimationSet : Behaviour
+{
+    public const string PoleTag = "pole";
+
+    public Animator? animator;
+    public float time = 4f;
+
+    protected override void Start() => Invoke(nameof(goBack), time);
+
+    public void goBack()
+    {
+        animator?.SetBool("goBack", true);
+        Invoke(nameof(goBackAgain), time);
+    }
+
+    public void goBackAgain()
+    {
+        animator?.SetBool("goBack", false);
+        Invoke(nameof(goBack), time);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Log.Write("pole touched by " + other.name);
+        if (CompareTag(PoleTag) && other.CompareTag("Player")) animator?.SetBool("goUp", true);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Frostline.Game.Actors;
+
+/// <summary>A chain held by a physics joint: when the joint breaks the level is lost.</summary>
+public sealed class ChainBreak : Behaviour
+{
+    /// <summary>The joint has given way (the failure screen says so).</summary>
+    public bool broke { get; private set; }
+
+    protected override void OnJointBreak(float breakForce)
+    {
+        broke = true;
+        GameConstants.isLevelFail = true;
+        Log.Write("chain broke: " + breakForce.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Frostline.Game.Actors;
+
+/// <summary>
+/// The forklift's fork arm, worked from an on-screen slider: while the slider is held the fork
+/// turns about its own x axis by the slider's value in degrees a frame; releasing the slider
+/// zeroes it and freezes the fork and the site's machines.
+/// </summary>
+public sealed class ForkLifterController : Behaviour
+{
+    static readonly List<ForkLifterController> Working = new();
+
+    public Slider? forkSlider;
+    public float liftValue;
+    public GamePlayManager? gpm;
+
+    /// <summary>The forks of the active layout, for the race canvas to bind its slider to.</summary>
+    public static IReadOnlyList<ForkLifterController> all => Working;
+
+    protected override void OnEnable() { if (!Working.Contains(this)) Working.Add(this); }
+    protected override void OnDisable() => Working.Remove(this);
+
+    public void liftMove()
+    {
+        if (forkSlider != null) liftValue = forkSlider.value;
+    }
+
+    public void pointerDown() => GameConstants.entryCheck = false;
+
+    public void pointerUp()
+    {
+        if (forkSlider != null) forkSlider.value = 0f;
+        GameConstants.entryCheck = true;
+    }
+
+    protected override void Update()
+    {
+        if (GameConstants.entryCheck) return;
+        transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, liftValue * EulerMath.Deg2Rad);
+    }
+}

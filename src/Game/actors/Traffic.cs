@@ -1,0 +1,54 @@
+namespace Frostline.Game.Actors;
+
+/// <summary>
+/// A traffic car on a path: it stops when the player or another traffic car enters its trigger
+/// volume (the stretch of road ahead of it) and drives on 6 s after something leaves it. Its wheel
+/// spinners stand still while it waits.
+/// </summary>
+public sealed class Traffic : Behaviour
+{
+    public const string CarTag = "trafficCars";
+    public const float ResumeDelay = 6f;
+
+    static readonly List<Traffic> Driving = new();
+
+    public GamePlayManager? gpm;
+    GameObject? otherObj;
+
+    /// <summary>The traffic of the active layout (the minimap shows it).</summary>
+    public static IReadOnlyList<Traffic> all => Driving;
+
+    readonly List<WheelSpinner> spinners = new();
+
+    /// <summary>Times the car has stopped and driven on again (read by the race's checks).</summary>
+    public int stops { get; private set; }
+    public int resumes { get; private set; }
+
+    protected override void OnEnable() { if (!Driving.Contains(this)) Driving.Add(this); }
+    protected override void OnDisable() => Driving.Remove(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!CompareTag(CarTag) || !(other.CompareTag("Player") || other.CompareTag(CarTag))) return;
+        GetComponent<PathFollower>()?.Pause();
+        otherObj = other.gameObject;
+        SetSpinners(false);
+        stops++;
+    }
+
+    protected override void OnTriggerExit(Collider other) => Invoke(nameof(resumeMove), ResumeDelay);
+
+    public void resumeMove()
+    {
+        if (!CompareTag(CarTag)) return;
+        GetComponent<PathFollower>()?.Resume();
+        SetSpinners(true);
+        resumes++;
+    }
+
+    void SetSpinners(bool on)
+    {
+        GetComponentsInChildren(spinners);
+        for (int i = 0; i < spinners.Count; i++) spinners[i].enabled = on;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Frostline.Game.Platform;
+
+/// <summary>
+/// The racers bucketed by where their last physics step left them, in square cells on the ground,
+/// so a bike looks only at those near it instead of at the whole field. Every move of a bike's
+/// step position goes through <see cref="Place"/>, so the cells are always current.
+/// </summary>
+public sealed class VehicleGrid
+{
+    public const float CellSize = 8f;
+
+    readonly Dictionary<long, List<VehicleController>> cells = new();
+    readonly Stack<List<VehicleController>> spare = new();
+
+    public void Place(VehicleController v, Vector3 position)
+    {
+        long key = KeyOf(Cell(position.X), Cell(position.Z));
+        if (v.gridListed && v.gridCell == key) return;
+        Remove(v);
+        if (!cells.TryGetValue(key, out var list))
+        {
+            list = spare.Count > 0 ? spare.Pop() : new List<VehicleController>(4);
+            cells[key] = list;
+        }
+        list.Add(v);
+        v.gridCell = key;
+        v.gridListed = true;
+    }
+
+    public void Remove(VehicleController v)
+    {
+        if (!v.gridListed) return;
+        v.gridListed = false;
+        if (!cells.TryGetValue(v.gridCell, out var list)) return;
+        list.Remove(v);
+        if (list.Count > 0) return;
+        cells.Remove(v.gridCell);
+        spare.Push(list);
+    }
+
+    public void Clear()
+    {
+        foreach (var list in cells.Values)
+        {
+            for (int i = 0; i < list.Count; i++) list[i].gridListed = false;
+            list.Clear();
+            spare.Push(list);
+        }
+        cells.Clear();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with every bike in the cells within <paramref name="radius"/>
+    /// of a point (some may be a little farther), in the order they joined the race, so callers
+    /// meet their neighbours in the same order as they would going through the whole field.
+    /// </summary>
+    public void Near(Vector3 centre, float radius, List<VehicleController> results)
+    {
+        results.Clear();
+        int x0 = Cell(centre.X - radius), x1 = Cell(centre.X + radius);
+        int z0 = Cell(centre.Z - radius), z1 = Cell(centre.Z + radius);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (cells.TryGetValue(KeyOf(x, z), out var list))
+                    for (int i = 0; i < list.Count; i++) results.Add(list[i]);
+        SortByJoining(results);
+    }
+
+    static void SortByJoining(List<VehicleController> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var v = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].gridSerial > v.gridSerial) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = v;
+        }
+    }
+
+    static int Cell(float metres) => (int)MathF.Floor(metres / CellSize);
+
+    static long KeyOf(int x, int z) => ((long)x << 32) | (uint)z;
+}

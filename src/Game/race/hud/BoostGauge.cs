@@ -1,0 +1,27 @@
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Race.Hud;
+
+/// <summary>The boost meter on the race canvas: how full the player's boost is, brighter while it burns.</summary>
+public sealed class BoostGauge : Behaviour
+{
+    static readonly Color Filling = Color.FromBytes(240, 140, 30);
+    static readonly Color Ready = Color.FromBytes(255, 200, 60);
+    static readonly Color Burning = Color.FromBytes(255, 240, 170);
+
+    public Image? fill;
+    public GamePlayManager? gpm;
+    VehicleController? vehicle;
+
+    protected override void LateUpdate()
+    {
+        if (fill is null) return;
+        vehicle ??= gpm?.player?.GetComponent<VehicleController>();
+        if (vehicle is null) return;
+        var meter = vehicle.boost;
+        fill.fillAmount = meter.level;
+        fill.color = meter.active ? Burning : meter.level >= BoostMeter.StartAt ? Ready : Filling;
+    }
+}

@@ -1,0 +1,60 @@
+using Frostline.Desktop.Rendering;
+
+namespace Frostline.Desktop.Tests;
+
+public class RenderScaleTests
+{
+    const double Frame = 1.0 / 60.0;
+
+    static void Frames(RenderScale scale, int count, double work)
+    {
+        for (int i = 0; i < count; i++) scale.Observe(work, Frame);
+    }
+
+    [Fact]
+    public void Automatic_steps_down_while_frames_overrun_and_back_up_once_the_larger_view_fits()
+    {
+        var scale = new RenderScale();
+        Assert.Equal(1f, scale.Factor);
+        // One slow frame among fast ones decides nothing.
+        for (int i = 0; i < 24; i++) scale.Observe(i == 5 ? Frame * 3 : Frame * 0.3, Frame);
+        Assert.Equal(1f, scale.Factor);
+
+        Frames(scale, 24, Frame * 0.9);
+        Assert.Equal(0.875f, scale.Factor);
+        Frames(scale, 24 * 10, Frame * 0.9);
+        Assert.Equal(0.5f, scale.Factor); // the floor
+
+        // Room for the next step up, priced by its pixels: (0.625 / 0.5)² × 0.3 is under half the frame.
+        Frames(scale, 24, Frame * 0.3);
+        Assert.Equal(0.625f, scale.Factor);
+        // In between, it holds.
+        Frames(scale, 24 * 5, Frame * 0.6);
+        Assert.Equal(0.625f, scale.Factor);
+    }
+
+    [Theory]
+    [InlineData(RenderScaleMode.Full, 1f)]
+    [InlineData(RenderScaleMode.ThreeQuarters, 0.75f)]
+    [InlineData(RenderScaleMode.Half, 0.5f)]
+    public void A_chosen_scale_stays_whatever_the_frames_take(RenderScaleMode mode, float factor)
+    {
+        var scale = new RenderScale(mode);
+        Frames(scale, 24 * 4, Frame * 2);
+        Assert.Equal(factor, scale.Factor);
+        scale.Mode = RenderScaleMode.Auto;
+        Assert.Equal(1f, scale.Factor);
+    }
+
+    [Theory]
+    [InlineData(100, RenderScaleMode.Full)]
+    [InlineData(75, RenderScaleMode.ThreeQuarters)]
+    [InlineData(50, RenderScaleMode.Half)]
+    [InlineData(0, RenderScaleMode.Auto)]
+    [InlineData(60, RenderScaleMode.Auto)]
+    public void The_platform_setting_maps_to_a_mode_and_back(int percent, RenderScaleMode mode)
+    {
+        Assert.Equal(mode, RenderScale.FromPercent(percent));
+        if (mode != RenderScaleMode.Auto) Assert.Equal(percent, RenderScale.ToPercent(mode));
+    }
+}

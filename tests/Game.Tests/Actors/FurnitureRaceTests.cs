@@ -1,0 +1,50 @@
+using System.Numerics;
+using Frostline.Game.Tests.Race;
+
+namespace Frostline.Game.Tests.Actors;
+
+/// <summary>The autopilot races the layouts with moving furniture to the finish, and the furniture did its work on the way.</summary>
+public class FurnitureRaceTests
+{
+    public static TheoryData<int> MovingFurniture => new() { 2, 7, 9, 11 };
+
+    [Theory]
+    [MemberData(nameof(MovingFurniture))]
+    public void The_autopilot_finishes_and_the_traffic_stopped_and_drove_on_or_the_boats_sailed(int level)
+    {
+        using var race = new RaceHost(level, mode: level % 2 + 1, autopilot: true);
+        race.host.Frame();
+        var finish = race.Finish();
+        var player = race.Racer("Player");
+        var path = LevelRuntime.current!.path;
+        var tram = GameObject.Find("Tram");
+        int tramCrossings = 0;
+        float tramSide = tram != null ? path.Project(tram.transform.position).lateral : 0f;
+        bool finished = false;
+        for (int frame = 0; frame < 290 * 60 && !finished; frame++)
+        {
+            race.host.Frame();
+            finished = finish.myContain(finish.EnteredPlayers, player);
+            if (tram == null) continue;
+            float side = path.Project(tram.transform.position).lateral;
+            if (MathF.Sign(side) != MathF.Sign(tramSide)) tramCrossings++;
+            tramSide = side;
+        }
+
+        Assert.True(finished, $"level {level}: the autopilot did not finish");
+        Assert.False(GameConstants.isLevelFail);
+        var cars = new List<Traffic>();
+        EngineObject.FindObjectsOfType(cars);
+        var boats = new List<MyWayPoint>();
+        EngineObject.FindObjectsOfType(boats);
+        if (level == 11)
+        {
+            Assert.Empty(cars);
+            Assert.True(boats.Count >= 2, $"{boats.Count} boats launched");
+            Assert.Contains(boats, b => b.arrivals >= 3);
+            return;
+        }
+        Assert.Contains(cars, c => c.name.StartsWith("TrafficCar", StringComparison.Ordinal) && c.stops > 0 && c.resumes > 0);
+        if (level == 9) Assert.True(tramCrossings >= 4, $"the tram crossed the track {tramCrossings} times");
+    }
+}
