@@ -37,6 +37,16 @@ public static class Icons
                 Raylib.DrawRing(c + new Vector2(0, -s * 0.25f), s * 0.32f, s * 0.5f, 180, 360, 12, color);
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.7f, c.Y - s * 0.25f, s * 1.4f, s * 1.05f), 0.25f, 4, color);
                 break;
+            case "heart":
+                Raylib.DrawCircleV(c + new Vector2(-s * 0.42f, -s * 0.2f), s * 0.5f, color);
+                Raylib.DrawCircleV(c + new Vector2(s * 0.42f, -s * 0.2f), s * 0.5f, color);
+                Raylib.DrawTriangle(c + new Vector2(-s * 0.9f, 0), c + new Vector2(0, s * 0.9f), c + new Vector2(s * 0.9f, 0), color);
+                break;
+            case "target":
+                Raylib.DrawRing(c, s * 0.55f, s * 0.8f, 0, 360, 20, color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.08f, c.Y - s, s * 0.16f, s * 2f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - s, c.Y - s * 0.08f, s * 2f, s * 0.16f), color);
+                break;
             default:
                 Raylib.DrawRectangleRounded(r, 0.3f, 4, color);
                 break;

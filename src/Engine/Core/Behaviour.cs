@@ -122,6 +122,22 @@ public abstract class Behaviour : Component
         return World.Current.scheduler.StartCoroutine(this, routine);
     }
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on a handle of this behaviour's that has finished, so a
+    /// sequence run over and over (a weapon's shot effect) allocates nothing; any other handle
+    /// (null, running, someone else's) gets a new one.
+    /// </summary>
+    public Coroutine? StartCoroutine(IEnumerator routine, Coroutine? finished)
+    {
+        if (finished is null || !finished.finished || finished.owner != this) return StartCoroutine(routine);
+        if (destroyed || !isActiveAndEnabled)
+        {
+            Log.Write($"Coroutine couldn't be started because the game object '{name}' is inactive!");
+            return null;
+        }
+        return World.Current.scheduler.RestartCoroutine(finished, routine);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null) World.Current.scheduler.StopCoroutine(routine);

@@ -163,6 +163,21 @@ internal sealed class Scheduler
         return co;
     }
 
+    /// <summary>Runs a new routine on a finished handle of the same owner.</summary>
+    public Coroutine RestartCoroutine(Coroutine co, IEnumerator routine)
+    {
+        co.stack.Clear();
+        co.finished = false;
+        co.waitingFor = null;
+        co.resumeFrame = 0;
+        co.resumeGameTicks = long.MinValue;
+        co.resumeRealTicks = long.MinValue;
+        co.stack.Push(routine);
+        coroutines.Add(co);
+        Advance(co);
+        return co;
+    }
+
     public void StopCoroutine(Coroutine co)
     {
         co.finished = true;

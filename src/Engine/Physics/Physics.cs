@@ -42,6 +42,9 @@ public static class Physics
     public static int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = AllLayers) =>
         W.OverlapSphere(position, radius, results, layerMask);
 
+    /// <summary>Builds the ground's collision pieces in a box at the next step, before dynamic bodies there need them.</summary>
+    public static void PrepareGround(Vector3 min, Vector3 max) => W.PrepareGround(min, max);
+
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(start, end - start, out hitInfo, Vector3.Distance(start, end), layerMask);
 }

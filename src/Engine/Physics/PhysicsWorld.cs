@@ -430,14 +430,20 @@ public sealed partial class PhysicsWorld
     /// Builds the pieces of ground that moving dynamic bodies may touch during this step. Kinematic
     /// bodies go where they are put, so the ground under them is never needed.
     /// </summary>
+    const float StillSpeed = 0.1f;
+
     void BuildGroundUnderBodies(float dt)
     {
         if (terrains.Count == 0) return;
+        for (int i = 0; i < groundWanted.Count; i++) BuildGround(groundWanted[i].min, groundWanted[i].max);
+        groundWanted.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var body = rb.body!;
             if (rb.isKinematic || !body.IsActive) continue;
+            // Without gravity a body all but at rest cannot reach the ground this step.
+            if (!rb.useGravity && body.Velocity.LengthSquared() < StillSpeed * StillSpeed) continue;
             var centre = body.Position.ToV();
             var min = centre;
             var max = centre;
@@ -456,6 +462,14 @@ public sealed partial class PhysicsWorld
             BuildGround(min - reach, max + reach);
         }
     }
+
+    readonly List<(Vector3 min, Vector3 max)> groundWanted = new();
+
+    /// <summary>
+    /// Asks for the ground in a box to be built at the next step, ahead of the bodies that will
+    /// move there, so their first fall does not build it in the middle of play.
+    /// </summary>
+    internal void PrepareGround(Vector3 min, Vector3 max) => groundWanted.Add((min, max));
 
     void BuildGround(Vector3 min, Vector3 max)
     {
@@ -569,11 +583,61 @@ public sealed partial class PhysicsWorld
         if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / len;
         SyncForQuery();
-        BuildGroundAlongRay(origin, dir, maxDistance);
-        if (!backend.RayCast(origin, dir, maxDistance, layerMask, out var c, out var normal, out float distance)) return false;
-        hit = new RaycastHit { collider = c!, point = origin + dir * distance, normal = normal, distance = distance };
-        return true;
+        // The ground is met straight from its height grid, so a ray (a shot) never has to build
+        // collision pieces of ground; pieces already built for bodies give the same surface.
+        bool onGround = RaycastGround(origin, dir, maxDistance, layerMask, out var groundHit);
+        float reach = onGround ? groundHit.distance : maxDistance;
+        if (backend.RayCast(origin, dir, reach, layerMask, out var c, out var normal, out float distance) && (!onGround || distance < groundHit.distance))
+        {
+            hit = new RaycastHit { collider = c!, point = origin + dir * distance, normal = normal, distance = distance };
+            return true;
+        }
+        hit = groundHit;
+        return onGround;
     }
+
+    /// <summary>The nearest crossing of the ray into any ground's height grid, marched half a cell at a time and refined.</summary>
+    bool RaycastGround(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        bool found = false;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var ground = terrains[i];
+            if (ground.isTrigger || (layerMask & (1 << ground.gameObject.layer)) == 0) continue;
+            var b = ground.ComputeWorldBounds();
+            if (!ClipToBox(origin, dir, b.min, b.max, maxDistance, out float t0, out float t1)) continue;
+            if (found) t1 = MathF.Min(t1, hit.distance);
+            // Only a crossing from above meets the ground: a ray under it is inside it until it comes out.
+            float step = ground.cellSize * 0.5f;
+            float prev = t0;
+            bool above = false;
+            for (float t = t0; t <= t1 + step; t += step)
+            {
+                float at = MathF.Min(t, t1);
+                if (Above(ground, origin + dir * at) > 0f || !above)
+                {
+                    above = Above(ground, origin + dir * at) > 0f;
+                    prev = at;
+                    if (at >= t1) break;
+                    continue;
+                }
+                float lo = prev, hi = at;
+                for (int k = 0; k < 20; k++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Above(ground, origin + dir * mid) > 0f) lo = mid; else hi = mid;
+                }
+                var point = origin + dir * hi;
+                hit = new RaycastHit { collider = ground, point = point, normal = ground.SampleNormal(point.X, point.Z), distance = hi };
+                found = true;
+                break;
+            }
+        }
+        return found;
+    }
+
+    static float Above(TerrainCollider ground, Vector3 p) => p.Y - ground.SampleHeight(p.X, p.Z);
 
     internal int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask)
     {

@@ -54,6 +54,7 @@ public static partial class GamePlayScene
         lm.celebCam = AddCelebrationCamera(player);
 
         var hud = BuildHud(gpm, lm);
+        BuildObjectiveBox(gpm, level);
         BuildCountdown(lm);
         gpm.miniMapCanvas = BuildMiniMap();
         keys.settingsOverlay = BuildPanels(gpm, lm, level);

@@ -78,6 +78,7 @@ public static partial class GamePlayScene
         var over = canvas.gameObject.AddComponent<RaceOverDisplay>();
         over.gpm = gpm;
         over.keep = clocks.gameObject;
+        BuildCombatHud(gpm, lm, root, GameConstants.activeLevel);
         return hud;
     }
 

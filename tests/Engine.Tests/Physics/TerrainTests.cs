@@ -92,4 +92,35 @@ public class TerrainTests
         Assert.Equal(terrain.SampleHeight(hit.point.X, hit.point.Z), hit.point.Y, 2);
         Assert.True(hit.point.X > 100f);
     }
+
+    [Fact]
+    public void A_ray_meets_the_ground_without_building_its_collision_pieces()
+    {
+        using var s = new PhysicsScene();
+        var terrain = Hill();
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(-9f, 3f, 0f), new Vector3(1f, -0.12f, 0f), out var hit, 40f));
+
+        Assert.Same(terrain, hit.collider);
+        Assert.Equal(terrain.SampleHeight(hit.point.X, hit.point.Z), hit.point.Y, 3);
+        Assert.Empty(terrain.shapes);
+        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitY, out _, 40f), "a ray from under the ground starts inside it");
+    }
+
+    [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(false, 3f, true)]
+    [InlineData(true, 0f, true)]
+    public void A_body_without_gravity_at_rest_needs_no_ground_built(bool gravity, float speed, bool built)
+    {
+        using var s = new PhysicsScene();
+        var terrain = Hill();
+        var crate = Box("crate", new Vector3(1f, 2.5f, 1f), Vector3.One);
+        var rb = Body(crate, mass: 5f, gravity: gravity);
+        rb.velocity = new Vector3(speed, 0f, 0f);
+
+        s.Steps(2);
+
+        Assert.Equal(built, terrain.shapes.Count > 0);
+    }
 }

@@ -30,11 +30,13 @@ public class EveryLayoutTests
         int place = finish.EnteredPlayers.IndexOf(player) + 1;
         Assert.Equal(expectedPlace, place);
 
-        // A won race fills the board as the others come in; a lost one freezes the game, so the
-        // board holds the racers ahead of the player and the player, and it shows on the failure screen.
-        int rows = won ? 5 : place;
-        if (won) Assert.True(race.host.RunUntil(() => finish.count == 5, 120), $"level {level}: only {finish.count} racers finished");
+        // A won race fills the board as the others come in (all but the riders destroyed in combat,
+        // who never finish); a lost one freezes the game, so the board holds the racers ahead of the
+        // player and the player, and it shows on the failure screen.
+        int racing = 5;
+        if (won) Assert.True(race.host.RunUntil(() => finish.count == (racing = 5 - DestroyedBeforeTheLine(finish)), 120), $"level {level}: only {finish.count} of {racing} racers finished");
         else Assert.True(race.host.IsShown("ResultsBoard"));
+        int rows = won ? racing : place;
         for (int k = 1; k <= 5; k++)
         {
             Assert.Equal(k <= rows, race.lm.posCheck[k - 1].gameObject.activeSelf);
@@ -42,5 +44,12 @@ public class EveryLayoutTests
             var time = k == place ? race.lm.playerTimerInPanel[k - 1] : race.lm.timersInPanel[k - 1];
             Assert.Matches(@"^\d:\d\d$", time.text);
         }
+    }
+
+    static int DestroyedBeforeTheLine(PlayerCheckPoints finish)
+    {
+        var zones = new List<Obstacles>();
+        EngineObject.FindObjectsOfType(zones, includeInactive: true);
+        return zones.Count(z => z.CompareTag(Obstacles.EnemyZoneTag) && z.destroyed && !finish.EnteredPlayers.Contains(z.transform.parent!.gameObject));
     }
 }

@@ -9,7 +9,7 @@ public class MinimapTests
 {
     [Theory]
     [InlineData(2, 0.5)] // on the grid, five racers within a few metres
-    [InlineData(6, 12.0)]
+    [InlineData(12, 12.0)] // spread out, and no rider shot out of the race
     public void Every_racer_has_a_dot_of_its_own_and_the_start_and_finish_are_marked(int level, double seconds)
     {
         using var race = new RaceHost(level: level, autopilot: true);

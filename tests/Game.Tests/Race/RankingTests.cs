@@ -185,9 +185,13 @@ public class RankingTests
         EngineObject.FindObjectsOfType(points);
         Assert.Equal(5, points.Count);
         race.host.Seconds(15);
+        // A rider destroyed in combat leaves the race; every racer still in it moves on.
+        points.RemoveAll(p => !p.gameObject.activeInHierarchy);
+        Assert.True(points.Count >= 2, $"only {points.Count} racers left");
         var early = points.ConvertAll(p => p.activeWaypointIndex);
         Assert.All(early, i => Assert.True(i >= 5, $"stuck on segment {i}"));
         race.host.Seconds(10);
-        for (int k = 0; k < points.Count; k++) Assert.True(points[k].activeWaypointIndex > early[k] + 3);
+        for (int k = 0; k < points.Count; k++)
+            if (points[k].gameObject.activeInHierarchy) Assert.True(points[k].activeWaypointIndex > early[k] + 3);
     }
 }

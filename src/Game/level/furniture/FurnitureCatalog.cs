@@ -14,7 +14,10 @@ public static class FurnitureCatalog
     {
         ("soldier", typeof(SoldierFurniture)),
         ("armedOpponent", typeof(ArmedOpponentFurniture)),
-        ("shootingZone", typeof(ShootingZoneFurniture)),
+        ("playerWeapon", typeof(PlayerWeaponFurniture)),
+        ("camp", typeof(CampFurniture)),
+        ("grenade", typeof(GrenadeFurniture)),
+        ("dialog", typeof(DialogFurniture)),
         ("trafficCar", typeof(TrafficCarFurniture)),
         ("tram", typeof(TramFurniture)),
         ("boatRoute", typeof(BoatRouteFurniture)),
@@ -104,10 +107,10 @@ public static class FurnitureCatalog
     }
 
     /// <summary>Builds every entry of the layout under <paramref name="holder"/>, in file order.</summary>
-    public static void BuildAll(TrackTerrain terrain, Transform holder, GamePlayManager? gpm = null)
+    public static void BuildAll(TrackTerrain terrain, Transform holder, GamePlayManager? gpm = null, Transform? opponents = null)
     {
         var entries = terrain.level.furniture;
-        var site = new FurnitureSite(terrain, holder, entries, gpm);
+        var site = new FurnitureSite(terrain, holder, entries, gpm) { opponents = opponents };
         foreach (var entry in entries)
         {
             var go = entry.Build(site);

@@ -14,10 +14,12 @@ public sealed class FurnitureSite
     public readonly TrackTerrain terrain;
     /// <summary>The layout's furniture holder; built objects go under it.</summary>
     public readonly Transform holder;
-    /// <summary>The race controller, for furniture that ends or fails the race.</summary>
+    /// <summary>The race controller (its player, its labels; ending or failing the race), when the layout is raced.</summary>
     public readonly GamePlayManager? gpm;
     /// <summary>Every entry of the layout, in file order (for references by id).</summary>
     public readonly IReadOnlyList<FurnitureEntry> entries;
+    /// <summary>The group holding the four opponents, in grid order, when the layout is raced.</summary>
+    public Transform? opponents;
     /// <summary>Objects already built, by entry id, so a later entry can reach an earlier one.</summary>
     public readonly Dictionary<string, GameObject> built = new();
 

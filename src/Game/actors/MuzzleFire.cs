@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Frostline.Game.Actors;
+
+/// <summary>
+/// An automatic weapon. It runs a show/hide cycle of <see cref="interval"/> seconds each way for
+/// the whole race; while <see cref="shouldShow"/> is on, every show step flashes, spins the barrel
+/// and (at most once per <see cref="fireRate"/>) shoots a ray from <see cref="fpsCam"/> that damages
+/// an armed opponent or a soldier and pushes any body it meets. A failed race ends the cycle.
+/// </summary>
+public sealed class MuzzleFire : Behaviour
+{
+    public float interval = 0.5f;
+    public bool shouldShow;
+    public GamePlayManager? gpm;
+    public GameObject? muzzleFire;
+    public float fireRate = 0.25f;
+    public float weaponRange = 50f;
+    public float hitForce = 100f;
+    public Transform? gunEnd;
+    public GameObject? fpsCam;
+    public WaitForSeconds shotDuration = new(0.07f);
+    AudioSource? gunAudio;
+    LineRenderer? laserLine;
+    public AudioSource? bulletFly;
+    Vector3 torqueTemp;
+    public GameObject? TorqueObject;
+    public Vector3 TorqueSpeedAxis;
+    float nextFire;
+    public float amount = 10f;
+    public float enemyAmount = 10f;
+    Vector3 pos = Vector3.Zero;
+
+    /// <summary>Sparks thrown where a shot lands, so a hit reads at race speed; may be absent.</summary>
+    public ParticleSystem? hitSparks;
+
+    /// <summary>The shot that landed last, for what watches the weapon (tests, the aim of a rig).</summary>
+    public RaycastHit lastHit { get; private set; }
+    /// <summary>Shots fired since the race began.</summary>
+    public int shots { get; private set; }
+    /// <summary>Opponents and soldiers this weapon's shots have destroyed.</summary>
+    public int kills { get; private set; }
+
+    ShotEffectSequence? shotSequence;
+    Coroutine? shotRun;
+
+    protected override void Start()
+    {
+        gpm = FindObjectOfType<GamePlayManager>();
+        laserLine = GetComponent<LineRenderer>();
+        gunAudio = GetComponent<AudioSource>();
+        showMuzzleFire();
+    }
+
+    public void showMuzzleFire()
+    {
+        SpinBarrel();
+        if (GameConstants.isDead) return;
+        if (shouldShow)
+        {
+            muzzleFire?.SetActive(true);
+            torqueTemp = TorqueSpeedAxis;
+            if (Time.time > nextFire)
+            {
+                nextFire = Time.time + fireRate;
+                StartShotEffect();
+                Shoot();
+            }
+        }
+        Invoke(nameof(hideMuzzleFire), interval);
+    }
+
+    public void hideMuzzleFire()
+    {
+        muzzleFire?.SetActive(false);
+        Invoke(nameof(showMuzzleFire), interval);
+    }
+
+    void SpinBarrel()
+    {
+        if (TorqueObject is null) return;
+        float dt = Time.deltaTime;
+        TorqueObject.transform.Rotate(torqueTemp * dt);
+        torqueTemp = Vector3.Lerp(torqueTemp, Vector3.Zero, Math.Clamp(dt, 0f, 1f));
+    }
+
+    void Shoot()
+    {
+        shots++;
+        if (fpsCam is null) return;
+        var origin = fpsCam.transform.position;
+        if (!Physics.Raycast(origin, fpsCam.transform.forward, out var hit, weaponRange, Physics.DefaultRaycastLayers)) return;
+        lastHit = hit;
+        ThrowSparks(hit);
+        if (hit.gameObject.CompareTag("Enemy")) HitEnemy(hit.gameObject);
+        var body = hit.rigidbody;
+        if (body is not null) body.AddForce(-hit.normal * hitForce);
+    }
+
+    /// <summary>An armed opponent loses health; a soldier (no health bar of a rider) takes the hit as damage.</summary>
+    void HitEnemy(GameObject enemy)
+    {
+        var obstacles = enemy.GetComponentInChildren<Obstacles>();
+        if (obstacles is null)
+        {
+            var soldier = enemy.GetComponentInParent<EnemyAI>();
+            if (soldier is null) return;
+            bool alive = !soldier.isDead;
+            soldier.Damage((int)enemyAmount);
+            if (alive && soldier.isDead) kills++;
+            return;
+        }
+        obstacles.healthCanvas?.SetActive(true);
+        var bar = obstacles.enemyHealthbar;
+        if (bar is null) return;
+        bar.value -= enemyAmount;
+        Log.Write(HealthLine(bar.value));
+        if (bar.value > 1f) return;
+        var targetWeapon = obstacles.weapon?.GetComponent<MuzzleFire>();
+        if (targetWeapon is not null) targetWeapon.shouldShow = false;
+        bool standing = !obstacles.destroyed;
+        obstacles.enemyDeath();
+        if (standing && obstacles.destroyed) kills++;
+    }
+
+    void ThrowSparks(RaycastHit hit)
+    {
+        if (hitSparks is null) return;
+        hitSparks.transform.position = hit.point + hit.normal * 0.1f;
+        hitSparks.Emit(8);
+    }
+
+    /// <summary>The timed shot effect: the gunshot, the bullet's whistle 0.2 s later, then the shot line goes.</summary>
+    public IEnumerator ShotEffect()
+    {
+        // Every shot reuses one sequence, so firing all race long builds nothing new.
+        if (shotSequence is null || shotRun is { isDone: false }) return new ShotEffectSequence(this);
+        shotSequence.Rewind();
+        return shotSequence;
+    }
+
+    void StartShotEffect()
+    {
+        shotSequence ??= new ShotEffectSequence(this);
+        var routine = ShotEffect();
+        shotRun = ReferenceEquals(routine, shotSequence) ? StartCoroutine(routine, shotRun) : StartCoroutine(routine);
+    }
+
+    internal void PlayShotSounds()
+    {
+        gunAudio?.Play();
+        bulletFly?.PlayDelayed(0.2f);
+    }
+
+    internal void HideShotLine()
+    {
+        if (laserLine is not null) laserLine.enabled = false;
+    }
+
+    public void bloodEnd() { }
+
+    public void hitEffect() { }
+
+    static readonly Dictionary<float, string> healthLines = new();
+
+    /// <summary>"EnemyHealth : " and the value; each value's line is made once.</summary>
+    static string HealthLine(float value)
+    {
+        if (healthLines.TryGetValue(value, out var line)) return line;
+        line = "EnemyHealth : " + value.ToString(CultureInfo.InvariantCulture);
+        if (healthLines.Count < 512) healthLines[value] = line;
+        return line;
+    }
+}

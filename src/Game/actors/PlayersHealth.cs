@@ -1,0 +1,13 @@
+namespace Frostline.Game.Actors;
+
+/// <summary>
+/// A trigger with a hit amount, tagged "Action", riding on the player's bike. It reacts to
+/// nothing: the player's health is the race's hit count, shown by <see cref="UserHealth"/>.
+/// </summary>
+public sealed class PlayersHealth : Behaviour
+{
+    public const string ActionTag = "Action";
+
+    public GamePlayManager? gpm;
+    public float hitAmount = 5f;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using static Frostline.Game.UI.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// What the race screen shows on a level with combat: the player's five health icons, the kill
+/// count, and the objective box (always built; the level's dialog lines open it).
+/// </summary>
+public static partial class GamePlayScene
+{
+    static readonly string[] CombatKinds = { "armedOpponent", "playerWeapon", "soldier", "camp", "grenade" };
+
+    /// <summary>Whether the level's layout holds anything that fights.</summary>
+    public static bool HasCombat(int level)
+    {
+        var data = LevelCache.Data(level);
+        if (data is null) return false;
+        foreach (var entry in data.furniture)
+            if (Array.IndexOf(CombatKinds, entry.kind) >= 0) return true;
+        return false;
+    }
+
+    /// <summary>The objective the box holds where the table leaves the scene's own text (mode 1, levels 11 to 15).</summary>
+    public static string SceneObjective(int level) =>
+        HasCombat(level) ? "Destroy the armed riders and the guards you pass !!" : "Finish in the top 3 to win ";
+
+    static void BuildCombatHud(GamePlayManager gpm, LevelManager lm, Transform root, int level)
+    {
+        bool combat = HasCombat(level);
+        var killText = lm.killText!;
+        killText.gameObject.SetActive(combat);
+        if (!combat) return;
+        // Beside the position read-out, clear of the labels below it.
+        var card = Panel(root, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), HudCard, 20);
+        card.raycastTarget = false;
+        card.transform.SetAsFirstSibling();
+        Icon(card.transform, "KillIcon", "target", MiddleLeft, new Vector2(12, 0), new Vector2(26, 26), Theme.Gold);
+        killText.transform.SetParent(card.transform, false);
+        killText.Place(MiddleRight, new Vector2(-14, 0), new Vector2(90, 36));
+        killText.alignment = TextAnchor.MiddleRight;
+        killText.fontSize = Theme.Body;
+        killText.text = Obstacles.KillText(0);
+
+        var hearts = Panel(root, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), HudCard, 20);
+        hearts.raycastTarget = false;
+        var health = hearts.gameObject.AddComponent<UserHealth>();
+        health.gpm = gpm;
+        var icons = new GameObject[5];
+        for (int i = 0; i < 5; i++)
+            icons[i] = Icon(hearts.transform, "Health" + (i + 1), "heart", MiddleLeft, new Vector2(12 + i * 36, 0), new Vector2(28, 28), Theme.Danger).gameObject;
+        (health.health1, health.health2, health.health3, health.health4, health.health5) = (icons[0], icons[1], icons[2], icons[3], icons[4]);
+    }
+
+    static DialogScript BuildObjectiveBox(GamePlayManager gpm, int level)
+    {
+        var canvas = UiKit.Canvas("ObjectiveCanvas", 3);
+        var dialog = canvas.gameObject.AddComponent<DialogScript>();
+        dialog.gpm = gpm;
+        var box = Panel(canvas.transform, "ObjectiveBox", BottomCenter, new Vector2(0, -110), new Vector2(760, 96), Theme.PanelDark, 24);
+        box.raycastTarget = false;
+        Icon(box.transform, "ObjectiveIcon", "target", MiddleLeft, new Vector2(22, 0), new Vector2(44, 44), Theme.Gold);
+        dialog.dialogText = Label(box.transform, "ObjectiveText", SceneObjective(level), MiddleLeft, new Vector2(84, 0), new Vector2(656, 84), Theme.Body, TextAnchor.MiddleLeft);
+        var animator = box.gameObject.AddComponent<Animator>();
+        animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = false, part = box.transform, scale = Vector3.One, rate = 14f });
+        animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = true, part = box.transform, scale = Vector3.Zero, rate = 9f });
+        box.transform.localScale = Vector3.Zero;
+        box.gameObject.AddComponent<UiPopScale>();
+        box.gameObject.SetActive(false);
+        return dialog;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Frostline.Game.Tests.Race;
+
+namespace Frostline.Game.Tests.Actors;
+
+/// <summary>
+/// A small headless scene for combat pieces: a race controller with its level loader and labels,
+/// a kinematic player bike tagged "Player" at the origin, and whatever the test builds after.
+/// </summary>
+public sealed class CombatScene : IDisposable
+{
+    public readonly HeadlessHost host = new();
+    public GamePlayManager gpm = null!;
+    public LevelManager lm = null!;
+    public GameObject player = null!;
+
+    public CombatScene(Action<CombatScene>? build = null)
+    {
+        RaceHost.ResetStatics();
+        GameConstants.isDead = false;
+        GameConstants.enemyDeadCount = 0;
+        GameConstants.hitCount = 0;
+        host.world.RegisterScene("Combat", () =>
+        {
+            gpm = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+            lm = new GameObject("LevelManager").AddComponent<LevelManager>();
+            gpm.lm = lm;
+            gpm.mainCanvas = new GameObject("MainCanvas");
+            lm.PostitionText = new GameObject("PostitionText").AddComponent<Label>();
+            lm.killText = new GameObject("killText").AddComponent<Label>();
+            player = Body("Player", "Player", Vector3.Zero, kinematic: true);
+            gpm.player = player;
+            build?.Invoke(this);
+        });
+        host.Load("Combat");
+    }
+
+    public List<string> log => host.world.log.lines;
+
+    /// <summary>A 1 m box with a body, tagged and placed.</summary>
+    public static GameObject Body(string name, string tag, Vector3 at, bool kinematic = false)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = Vector3.One;
+        var body = go.AddComponent<Rigidbody>();
+        body.isKinematic = kinematic;
+        body.useGravity = false;
+        return go;
+    }
+
+    public void Seconds(double s) => host.Seconds(s);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        RaceHost.ResetStatics();
+        GameConstants.isDead = false;
+        GameConstants.enemyDeadCount = 0;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Frostline.Game.Tests.Actors;
+
+/// <summary>A grenade explodes once when its fuse runs out, pushes the bodies in its blast and goes.</summary>
+public class GrenadeTests
+{
+    static Grenade Charge(float delay)
+    {
+        var go = new GameObject("Grenade");
+        var g = go.AddComponent<Grenade>();
+        g.delayTime = delay;
+        g.explosionEffect = ExplosionBurst.Template(g.blastRadius);
+        return g;
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.49f, 30)]
+    public void The_fuse_runs_out_and_the_grenade_explodes_once_and_goes(float delay, int frame)
+    {
+        Grenade grenade = null!;
+        GameObject crate = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(50f, 0f, 0f);
+            grenade = Charge(delay);
+            crate = CombatScene.Body("Crate", "Untagged", new Vector3(2f, 0f, 0f), kinematic: true);
+            crate.GetComponent<Rigidbody>()!.mass = 1f;
+        });
+        var effects = new List<ExplosionBurst>();
+        for (int i = 1; i < frame; i++) s.host.Frame();
+        Assert.True(grenade);
+        Assert.True(crate.GetComponent<Rigidbody>()!.isKinematic);
+
+        s.host.Frame();
+        Assert.False(grenade);
+        EngineObject.FindObjectsOfType(effects);
+        Assert.Single(effects);
+        s.host.Frames(2);
+        var body = crate.GetComponent<Rigidbody>()!;
+        Assert.False(body.isKinematic);
+        Assert.True(body.velocity.X > 1f, $"pushed away at {body.velocity}");
+
+        s.Seconds(3.1);
+        EngineObject.FindObjectsOfType(effects);
+        Assert.Empty(effects);
+    }
+
+    [Fact]
+    public void Only_volumes_whose_own_object_has_a_body_are_pushed()
+    {
+        GameObject parent = null!, child = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(50f, 0f, 0f);
+            Charge(0f);
+            parent = CombatScene.Body("Far", "Untagged", new Vector3(0f, 0f, 20f));
+            child = new GameObject("Near");
+            child.transform.SetParent(parent.transform, false);
+            child.transform.position = new Vector3(0f, 0f, 2f);
+            child.AddComponent<BoxCollider>().size = Vector3.One;
+        });
+        s.host.Frames(3);
+        Assert.Equal(Vector3.Zero, parent.GetComponent<Rigidbody>()!.velocity);
+    }
+
+    [Fact]
+    public void A_trip_line_lights_the_fuse_when_the_player_rides_through_it()
+    {
+        GrenadeTrap trap = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(0f, 0f, -20f);
+            var g = Charge(0.5f);
+            g.gameObject.SetActive(false);
+            var line = new GameObject("TripLine");
+            var box = line.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(10f, 4f, 2f);
+            trap = line.AddComponent<GrenadeTrap>();
+            trap.grenade = g.gameObject;
+        });
+        s.host.Frames(2);
+        Assert.False(trap.grenade!.activeSelf);
+        s.player.transform.position = Vector3.Zero;
+        s.host.Frames(2);
+        Assert.True(trap.isTripped);
+        Assert.True(trap.grenade.activeSelf);
+        s.Seconds(0.6);
+        Assert.False(trap.grenade);
+    }
+}
