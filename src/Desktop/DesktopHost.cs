@@ -122,6 +122,9 @@ public sealed class DesktopHost : IDisposable
     World CreateWorld(string folder)
     {
         var w = new World(folder, options.Seed ?? 12345);
+        // The lines go to the console and the log file; only tests read them back, so a long
+        // session (boats log a line every frame) keeps none of them in memory.
+        w.log.keepLines = false;
         w.platform.internetReachable = !options.Offline;
         w.platform.urlOpener = UrlOpener.For(w.platform);
         w.platform.screenWidth = options.Width;
