@@ -7,26 +7,9 @@ namespace Frostline.Game.Level;
 /// through: traffic, trams, boats, machine parts. While enabled it is listed on the active
 /// layout's runtime, and every bike's physics step pushes itself out of it.
 /// </summary>
-public sealed class BikeBlocker : Behaviour
+public sealed class BikeBlocker : LayoutVolume<BikeBlocker>
 {
-    Collider? _shape;
-    LevelRuntime? _level;
-
-    /// <summary>The blocking volume, or null when the object has none.</summary>
-    public Collider? shape => _shape;
-
-    protected override void OnEnable()
-    {
-        _shape = GetComponent<Collider>();
-        _level = LevelRuntime.current;
-        if (_shape != null) _level?.blockers.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        _level?.blockers.Remove(this);
-        _level = null;
-    }
+    protected override List<BikeBlocker> ListOn(LevelRuntime level) => level.blockers;
 
     /// <summary>
     /// Pushes a bike's circle of <paramref name="radius"/> at <paramref name="p"/> (map x, z) out of
@@ -36,10 +19,10 @@ public sealed class BikeBlocker : Behaviour
     public bool Push(ref Vector2 p, float y, float radius, out Vector2 normal)
     {
         normal = Vector2.Zero;
-        if (_shape == null || !_shape.enabled || _shape.isTrigger) return false;
-        var b = _shape.bounds;
+        if (shape == null || !shape.enabled || shape.isTrigger) return false;
+        var b = shape.bounds;
         if (y < b.min.Y - 1f || y > b.max.Y) return false;
-        return _shape switch
+        return shape switch
         {
             BoxCollider box => PushFromBox(ref p, box, radius, out normal),
             SphereCollider ball => PushFromCircle(ref p, new Vector2(b.center.X, b.center.Z), ball.radius * MaxScale(), radius, out normal),
