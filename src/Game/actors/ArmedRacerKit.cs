@@ -12,9 +12,12 @@ public static class ArmedRacerKit
     public const float HealthBarHeight = 2.5f;
     static readonly Vector3 GunMount = new(0.42f, 0f, 0.45f);
 
+    // On the bike's model, so the gun leans, tumbles and flickers with the bike it is bolted to.
+    static Transform Mount(GameObject racer) => racer.transform.Find("Model") ?? racer.transform;
+
     public static Obstacles ArmOpponent(GameObject racer, GamePlayManager? gpm, int health, Vector3 zoneSize)
     {
-        var weapon = WeaponKit.Build(racer.transform, "EnemyWeapon", GunMount,
+        var weapon = WeaponKit.Build(Mount(racer), "EnemyWeapon", GunMount,
             new WeaponKit.Settings { gunHeight = 0.85f, range = zoneSize.Z, gunTint = Color.FromBytes(255, 200, 200) });
         var zone = Zone(racer, "EnemyZone", Obstacles.EnemyZoneTag, zoneSize, Vector3.Zero);
         var obstacles = zone.AddComponent<Obstacles>();
@@ -31,7 +34,7 @@ public static class ArmedRacerKit
 
     public static Obstacles ArmPlayer(GameObject player, GamePlayManager? gpm, WeaponKit.Settings gun, Vector3 zoneSize)
     {
-        var weapon = WeaponKit.Build(player.transform, "PlayerWeapon", GunMount, gun);
+        var weapon = WeaponKit.Build(Mount(player), "PlayerWeapon", GunMount, gun);
         var zone = Zone(player, "PlayerZone", Obstacles.PlayerZoneTag, zoneSize, new Vector3(0f, 0f, zoneSize.Z * 0.5f - PlayerZoneBehind));
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
