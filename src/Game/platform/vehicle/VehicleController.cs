@@ -183,9 +183,10 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
     public static void Near(Vector3 point, float radius, List<VehicleController> results)
     {
-        if (Active.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        var bikes = Active;
+        if (bikes.Count > SmallField) { Grid.Near(point, radius, results); return; }
         results.Clear();
-        for (int i = 0; i < Active.Count; i++) results.Add(Active[i]);
+        for (int i = 0; i < bikes.Count; i++) results.Add(bikes[i]);
     }
 
     protected override void FixedUpdate()
@@ -333,9 +334,11 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>A rival close ahead on the same line breaks the wind.</summary>
     bool InSlipstream(Vector3 position, Vector2 fwd)
     {
-        for (int i = 0; i < Active.Count; i++)
+        // The list is looked up once: each look-up asks the world for its registry.
+        var bikes = Active;
+        for (int i = 0; i < bikes.Count; i++)
         {
-            var other = Active[i];
+            var other = bikes[i];
             if (other == this || other.ghost || other.forwardSpeed < 8f) continue;
             var d = other.stepPosition - position;
             float along = d.X * fwd.X + d.Z * fwd.Y;
@@ -370,7 +373,7 @@ public sealed partial class VehicleController : Behaviour
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
         var near = Active;
-        if (Active.Count > SmallField && World.CurrentService<Registry>() is { } registry)
+        if (near.Count > SmallField && World.CurrentService<Registry>() is { } registry)
         {
             registry.grid.Near(position, ContactSearch, registry.nearby);
             near = registry.nearby;
