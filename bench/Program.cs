@@ -5,8 +5,8 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]
-//     (--alloc-frames lists each measured frame that allocated)
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile]
+//     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
@@ -19,7 +19,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -84,6 +84,8 @@ static class BenchProgram
         host.Load(name);
 
         host.Frames(warmup);
+        bool profiling = Array.IndexOf(args, "--profile") >= 0;
+        if (profiling) host.world.profile = new FrameProfile();
         var times = new double[frames];
         long listed = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -104,6 +106,7 @@ static class BenchProgram
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
             median, p99, allocated, frames, buildMs));
+        if (profiling) PrintProfile(host.world.profile!, frames);
         return 0;
     }
 
@@ -124,6 +127,14 @@ static class BenchProgram
         // Optimised code is compiled in the background once its call counts come in.
         Thread.Sleep(500);
         return buildMs;
+    }
+
+    /// <summary>The costliest behaviour hooks and engine stages, in milliseconds per frame.</summary>
+    static void PrintProfile(FrameProfile profile, int frames)
+    {
+        var totals = profile.Totals();
+        for (int i = 0; i < Math.Min(30, totals.Count); i++)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame  {1}", totals[i].ms / frames, totals[i].name));
     }
 
     /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>

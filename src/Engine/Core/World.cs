@@ -29,6 +29,8 @@ public sealed class World : IDisposable
     public readonly UISystem ui;
     /// <summary>The enabled animators of the loaded scenes, in the order they were switched on.</summary>
     internal readonly List<Animator> animators = new();
+    /// <summary>When set, each frame's time is summed in it per behaviour type and engine stage.</summary>
+    public FrameProfile? profile;
 
     readonly List<Behaviour> ordered = new();
     Behaviour[] frameList = Array.Empty<Behaviour>();
@@ -98,10 +100,13 @@ public sealed class World : IDisposable
         ui.ProcessPointer();
         RunPhase(Phase.Update);
         AudioListener.Tick();
+        long mark = profile is null ? 0 : FrameProfile.Now();
         scheduler.RunDueCalls();
         scheduler.RunCoroutines();
+        mark = Stage("Scheduler", mark);
         RebuildOrderIfDirty();
         Animator.RunAll(this);
+        Stage("Animators", mark);
         RunPhase(Phase.LateUpdate);
         scenes.ProcessLoads();
         input.EndFrame();
@@ -138,8 +143,11 @@ public sealed class World : IDisposable
             try
             {
                 RunPhase(Phase.Fixed);
+                long mark = profile is null ? 0 : FrameProfile.Now();
                 physics.Step(Time.fixedDeltaTime);
+                mark = Stage("Physics.Total", mark);
                 physics.DispatchTriggers();
+                Stage("TriggerEvents", mark);
             }
             finally { t.inFixedStep = false; }
         }
@@ -147,8 +155,18 @@ public sealed class World : IDisposable
             t.fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
     }
 
+    /// <summary>Adds the time since <paramref name="mark"/> to a stage when profiling; the new mark.</summary>
+    long Stage(string stage, long mark)
+    {
+        if (profile is null) return 0;
+        long now = FrameProfile.Now();
+        profile.Add(stage, now - mark);
+        return now;
+    }
+
     void RunPhase(Phase phase)
     {
+        if (profile is not null) { RunPhaseProfiled(phase, profile); return; }
         var list = frameList;
         int n = frameCount;
         for (int i = 0; i < n; i++)
@@ -161,6 +179,27 @@ public sealed class World : IDisposable
                 case Phase.Update: if (b.hooks.update) b.RunUpdate(); break;
                 case Phase.LateUpdate: if (b.hooks.lateUpdate) b.RunLateUpdate(); break;
             }
+        }
+    }
+
+    static readonly string[] hookNames = { "FixedUpdate", "Update", "LateUpdate" };
+
+    void RunPhaseProfiled(Phase phase, FrameProfile into)
+    {
+        var list = frameList;
+        int n = frameCount;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.started || b.destroyed || !b.enabledCalled) continue;
+            long t0 = FrameProfile.Now();
+            switch (phase)
+            {
+                case Phase.Fixed: if (!b.hooks.fixedUpdate) continue; b.RunFixedUpdate(); break;
+                case Phase.Update: if (!b.hooks.update) continue; b.RunUpdate(); break;
+                case Phase.LateUpdate: if (!b.hooks.lateUpdate) continue; b.RunLateUpdate(); break;
+            }
+            into.Add(b.GetType(), hookNames[(int)phase], FrameProfile.Now() - t0);
         }
     }
 

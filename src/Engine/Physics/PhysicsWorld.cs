@@ -46,13 +46,28 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step of the simulation, after the fixed-step hooks.</summary>
     internal void Step(float dt)
     {
+        long mark = world.profile is null ? 0 : FrameProfile.Now();
         PushTransforms(dt);
+        mark = Stage("Physics.PushTransforms", mark);
         BuildGroundUnderBodies(dt);
         BuildPendingJoints();
+        mark = Stage("Physics.GroundAndJoints", mark);
         backend.Step(dt);
+        mark = Stage("Physics.Solver", mark);
         WriteBack();
         CheckJoints(dt);
+        mark = Stage("Physics.WriteBack", mark);
         triggerTracker.Detect(backend, triggers);
+        Stage("Physics.TriggerDetect", mark);
+    }
+
+    /// <summary>Adds the time since <paramref name="mark"/> to a stage when profiling; the new mark.</summary>
+    long Stage(string stage, long mark)
+    {
+        if (world.profile is null) return 0;
+        long now = FrameProfile.Now();
+        world.profile.Add(stage, now - mark);
+        return now;
     }
 
     /// <summary>Sends joint-break notices and the trigger enter/stay/exit events found by the last step.</summary>
@@ -314,8 +329,7 @@ public sealed partial class PhysicsWorld
             var t = rb.transform;
             if (t.version != rb.syncedVersion)
             {
-                body.Position = t.position.ToJ();
-                body.Orientation = t.rotation.ToJ();
+                body.SetPose(t.position, t.rotation);
                 body.SetActivationState(true);
                 rb.syncedVersion = t.version;
             }
@@ -341,8 +355,7 @@ public sealed partial class PhysicsWorld
             if (t.version == c.syncedVersion) continue;
             // A new scale, or a new parent with a body to ride on, means new shapes.
             if (t.lossyScale != c.builtScale || FindCarrier(t) is not null) { Rebuild(c); continue; }
-            own.Position = t.position.ToJ();
-            own.Orientation = t.rotation.ToJ();
+            own.SetPose(t.position, t.rotation);
             c.syncedVersion = t.version;
         }
     }
@@ -363,8 +376,7 @@ public sealed partial class PhysicsWorld
         var targetRotation = t.rotation;
         var move = target - rb.kinematicFrom;
         bool jump = move.LengthSquared() > KinematicJump * KinematicJump;
-        body.Position = target.ToJ();
-        body.Orientation = targetRotation.ToJ();
+        body.SetPose(target, targetRotation);
         body.Velocity = jump ? JVector.Zero : (move / dt).ToJ();
         body.AngularVelocity = jump ? JVector.Zero : AngularVelocity(rb.kinematicFromRotation, targetRotation, dt).ToJ();
         rb.kinematicFrom = target;
@@ -394,8 +406,7 @@ public sealed partial class PhysicsWorld
             {
                 // Undo the library's own integration: the transform stays the authority.
                 if (!rb.kinematicMoved) continue;
-                body.Position = rb.kinematicFrom.ToJ();
-                body.Orientation = rb.kinematicFromRotation.ToJ();
+                body.SetPose(rb.kinematicFrom, rb.kinematicFromRotation);
                 continue;
             }
             if (!body.IsActive) continue;
@@ -414,11 +425,10 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var t = rb.transform;
             if (t.version == rb.syncedVersion) continue;
-            rb.body!.Position = t.position.ToJ();
-            rb.body.Orientation = t.rotation.ToJ();
+            rb.body!.SetPose(t.position, t.rotation);
             // A kinematic body still owes the next step the velocity of this move.
             if (rb.isKinematic) continue;
-            rb.body.SetActivationState(true);
+            rb.body!.SetActivationState(true);
             rb.syncedVersion = t.version;
         }
         PushFreeVolumes();
