@@ -78,7 +78,7 @@ static class BenchProgram
         bool listAllocations = Array.IndexOf(args, "--alloc-frames") >= 0;
         if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
-        double buildMs = RunToCompile(name, args);
+        double buildMs = RunToCompile(name, args, warmup + frames);
         using var host = new HeadlessHost();
         GameApp.Start(host.world, Options(args, name));
         host.Load(name);
@@ -112,10 +112,13 @@ static class BenchProgram
 
     /// <summary>
     /// A first run of the scene, thrown away: the runtime compiles hot code again, optimised, only
-    /// after it has run a while, and a few hundred headless frames pass in a blink. The measured
-    /// run then starts fresh on compiled code. Returns the first (cold) build time.
+    /// after it has run a while, and a few hundred headless frames pass in a blink. It runs as long
+    /// as the measured run, so that what happens once in the life of the program (a class's first
+    /// use, a method's first compile) has happened before. The measured run then starts fresh on
+    /// compiled code, in a new world, so what a race itself allocates still shows. Returns the
+    /// first (cold) build time.
     /// </summary>
-    static double RunToCompile(string name, string[] args)
+    static double RunToCompile(string name, string[] args, int frames)
     {
         using var host = new HeadlessHost();
         var first = GameApp.Start(host.world, Options(args, name));
@@ -123,18 +126,21 @@ static class BenchProgram
         var sw = Stopwatch.StartNew();
         host.Load(name);
         double buildMs = sw.Elapsed.TotalMilliseconds;
-        host.Frames(1200);
+        host.Frames(Math.Max(1200, frames));
         // Optimised code is compiled in the background once its call counts come in.
         Thread.Sleep(500);
         return buildMs;
     }
 
-    /// <summary>The costliest behaviour hooks and engine stages, in milliseconds per frame.</summary>
+    /// <summary>The costliest behaviour hooks and engine stages in milliseconds per frame, then any others that allocated (bytes in all).</summary>
     static void PrintProfile(FrameProfile profile, int frames)
     {
         var totals = profile.Totals();
         for (int i = 0; i < Math.Min(30, totals.Count); i++)
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame  {1}", totals[i].ms / frames, totals[i].name));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame {1,9}B  {2}", totals[i].ms / frames, totals[i].bytes, totals[i].name));
+        var allocating = totals.Skip(30).Where(t => t.bytes > 0).ToList();
+        foreach (var t in allocating)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame {1,9}B  {2}", t.ms / frames, t.bytes, t.name));
     }
 
     /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>

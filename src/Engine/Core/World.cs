@@ -32,11 +32,13 @@ public sealed class World : IDisposable
     /// <summary>When set, each frame's time is summed in it per behaviour type and engine stage.</summary>
     public FrameProfile? profile;
 
-    readonly List<Behaviour> ordered = new();
-    Behaviour[] frameList = Array.Empty<Behaviour>();
+    // Room made up front, so a screen or a race's HUD switching on mid-play grows none of these.
+    const int BehaviourRoom = 1024;
+    readonly List<Behaviour> ordered = new(BehaviourRoom);
+    Behaviour[] frameList = new Behaviour[BehaviourRoom];
     int frameCount;
-    readonly List<Behaviour> startQueue = new();
-    readonly List<Behaviour> startBuffer = new();
+    readonly List<Behaviour> startQueue = new(BehaviourRoom);
+    readonly List<Behaviour> startBuffer = new(BehaviourRoom);
     bool structureDirty = true;
     bool quitting;
 
@@ -93,24 +95,31 @@ public sealed class World : IDisposable
         t.deltaTicks = t.held ? 0 : t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
         t.gameTicks += t.deltaTicks;
 
+        var mark = Begin();
         platform.DeliverLateFailures();
         RunStarts();
+        Stage("Starts", mark);
         RunFixedSteps();
         RebuildOrderIfDirty();
+        mark = Begin();
         ui.ProcessPointer();
+        Stage("UI", mark);
         RunPhase(Phase.Update);
+        mark = Begin();
         AudioListener.Tick();
-        long mark = profile is null ? 0 : FrameProfile.Now();
         scheduler.RunDueCalls();
         scheduler.RunCoroutines();
-        mark = Stage("Scheduler", mark);
+        Stage("Scheduler", mark);
         RebuildOrderIfDirty();
+        mark = Begin();
         Animator.RunAll(this);
         Stage("Animators", mark);
         RunPhase(Phase.LateUpdate);
+        mark = Begin();
         scenes.ProcessLoads();
         input.EndFrame();
         log.FlushIfWritten();
+        Stage("LoadsAndLog", mark);
     }
 
     enum Phase { Fixed, Update, LateUpdate }
@@ -143,9 +152,10 @@ public sealed class World : IDisposable
             try
             {
                 RunPhase(Phase.Fixed);
-                long mark = profile is null ? 0 : FrameProfile.Now();
+                var mark = Begin();
                 physics.Step(Time.fixedDeltaTime);
-                mark = Stage("Physics.Total", mark);
+                Stage("Physics.Total", mark);
+                mark = Begin();
                 physics.DispatchTriggers();
                 Stage("TriggerEvents", mark);
             }
@@ -155,14 +165,10 @@ public sealed class World : IDisposable
             t.fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
     }
 
-    /// <summary>Adds the time since <paramref name="mark"/> to a stage when profiling; the new mark.</summary>
-    long Stage(string stage, long mark)
-    {
-        if (profile is null) return 0;
-        long now = FrameProfile.Now();
-        profile.Add(stage, now - mark);
-        return now;
-    }
+    /// <summary>When profiling, the time and allocations since <paramref name="since"/> go to a stage.</summary>
+    FrameProfile.Mark Begin() => profile is null ? default : FrameProfile.Now();
+
+    void Stage(string stage, FrameProfile.Mark since) => profile?.Add(stage, since);
 
     void RunPhase(Phase phase)
     {
@@ -192,14 +198,14 @@ public sealed class World : IDisposable
         {
             var b = list[i];
             if (!b.started || b.destroyed || !b.enabledCalled) continue;
-            long t0 = FrameProfile.Now();
+            var t0 = FrameProfile.Now();
             switch (phase)
             {
                 case Phase.Fixed: if (!b.hooks.fixedUpdate) continue; b.RunFixedUpdate(); break;
                 case Phase.Update: if (!b.hooks.update) continue; b.RunUpdate(); break;
                 case Phase.LateUpdate: if (!b.hooks.lateUpdate) continue; b.RunLateUpdate(); break;
             }
-            into.Add(b.GetType(), hookNames[(int)phase], FrameProfile.Now() - t0);
+            into.Add(b.GetType(), hookNames[(int)phase], t0);
         }
     }
 
@@ -207,6 +213,13 @@ public sealed class World : IDisposable
     {
         if (!structureDirty) return;
         structureDirty = false;
+        var mark = Begin();
+        CollectOrder();
+        Stage("RebuildOrder", mark);
+    }
+
+    void CollectOrder()
+    {
         ordered.Clear();
         var s = scenes.Survivors.roots;
         for (int i = 0; i < s.Count; i++) Collect(s[i]);

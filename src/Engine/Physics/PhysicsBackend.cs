@@ -17,7 +17,8 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
     readonly JWorld world = new();
     readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TriangleMesh, Collider> meshOwners = new(ReferenceEqualityComparer.Instance);
-    readonly List<IDynamicTreeProxy> candidates = new();
+    // Room for a crowded query, so a trigger meeting a pack of racers never grows the list.
+    readonly List<IDynamicTreeProxy> candidates = new(256);
     readonly SphereShape probeSphere = new(1f);
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;

@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step of the simulation, after the fixed-step hooks.</summary>
     internal void Step(float dt)
     {
-        long mark = world.profile is null ? 0 : FrameProfile.Now();
+        var mark = world.profile is null ? default : FrameProfile.Now();
         PushTransforms(dt);
         mark = Stage("Physics.PushTransforms", mark);
         BuildGroundUnderBodies(dt);
@@ -61,13 +61,12 @@ public sealed partial class PhysicsWorld
         Stage("Physics.TriggerDetect", mark);
     }
 
-    /// <summary>Adds the time since <paramref name="mark"/> to a stage when profiling; the new mark.</summary>
-    long Stage(string stage, long mark)
+    /// <summary>When profiling, the time and allocations since <paramref name="mark"/> go to a stage; the new mark.</summary>
+    FrameProfile.Mark Stage(string stage, FrameProfile.Mark mark)
     {
-        if (world.profile is null) return 0;
-        long now = FrameProfile.Now();
-        world.profile.Add(stage, now - mark);
-        return now;
+        if (world.profile is null) return default;
+        world.profile.Add(stage, mark);
+        return FrameProfile.Now();
     }
 
     /// <summary>Sends joint-break notices and the trigger enter/stay/exit events found by the last step.</summary>

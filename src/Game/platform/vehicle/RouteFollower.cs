@@ -26,7 +26,8 @@ public sealed class RouteFollower
     float dodge;
     /// <summary>How far ahead a slower bike makes this one swerve, metres.</summary>
     const float DodgeLookAhead = 14f;
-    readonly List<VehicleController> nearby = new();
+    // Room for the whole field, so finding the bikes around never grows the list mid-race.
+    readonly List<VehicleController> nearby = new(LaunchOptions.current.racers);
 
     /// <summary>Where along the track the driver believes it is, metres.</summary>
     public float distance => progress;

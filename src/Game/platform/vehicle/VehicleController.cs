@@ -27,15 +27,16 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>The world's enabled bikes, the grid they are bucketed in, and its steering mode.</summary>
     sealed class Registry
     {
-        public readonly List<VehicleController> bikes = new();
+        // Sized for the race's field, so nothing grows once the bikes are off.
+        public readonly List<VehicleController> bikes = new(LaunchOptions.current.racers);
         public MobileSteering steeringMode = MobileSteering.Buttons;
-        public readonly VehicleGrid grid = new();
-        public readonly List<VehicleController> nearby = new();
+        public readonly VehicleGrid grid = new(LaunchOptions.current.racers);
+        public readonly List<VehicleController> nearby = new(LaunchOptions.current.racers);
         public int joined;
     }
 
     static readonly List<VehicleController> NoBikes = new();
-    static readonly VehicleGrid NoGrid = new();
+    static readonly VehicleGrid NoGrid = new(0);
     static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
     static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
     /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>

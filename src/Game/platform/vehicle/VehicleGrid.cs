@@ -10,9 +10,24 @@ namespace Frostline.Game.Platform;
 public sealed class VehicleGrid
 {
     public const float CellSize = 8f;
+    /// <summary>More bikes than this cannot squeeze into one cell, so no cell's list ever grows.</summary>
+    const int MostInACell = 32;
 
-    readonly Dictionary<long, List<VehicleController>> cells = new();
-    readonly Stack<List<VehicleController>> spare = new();
+    readonly Dictionary<long, List<VehicleController>> cells;
+    readonly Stack<List<VehicleController>> spare;
+    readonly int cellRoom;
+
+    /// <summary>
+    /// A grid with room made up front for a field of <paramref name="racers"/>: each bike fills at
+    /// most one cell, so a race never allocates as its bikes spread out or bunch up.
+    /// </summary>
+    public VehicleGrid(int racers = RaceSize.Standard)
+    {
+        cells = new Dictionary<long, List<VehicleController>>(racers);
+        spare = new Stack<List<VehicleController>>(racers);
+        cellRoom = Math.Min(racers, MostInACell);
+        for (int i = 0; i < racers; i++) spare.Push(new List<VehicleController>(cellRoom));
+    }
 
     public void Place(VehicleController v, Vector3 position)
     {
@@ -21,7 +36,7 @@ public sealed class VehicleGrid
         Remove(v);
         if (!cells.TryGetValue(key, out var list))
         {
-            list = spare.Count > 0 ? spare.Pop() : new List<VehicleController>(4);
+            list = spare.Count > 0 ? spare.Pop() : new List<VehicleController>(cellRoom);
             cells[key] = list;
         }
         list.Add(v);
