@@ -5,8 +5,9 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile]
-//     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went)
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]
+//     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went;
+//      --final prints where each racer ended up)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
@@ -19,7 +20,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -107,6 +108,7 @@ static class BenchProgram
             "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
             median, p99, allocated, frames, buildMs));
         if (profiling) PrintProfile(host.world.profile!, frames);
+        if (Array.IndexOf(args, "--final") >= 0) PrintFinalPlaces();
         return 0;
     }
 
@@ -141,6 +143,16 @@ static class BenchProgram
         var allocating = totals.Skip(30).Where(t => t.bytes > 0).ToList();
         foreach (var t in allocating)
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame {1,9}B  {2}", t.ms / frames, t.bytes, t.name));
+    }
+
+    /// <summary>Where every racer ended up, exactly: two builds that race alike print the same lines.</summary>
+    static void PrintFinalPlaces()
+    {
+        foreach (var racer in Frostline.Game.Platform.VehicleController.all)
+        {
+            var p = racer.physicsPosition;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} {1:R} {2:R} {3:R} {4:R}", racer.name, racer.trackDistance, p.X, p.Y, p.Z));
+        }
     }
 
     /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>

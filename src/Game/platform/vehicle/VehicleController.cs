@@ -455,8 +455,7 @@ public sealed partial class VehicleController : Behaviour
 
     bool PushFrom(ref Vector2 p, Vector2 mine, VehicleController other, Vector2 otherCentre)
     {
-        float oy = other.heading * EulerMath.Deg2Rad;
-        var of = new Vector2(MathF.Sin(oy), MathF.Cos(oy));
+        var of = other.Nose();
         bool hit = false;
         for (int end = -1; end <= 1; end += 2)
         {
@@ -481,6 +480,24 @@ public sealed partial class VehicleController : Behaviour
             hit = true;
         }
         return hit;
+    }
+
+    float noseHeading = float.NaN;
+    Vector2 nose;
+
+    /// <summary>
+    /// The ground direction the bike's nose points, worked out again only when the heading changed:
+    /// in a pack each bike is asked for it by every neighbour, twice a step.
+    /// </summary>
+    Vector2 Nose()
+    {
+        if (heading != noseHeading)
+        {
+            float yaw = heading * EulerMath.Deg2Rad;
+            nose = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            noseHeading = heading;
+        }
+        return nose;
     }
 
     void Bounce(Vector2 normal, float restitution)

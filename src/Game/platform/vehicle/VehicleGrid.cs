@@ -67,19 +67,25 @@ public sealed class VehicleGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="results"/> with every bike in the cells within <paramref name="radius"/>
-    /// of a point (some may be a little farther), in the order they joined the race, so callers
-    /// meet their neighbours in the same order as they would going through the whole field.
+    /// Fills <paramref name="results"/> with every bike within <paramref name="radius"/> of a point
+    /// on the ground, in the order they joined the race, so callers meet their neighbours in the
+    /// same order as they would going through the whole field.
     /// </summary>
     public void Near(Vector3 centre, float radius, List<VehicleController> results)
     {
         results.Clear();
         int x0 = Cell(centre.X - radius), x1 = Cell(centre.X + radius);
         int z0 = Cell(centre.Z - radius), z1 = Cell(centre.Z + radius);
+        float reach = radius * radius;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
                 if (cells.TryGetValue(KeyOf(x, z), out var list))
-                    for (int i = 0; i < list.Count; i++) results.Add(list[i]);
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        // The corners of the cells lie farther than the reach: fewer to put in order.
+                        var d = list[i].physicsPosition - centre;
+                        if (d.X * d.X + d.Z * d.Z <= reach) results.Add(list[i]);
+                    }
         SortByJoining(results);
     }
 
