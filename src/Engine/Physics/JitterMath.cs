@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Frostline.Engine;
@@ -15,16 +14,6 @@ internal static class JitterMath
     public static JMatrix ToJMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJ());
 
     public static Bounds ToBounds(this JBoundingBox box) => Bounds.FromMinMax(box.Min.ToV(), box.Max.ToV());
-
-    /// <summary>
-    /// Puts a body at a pose with one move through the broadphase: setting its position and then
-    /// its orientation moves it there twice, and a field of racers pays for every move.
-    /// </summary>
-    public static void SetPose(this RigidBody body, Vector3 position, Quaternion rotation)
-    {
-        body.Data.Orientation = rotation.ToJ();
-        body.Position = position.ToJ();
-    }
 
     public static JBoundingBox ToJBox(Vector3 min, Vector3 max) => new(min.ToJ(), max.ToJ());
 }

@@ -328,7 +328,8 @@ public sealed partial class PhysicsWorld
             var t = rb.transform;
             if (t.version != rb.syncedVersion)
             {
-                body.SetPose(t.position, t.rotation);
+                body.Position = t.position.ToJ();
+                body.Orientation = t.rotation.ToJ();
                 body.SetActivationState(true);
                 rb.syncedVersion = t.version;
             }
@@ -354,7 +355,8 @@ public sealed partial class PhysicsWorld
             if (t.version == c.syncedVersion) continue;
             // A new scale, or a new parent with a body to ride on, means new shapes.
             if (t.lossyScale != c.builtScale || FindCarrier(t) is not null) { Rebuild(c); continue; }
-            own.SetPose(t.position, t.rotation);
+            own.Position = t.position.ToJ();
+            own.Orientation = t.rotation.ToJ();
             c.syncedVersion = t.version;
         }
     }
@@ -375,7 +377,8 @@ public sealed partial class PhysicsWorld
         var targetRotation = t.rotation;
         var move = target - rb.kinematicFrom;
         bool jump = move.LengthSquared() > KinematicJump * KinematicJump;
-        body.SetPose(target, targetRotation);
+        body.Position = target.ToJ();
+        body.Orientation = targetRotation.ToJ();
         body.Velocity = jump ? JVector.Zero : (move / dt).ToJ();
         body.AngularVelocity = jump ? JVector.Zero : AngularVelocity(rb.kinematicFromRotation, targetRotation, dt).ToJ();
         rb.kinematicFrom = target;
@@ -405,7 +408,8 @@ public sealed partial class PhysicsWorld
             {
                 // Undo the library's own integration: the transform stays the authority.
                 if (!rb.kinematicMoved) continue;
-                body.SetPose(rb.kinematicFrom, rb.kinematicFromRotation);
+                body.Position = rb.kinematicFrom.ToJ();
+                body.Orientation = rb.kinematicFromRotation.ToJ();
                 continue;
             }
             if (!body.IsActive) continue;
@@ -424,10 +428,11 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var t = rb.transform;
             if (t.version == rb.syncedVersion) continue;
-            rb.body!.SetPose(t.position, t.rotation);
+            rb.body!.Position = t.position.ToJ();
+            rb.body.Orientation = t.rotation.ToJ();
             // A kinematic body still owes the next step the velocity of this move.
             if (rb.isKinematic) continue;
-            rb.body!.SetActivationState(true);
+            rb.body.SetActivationState(true);
             rb.syncedVersion = t.version;
         }
         PushFreeVolumes();

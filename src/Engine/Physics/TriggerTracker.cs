@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Frostline.Engine;
 
@@ -38,10 +39,14 @@ internal sealed class TriggerTracker
     {
         if (trigger.shapes.Count == 0) return;
         var bounds = trigger.bounds;
+        bool fixedTrigger = trigger.boundBody is null;
         var candidates = backend.QueryBox(bounds.min, bounds.max);
         for (int k = 0; k < candidates.Count; k++)
         {
             if (candidates[k] is not RigidBodyShape shape) continue;
+            // Two volumes without bodies never meet: the ground and props around a gate are
+            // passed over before their owner is even looked up.
+            if (fixedTrigger && shape.RigidBody.MotionType == MotionType.Static) continue;
             var other = backend.OwnerOf(shape);
             if (other is null || other == trigger || other.registeredIn is null) continue;
             // One side needs a body, and volumes on the same body never meet each other.
