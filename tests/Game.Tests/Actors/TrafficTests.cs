@@ -54,6 +54,26 @@ public class TrafficTests
         Assert.Equal(!stops, SpinnersOn(car));
     }
 
+    /// <summary>A car watching 12 m from 11 m past its nose (a road's width): beside the nose is not watched, beyond is.</summary>
+    [Theory]
+    [InlineData(6f, false)]
+    [InlineData(18f, true)]
+    [InlineData(29f, false)]
+    public void A_car_watching_from_a_road_width_ahead_stops_only_for_the_player_past_that_width(float ahead, bool stops)
+    {
+        using var host = new HeadlessHost();
+        var street = new GameObject("Street");
+        var car = TrafficCars.Car(street.transform, "Car", 0, 12f, watchFrom: 11f);
+        var follower = car.GetComponent<PathFollower>()!;
+        follower.speed = 0.5f;
+        follower.SetPath(new SplinePath(new[] { Vector3.Zero, new Vector3(0f, 0f, 240f) }, closed: false));
+        host.Frames(2);
+        Intruder("Player", car.transform.position + new Vector3(0f, 0.5f, ahead));
+        host.Frames(3);
+
+        Assert.Equal(stops, follower.isPaused);
+    }
+
     [Fact]
     public void A_stopped_car_drives_on_six_seconds_after_the_player_leaves_and_its_wheels_turn_again()
     {

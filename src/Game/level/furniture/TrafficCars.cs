@@ -10,8 +10,12 @@ public static class TrafficCars
 {
     const float CarLength = 4.8f;
 
-    /// <summary>A traffic car under <paramref name="parent"/>, tagged "trafficCars", ready for a path.</summary>
-    public static GameObject Car(Transform parent, string name, int variant, float stopDistance)
+    /// <summary>
+    /// A traffic car under <paramref name="parent"/>, tagged "trafficCars", ready for a path. The
+    /// stretch it watches starts <paramref name="watchFrom"/> metres past its nose: a car watching
+    /// from a road's width ahead gives way short of a crossing and, once on the road, clears it.
+    /// </summary>
+    public static GameObject Car(Transform parent, string name, int variant, float stopDistance, float watchFrom = 0f)
     {
         var car = Vehicle(parent, name);
         car.AddComponent<StraightTraffic>();
@@ -19,7 +23,7 @@ public static class TrafficCars
         ahead.isTrigger = true;
         // Clear of the ground, so the road's bumps do not come and go through it.
         ahead.size = new Vector3(2.6f, 2.2f, stopDistance);
-        ahead.center = new Vector3(0f, 1.5f, CarLength * 0.5f + stopDistance * 0.5f);
+        ahead.center = new Vector3(0f, 1.5f, CarLength * 0.5f + watchFrom + stopDistance * 0.5f);
         car.AddComponent<Traffic>();
         Solid(car.transform, new Vector3(2f, 1.8f, CarLength));
         var paint = variant switch { 0 => new Color32(60, 90, 150), 1 => new Color32(230, 230, 225), 2 => Palette.Yellow, _ => Palette.Red };
