@@ -14,7 +14,7 @@ public static class GamePlayScene
 {
     public const string Name = GamePlayManager.SceneName;
 
-    /// <summary>Builds in this order on purpose: components wake and update in the order they are made, and seeded races depend on it.</summary>
+    /// <summary>Builds in this order on purpose: behaviours run in hierarchy order, which is the order the parts are made here, and seeded races depend on it.</summary>
     [SceneBuilder(Name)]
     public static void Build()
     {
