@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
             windowOpen = false;
             audio?.Unload();
             composer?.Dispose();
+            canvas?.Unload();
             font?.Unload();
             shader?.Unload();
             audioDevice.Close();
