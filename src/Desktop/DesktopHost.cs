@@ -189,7 +189,7 @@ public sealed class DesktopHost : IDisposable
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();
-            renderScale.Observe(pacer.LastWorkSeconds, pacer.FrameSeconds);
+            renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
         }
     }
 
