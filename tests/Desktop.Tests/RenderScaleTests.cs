@@ -26,12 +26,15 @@ public class RenderScaleTests
         Frames(scale, 24 * 10, Frame * 0.9);
         Assert.Equal(0.5f, scale.Factor); // the floor
 
-        // Room for the next step up, priced by its pixels: (0.625 / 0.5)² × 0.3 is under half the frame.
+        // Not yet room for the next step up, priced by its pixels: (0.75 / 0.5)² × 0.3 is over half the frame.
         Frames(scale, 24, Frame * 0.3);
-        Assert.Equal(0.625f, scale.Factor);
+        Assert.Equal(0.5f, scale.Factor);
+        // Room: 2.25 × 0.2 is under half.
+        Frames(scale, 24, Frame * 0.2);
+        Assert.Equal(0.75f, scale.Factor);
         // In between, it holds.
         Frames(scale, 24 * 5, Frame * 0.6);
-        Assert.Equal(0.625f, scale.Factor);
+        Assert.Equal(0.75f, scale.Factor);
     }
 
     [Fact]
@@ -50,10 +53,10 @@ public class RenderScaleTests
     }
 
     [Theory]
-    // From the floor (50 %) the next step (62.5 %) has 1.5625 times the pixels: it is taken only
+    // From the floor (50 %) the next step (75 %) has 2.25 times the pixels: it is taken only
     // when that price stays within 1.75 frame times of processor.
-    [InlineData(1.0, 0.625f)]
-    [InlineData(1.2, 0.5f)]
+    [InlineData(0.7, 0.75f)]
+    [InlineData(0.8, 0.5f)]
     public void Automatic_steps_up_only_when_the_larger_view_fits_the_processor_budget(double cpuFrames, float expected)
     {
         var scale = new RenderScale();

@@ -28,11 +28,13 @@ public enum RenderScaleMode
 public sealed class RenderScale
 {
     /// <summary>
-    /// The automatic steps, largest first. Each step below full pays for a stretch over the whole
-    /// window, which under a software renderer costs about what a third of the window's 3D pixels
-    /// do; a step just under full (87.5 %) saved less than that and cost more than full scale.
+    /// The automatic steps, largest first: the scales a player can choose. Each step below full
+    /// pays for a stretch over the whole window; under a software renderer a smooth stretch costs
+    /// about what all the pixels it saves at 75 % do, so in-between steps (87.5, 62.5 %) cost
+    /// more processor than full scale there, and only half scale, stretched by repeating pixels,
+    /// is clearly cheaper. On a graphics card the stretch is nearly free and every step pays.
     /// </summary>
-    static readonly float[] Steps = { 1f, 0.75f, 0.625f, 0.5f };
+    static readonly float[] Steps = { 1f, 0.75f, 0.5f };
     /// <summary>Frames to judge by after a change, so one slow frame (a load, a hitch) decides nothing.</summary>
     const int Window = 24;
     /// <summary>
