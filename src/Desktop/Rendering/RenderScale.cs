@@ -45,7 +45,7 @@ public sealed class RenderScale
     /// <summary>Step up when the larger view, priced by its pixels, would take less than this share.</summary>
     const double RoomToGrow = 0.5;
     /// <summary>Processor time a frame may cost, on all threads together, as a multiple of the frame time.</summary>
-    public const double CpuCoresBudget = 1.75;
+    const double CpuCoresBudget = 1.75;
 
     readonly double[] recent = new double[Window];
     readonly double[] recentCpu = new double[Window];

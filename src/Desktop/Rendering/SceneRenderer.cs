@@ -12,8 +12,9 @@ namespace Frostline.Desktop.Rendering;
 /// moving renderers, the sky, then see-through renderers, particles and lines. The sky comes after
 /// the solid scene so that the renderer skips its pixels wherever ground or scenery already stands
 /// (the depth test rejects them before shading), and solid chunks go nearest first for the same
-/// reason. Solid renderers and the sky are drawn without blending. Static renderers are merged into chunks when the set of them changes; until then (and
-/// for see-through or unlit ones) they draw one by one.
+/// reason. Solid renderers and the sky are drawn without blending. Static renderers are merged
+/// into chunks when the set of them changes; until then (and for see-through or unlit ones) they
+/// draw one by one.
 /// </summary>
 public sealed class SceneRenderer
 {
