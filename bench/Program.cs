@@ -81,6 +81,8 @@ static class BenchProgram
         double buildMs = RunToCompile(name, args);
         using var host = new HeadlessHost();
         GameApp.Start(host.world, Options(args, name));
+        // Like the desktop: log lines go out and none are kept, so a race's lines do not count as its frames' cost.
+        host.world.log.keepLines = false;
         host.Load(name);
 
         host.Frames(warmup);
