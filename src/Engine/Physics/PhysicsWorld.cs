@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         WriteBack();
         CheckJoints(dt);
         mark = Stage("Physics.WriteBack", mark);
-        triggerTracker.Detect(backend, triggers);
+        triggerTracker.Detect(backend, triggers, bodies);
         Stage("Physics.TriggerDetect", mark);
     }
 
