@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Frostline.Engine;
 
@@ -69,7 +70,8 @@ internal sealed class TriggerTracker
     {
         if (trigger.shapes.Count == 0) return;
         var bounds = trigger.bounds;
-        if (trigger.boundBody is null && !NearSomeBody(bounds)) return;
+        bool fixedTrigger = trigger.boundBody is null;
+        if (fixedTrigger && !NearSomeBody(bounds)) return;
         var candidates = backend.QueryBox(bounds.min, bounds.max);
         // A zone over the ground touches many of its triangles; once the zone has met a piece of
         // ground this step, the rest of that piece is passed over without looking its owner up.
@@ -77,6 +79,9 @@ internal sealed class TriggerTracker
         for (int k = 0; k < candidates.Count; k++)
         {
             if (candidates[k] is not RigidBodyShape shape) continue;
+            // Two volumes without bodies never meet: the ground and props around a gate are
+            // passed over before their owner is even looked up.
+            if (fixedTrigger && shape.RigidBody.MotionType == MotionType.Static) continue;
             if (metMesh is not null && shape is TriangleShape piece && piece.Mesh == metMesh) continue;
             var other = backend.OwnerOf(shape);
             if (other is null || other == trigger || other.registeredIn is null) continue;
