@@ -186,6 +186,7 @@ public sealed class DesktopHost : IDisposable
                 display!.TakeRequestedScreenshots();
                 Raylib.EndDrawing();
             }
+            SceneMemory.FrameDone();
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();
