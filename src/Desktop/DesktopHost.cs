@@ -166,6 +166,8 @@ public sealed class DesktopHost : IDisposable
             input.Sample(w.input);
             w.Frame(Math.Clamp(delta, 1e-4, MaxFrameDelta));
             audio?.Tick();
+            scene!.PrepareStatic(w);
+            SceneMemory.FrameDone();
 
             stats.Reset();
             var renderScale = composer!.RenderScale;
@@ -186,7 +188,6 @@ public sealed class DesktopHost : IDisposable
                 display!.TakeRequestedScreenshots();
                 Raylib.EndDrawing();
             }
-            SceneMemory.FrameDone();
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();

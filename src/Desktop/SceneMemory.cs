@@ -8,9 +8,9 @@ namespace Frostline.Desktop;
 /// Hands back what a scene that was just replaced held: its meshes on the GPU, the garbage it
 /// left on the managed heap, and the native heap pages its buffers freed. Run once per scene
 /// change, so race after race the game's footprint stays where the first race left it. A new
-/// scene does most of its building in its first frame (its objects start, its ground is merged
-/// into chunks), and that leaves more garbage than the scene keeps; a steady race allocates
-/// nothing, so no collection would ever come to free it. One more collection after that frame does.
+/// scene does most of its building in its first frame (its objects start), and that leaves more
+/// garbage than the scene keeps; a steady race allocates nothing, so no collection would ever come
+/// to free it. One more collection once that frame is built and its ground merged into chunks does.
 /// </summary>
 public static class SceneMemory
 {
@@ -26,7 +26,7 @@ public static class SceneMemory
         newSceneBuilding = true;
     }
 
-    /// <summary>Call at the end of every frame; after the first frame of a new scene it collects what the building left.</summary>
+    /// <summary>Call after every engine frame, before drawing; after a new scene's first frame it collects what the building left.</summary>
     public static void FrameDone()
     {
         if (!newSceneBuilding) return;

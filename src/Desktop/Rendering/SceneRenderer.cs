@@ -37,6 +37,16 @@ public sealed class SceneRenderer
 
     public int ChunkCount => batcher.Chunks.Count;
 
+    /// <summary>
+    /// Merges the static renderers into chunks and uploads them when the set of them changed.
+    /// Drawing does this too; the host calls it first after a scene's first frame, so that what
+    /// the merging leaves behind is collected with the rest of what building the scene left.
+    /// </summary>
+    public void PrepareStatic(World world)
+    {
+        if (world.rendering.staticVersion != batchedVersion) RebuildStatic(world.rendering);
+    }
+
     /// <summary>Draws into the bound frame, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height)
     {
@@ -175,8 +185,11 @@ public sealed class SceneRenderer
         }
         for (int i = 0; i < visibleChunks.Count; i++)
         {
-            var gpu = GpuMesh.For(visibleChunks[i].Mesh);
-            if (gpu != null) drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
+            var gpu = visibleChunks[i].Gpu;
+            if (gpu is null) continue;
+            // Freed under the chunks (a scene change frees every mesh): build them again next frame.
+            if (!gpu.IsUploaded) { batchedVersion = -1; continue; }
+            drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
         }
     }
 
@@ -261,5 +274,7 @@ public sealed class SceneRenderer
             r.hostHandle = batchTicket;
         }
         batcher.Build(parts);
+        var chunks = batcher.Chunks;
+        for (int i = 0; i < chunks.Count; i++) chunks[i].Upload();
     }
 }
