@@ -84,6 +84,8 @@ static class BenchProgram
         // log one every frame): only tests read the kept lines back.
         host.world.log.keepLines = false;
         GameApp.Start(host.world, Options(args, name));
+        // Like the desktop: log lines go out and none are kept, so a race's lines do not count as its frames' cost.
+        host.world.log.keepLines = false;
         host.Load(name);
 
         host.Frames(warmup);

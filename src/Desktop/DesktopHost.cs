@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         var w = world!;
         OpenDevices(w);
         w.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
+        w.SceneActivated += _ => Rendering.GpuWarmUp.SceneLive();
         if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -145,8 +146,8 @@ public sealed class DesktopHost : IDisposable
         composer = new FrameComposer(scene, canvas, new RenderScale(options.RenderScale));
         // The host holds the cap itself, so it knows how long each frame took to make.
         Raylib.SetTargetFPS(0);
-        pacer = new FramePacer(options.Benchmarking ? 0 : FramePacer.DefaultCap);
-        display = new DesktopDisplay(options.Benchmarking, pacer);
+        pacer = new FramePacer(options.FrameCap ?? (options.Benchmarking ? 0 : FramePacer.DefaultCap));
+        display = new DesktopDisplay(options.Benchmarking || options.FrameCap.HasValue, pacer);
         w.display = display;
     }
 
@@ -165,6 +166,7 @@ public sealed class DesktopHost : IDisposable
             w.platform.screenHeight = Raylib.GetScreenHeight();
             input.Sample(w.input);
             w.Frame(Math.Clamp(delta, 1e-4, MaxFrameDelta));
+            Rendering.GpuWarmUp.AfterFrame();
             audio?.Tick();
             scene!.PrepareStatic(w);
             SceneMemory.FrameDone();
@@ -191,7 +193,7 @@ public sealed class DesktopHost : IDisposable
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();
-            renderScale.Observe(pacer.LastWorkSeconds, pacer.FrameSeconds);
+            renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
         }
     }
 
@@ -202,6 +204,7 @@ public sealed class DesktopHost : IDisposable
             windowOpen = false;
             audio?.Unload();
             composer?.Dispose();
+            canvas?.Unload();
             font?.Unload();
             shader?.Unload();
             audioDevice.Close();

@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         backend.Step(dt);
         WriteBack();
         CheckJoints(dt);
-        triggerTracker.Detect(backend, triggers);
+        triggerTracker.Detect(backend, triggers, bodies);
     }
 
     /// <summary>Sends joint-break notices and the trigger enter/stay/exit events found by the last step.</summary>
