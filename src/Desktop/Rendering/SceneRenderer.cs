@@ -264,6 +264,14 @@ public sealed class SceneRenderer
         if (gpu != null) drawer.Draw(gpu, GpuSpace.WorldModel, EngineColor.white, GpuSpace.Point(box.center), box.extents);
     }
 
+    /// <summary>True for a renderer drawn only as part of the merged chunks (static, opaque, lit): its own mesh never goes to the GPU.</summary>
+    public static bool MergesIntoChunks(MeshRenderer r)
+    {
+        if (!r.isStatic || r.mesh is null) return false;
+        var mat = r.material;
+        return mat == null || (!mat.unlit && mat.color.a >= 0.999f);
+    }
+
     void RebuildStatic(RenderRegistry reg)
     {
         batchedVersion = reg.staticVersion;
@@ -273,10 +281,8 @@ public sealed class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isStatic || r.mesh is null || !r.isActiveAndEnabled) continue;
-            var mat = r.material;
-            if (mat != null && (mat.unlit || mat.color.a < 0.999f)) continue;
-            parts.Add(new StaticPart(r.mesh, r.transform.localToWorldMatrix, mat?.color ?? EngineColor.white));
+            if (!r.isActiveAndEnabled || !MergesIntoChunks(r)) continue;
+            parts.Add(new StaticPart(r.mesh!, r.transform.localToWorldMatrix, r.material?.color ?? EngineColor.white));
             r.hostHandle = batchTicket;
         }
         batcher.Build(parts);
