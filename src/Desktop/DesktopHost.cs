@@ -168,6 +168,8 @@ public sealed class DesktopHost : IDisposable
             w.Frame(Math.Clamp(delta, 1e-4, MaxFrameDelta));
             Rendering.GpuWarmUp.AfterFrame();
             audio?.Tick();
+            scene!.PrepareStatic(w);
+            SceneMemory.FrameDone();
 
             stats.Reset();
             var renderScale = composer!.RenderScale;

@@ -4,7 +4,8 @@ namespace Frostline.Desktop.Rendering;
 
 /// <summary>
 /// Puts a new scene's meshes on the GPU as it goes live, those of objects still switched off
-/// too, and readies every emitter's particle buffer: a wreck, a blast or a muzzle flash first
+/// too (not those drawn only as part of the merged static chunks), and readies every emitter's
+/// particle buffer: a wreck, a blast or a muzzle flash first
 /// seen in the middle of a race then uploads nothing and the frame it appears in stays short.
 /// A race builds its layout in its first frames, so the scene is gone over again after them.
 /// </summary>
@@ -34,7 +35,7 @@ public static class GpuWarmUp
     {
         EngineObject.FindObjectsOfType(renderers, includeInactive: true);
         foreach (var r in renderers)
-            if (r.mesh is not null) GpuMesh.For(r.mesh);
+            if (r.mesh is not null && !SceneRenderer.MergesIntoChunks(r)) GpuMesh.For(r.mesh);
         EngineObject.FindObjectsOfType(emitters, includeInactive: true);
         foreach (var ps in emitters) GpuMesh.For(DynamicGeometry.MeshOf(ref ps.hostHandle, ps.maxParticles));
         renderers.Clear();
