@@ -177,7 +177,8 @@ public sealed class DesktopHost : IDisposable
             if (chosen != renderScale.Mode) renderScale.Mode = chosen;
             bool quit = schedule.QuitDue(real) || w.quitRequested;
             bool screenshot = schedule.ScreenshotDue(real) || (quit && schedule.ScreenshotPending);
-            if (!screenshot && !display!.ScreenshotRequested && composer.CanRest(w, now))
+            bool rest = !screenshot && !display!.ScreenshotRequested && composer.CanRest(w, now);
+            if (rest)
             {
                 // Nothing on screen would change: keep the frame shown, only read the input.
                 Raylib.PollInputEvents();
@@ -192,7 +193,7 @@ public sealed class DesktopHost : IDisposable
             }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
-            pacer!.EndFrame();
+            pacer!.EndFrame(rest);
             renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
         }
     }

@@ -33,16 +33,21 @@ public sealed class FramePacer
 
     public FramePacer(int cap) => Cap = cap;
 
-    /// <summary>Call once the frame is presented: records its making time and waits out the cap.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Call once the frame is presented: records its making time and waits out the cap. A rested
+    /// frame (nothing drawn, the screen kept as it was) waits out the default cap's frame even when
+    /// uncapped: otherwise a still menu would spin a core reading input thousands of times a second.
+    /// </summary>
+    public void EndFrame(bool rested = false)
     {
         long now = Stopwatch.GetTimestamp();
         LastWorkSeconds = (now - frameStart) / (double)ticksPerSecond;
         var cpu = Environment.CpuUsage.TotalTime;
         LastCpuSeconds = (cpu - cpuAtLastFrame).TotalSeconds;
         cpuAtLastFrame = cpu;
-        if (Cap <= 0) { frameStart = now; return; }
-        long next = frameStart + ticksPerSecond / Cap;
+        int cap = Cap > 0 ? Cap : rested ? DefaultCap : 0;
+        if (cap <= 0) { frameStart = now; return; }
+        long next = frameStart + ticksPerSecond / cap;
         if (now >= next)
         {
             // Late: start the next frame now rather than rushing to catch up.

@@ -19,4 +19,20 @@ public class FramePacerTests
         Assert.InRange(pacer.LastCpuSeconds, 0.03, 10);
         Assert.True(sink > 0);
     }
+
+    [Fact]
+    public void An_uncapped_pacer_waits_out_the_default_cap_only_when_the_frame_rested()
+    {
+        var pacer = new FramePacer(0);
+        pacer.EndFrame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 6; i++) pacer.EndFrame(rested: true);
+        // Sleeping gives at least the time asked for: six default-cap frames, 100 ms.
+        Assert.True(clock.Elapsed.TotalSeconds >= 6.0 / FramePacer.DefaultCap - 0.002, $"rested frames took {clock.Elapsed.TotalMilliseconds} ms");
+
+        // Drawn frames run as fast as they come: a thousand of them take no sleep of 16 ms each.
+        clock.Restart();
+        for (int i = 0; i < 1000; i++) pacer.EndFrame();
+        Assert.True(clock.Elapsed.TotalSeconds < 1000.0 / FramePacer.DefaultCap / 4, $"drawn frames took {clock.Elapsed.TotalMilliseconds} ms");
+    }
 }
