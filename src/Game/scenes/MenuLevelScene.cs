@@ -39,7 +39,7 @@ public static class MenuLevelScene
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);
         screen.selectionBtn = quick.gameObject;
         QuickRaceCaption(quick.transform, snow);
-        UiKit.Button(bar, "VehicleButton", "CARS", UiKit.MiddleRight, new Vector2(-294, 0), new Vector2(150, 64), screen.toVehicleSelection, UiKit.Theme.Neutral, UiKit.Theme.Small);
+        UiKit.Button(bar, "VehicleButton", "BIKES", UiKit.MiddleRight, new Vector2(-294, 0), new Vector2(150, 64), screen.toVehicleSelection, UiKit.Theme.Neutral, UiKit.Theme.Small);
 
         var (lockedRoot, lockedText) = MenuKit.Message(canvas, "LockedPanel", "Level locked", "lock", UiKit.Theme.Neutral,
             () => screen.lockedPanel.SetActive(false), "LockedOkButton");
