@@ -65,7 +65,7 @@ public static partial class GamePlayScene
             {
                 driver.skill = OpponentSkill(level, i);
                 driver.levelPace = RivalTuning.LevelPace(level);
-                driver.seed = level * 31 + i;
+                driver.seed = Rng.Range(1, int.MaxValue);
             }
         }
         lm.enemies.Add(group);

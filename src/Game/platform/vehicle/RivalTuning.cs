@@ -26,10 +26,19 @@ public static class RivalTuning
 
     public static float LevelSkill(int level) => LevelSkills[Math.Clamp(level, 1, LevelSkills.Length) - 1];
 
-    /// <summary>How often a rival makes a mistake (per second of racing), how long it lasts and the pace it drops to.</summary>
-    public const float MistakesPerSecond = 0.02f;
+    /// <summary>Chance a rival fluffs a bend (on an ordinary day), how long it lasts and the pace it drops to.</summary>
+    public const float BendMistakes = 0.08f;
     public const float MistakeSeconds = 1.2f;
     public const float MistakePace = 0.8f;
+    /// <summary>Degrees a metre from which the line counts as a bend.</summary>
+    public const float BendTurn = 0.35f;
+
+    /// <summary>
+    /// How much a rival's form on the day (<see cref="RaceForm"/>, one spread) changes its pace and
+    /// its care in bends, so the same rival is quicker one race and slower the next.
+    /// </summary>
+    public const float FormSpread = 0.03f;
+    public const float CornerFormSpread = 0.04f;
 
     /// <summary>Share of the bike's top speed an easy rival (skill 0) aims for, and what skill 1 adds.</summary>
     public const float BasePace = 0.85f;
@@ -51,6 +60,6 @@ public static class RivalTuning
     /// <summary>Metres of gap at which the pull towards the player is full.</summary>
     public const float PullRange = 250f;
     /// <summary>Extra pace when the player is far ahead, and pace given up when far behind.</summary>
-    public const float CatchUp = 0.03f;
-    public const float HoldBack = 0.03f;
+    public const float CatchUp = 0.02f;
+    public const float HoldBack = 0.01f;
 }
