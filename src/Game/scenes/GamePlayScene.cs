@@ -1,28 +1,20 @@
-using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
 
 namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The race scene: the race controller and level loader with every reference they use, the
-/// player's bike and four opponents, the fifteen layouts (inactive; the loader switches one on),
-/// two weather set-ups and three skies, the race read-outs, the pause, failure, confirm, result,
-/// rate and loading panels, the celebration camera and the three podium scenes.
+/// player's bike and the opponents, the fifteen layouts (inactive; the loader switches one on),
+/// the weather set-ups and skies, the race read-outs, the pause, failure, confirm, result, rate
+/// and loading panels, the cameras and the three podium scenes. Each part has its own builder;
+/// they share one <see cref="RaceContext"/> made afresh for every build.
 /// </summary>
-public static partial class GamePlayScene
+public static class GamePlayScene
 {
     public const string Name = GamePlayManager.SceneName;
 
-    /// <summary>
-    /// The name pool the results board draws opponents' names from: the riders the ranking shows,
-    /// so the board never names someone who was not in the race. The second entry is never drawn.
-    /// </summary>
-    public static readonly string[] OpponentNames = { "Kestrel", "Frost", "Lynx", "Marten", "Otter" };
-    /// <summary>The opponents' object names on the track (distinct: the ranking is keyed by them).</summary>
-    public static readonly string[] RacerNames = { "Kestrel", "Lynx", "Marten", "Otter" };
-
+    /// <summary>Builds in this order on purpose: behaviours run in hierarchy order, which is the order the parts are made here, and seeded races depend on it.</summary>
     [SceneBuilder(Name)]
     public static void Build()
     {
@@ -31,70 +23,38 @@ public static partial class GamePlayScene
         Atmosphere.Reset();
         if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
         {
-            GamePlaySceneUnavailable.Build(level, LevelCache.RefusalOf(level) ?? "");
+            LevelUnavailableScreen.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
 
-        var managerObject = new GameObject("GamePlayManager");
-        var gpm = managerObject.AddComponent<GamePlayManager>();
-        var lm = new GameObject("LevelManager").AddComponent<LevelManager>();
-        lm.gpm = gpm;
-        gpm.lm = lm;
-        gpm.BtnSound = AddClickSound(managerObject);
-        var keys = managerObject.AddComponent<PauseKey>();
-        keys.gpm = gpm;
-        var actionKeys = managerObject.AddComponent<ActionKeys>();
-        actionKeys.gpm = gpm;
+        var race = RaceControllersBuilder.Build(level, mode);
+        var cameras = new RaceCameraBuilder(race);
+        var racers = new RacersBuilder(race);
+        var world = new RaceWorldBuilder(race);
+        var combat = new RaceCombatBuilder(race);
+        var overlays = new RaceOverlaysBuilder(race);
+        var controllers = new RaceControllersBuilder(race);
 
-        gpm.mainCam = AddMainCamera();
-        var player = AddPlayer(gpm, level);
-        var opponents = AddOpponents(lm, level);
-        AddLayouts(lm, mode, opponents);
-        AddWeatherAndSkies(lm);
-        lm.celebCam = AddCelebrationCamera(player);
+        cameras.AddMainCamera();
+        racers.AddPlayer();
+        racers.AddOpponents();
+        world.AddLayouts();
+        world.AddWeatherAndSkies();
+        cameras.AddCelebrationCamera();
 
-        var hud = BuildHud(gpm, lm);
-        BuildObjectiveBox(gpm, level);
-        BuildCountdown(lm);
-        gpm.miniMapCanvas = BuildMiniMap();
-        keys.settingsOverlay = BuildPanels(gpm, lm, level);
-        AddPersonalBest(player, level, mode);
-        BuildPodiums(lm);
-        AddRanking(gpm, hud, 1 + opponents.childCount);
-        AddTimeLimit(hud);
-        AddRaceCameras(gpm, player);
+        new RaceHudBuilder(race).BuildRaceCanvas();
+        combat.BuildCombatHud();
+        combat.BuildObjectiveBox();
+        overlays.BuildCountdown();
+        overlays.BuildMiniMap();
+        new RacePanelsBuilder(race).BuildPanels();
+        racers.AddPersonalBest();
+        new PodiumBuilder(race).BuildPodiums();
+        controllers.AddRanking();
+        controllers.AddTimeLimit();
+        cameras.AddRaceViews();
     }
 
-    static AudioSource AddClickSound(GameObject host)
-    {
-        var source = host.AddComponent<AudioSource>();
-        source.clip = ClipFactory.Click("button");
-        return source;
-    }
-
-    static GameObject AddMainCamera()
-    {
-        var cam = new GameObject("MainCamera") { tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 62f;
-        camera.farClipPlane = 1200f;
-        GamePlaySceneParts.AddChaseCamera(cam);
-        return cam;
-    }
-
-    static void AddRanking(GamePlayManager gpm, RaceHud hud, int racers)
-    {
-        var ranks = new GameObject("RankManager").AddComponent<RankManager>();
-        ranks.gpm = gpm;
-        ranks.racerCount = racers;
-        ranks.txtRanks.AddRange(hud.ranks);
-    }
-
-    /// <summary>Created after the level loader, so the layout it switches on is active when the clock picks its allowance.</summary>
-    static void AddTimeLimit(RaceHud hud)
-    {
-        // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
-        var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();
-        timer.text = hud.timerLabel;
-    }
+    /// <summary>Whether the level's layout holds anything that fights.</summary>
+    public static bool HasCombat(int level) => RaceCombatBuilder.HasCombat(level);
 }

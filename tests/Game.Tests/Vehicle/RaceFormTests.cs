@@ -30,7 +30,7 @@ public class RaceFormTests
         var driver = rival!.GetComponent<OpponentDriver>()!;
         driver.seed = seed;
         driver.skill = 1f;
-        driver.levelPace = RivalTuning.LevelPace(Level);
+        driver.levelPace = RivalTuning.LevelPace(Level, 2);
         var bike = rival.GetComponent<VehicleController>()!;
         // The bike's own top speed stands until the rider's first command sets the day's pace.
         scene.host.Seconds(0.1);
@@ -63,7 +63,7 @@ public class RaceFormTests
     public void However_good_the_day_and_far_ahead_the_player_a_rival_never_rides_past_its_bike(int seed, float gapToPlayer)
     {
         var ride = RivalRide(seed, gapToPlayer);
-        float bikeTop = RivalTuning.Bike.topSpeed * RivalTuning.LevelPace(Level);
+        float bikeTop = RivalTuning.Bike.topSpeed * RivalTuning.LevelPace(Level, 2);
         Assert.InRange(ride.fastest, bikeTop * 0.8f, bikeTop + 1e-3f);
     }
 

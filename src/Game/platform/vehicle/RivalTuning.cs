@@ -13,13 +13,23 @@ public static class RivalTuning
     public static readonly BikeTuning Bike = new() { topSpeed = 30f, acceleration = 11.5f, grip = 1f, boostPower = 0.07f, boostDuration = 2f };
 
     /// <summary>
-    /// How quick each level's rival bikes are, as a share of the rival bike's top speed, set from
-    /// balance reports towards a middling rider ending in the top 3 in about 80 % of races on
-    /// levels 1–5, falling to about 40 % on levels 11–15 (docs/balance.png shows how close it is).
+    /// How quick each level's rival bikes are, as a share of the rival bike's top speed, on mud
+    /// (mode 1) and on snow (mode 2), set from balance reports towards a middling rider ending in
+    /// the top 3 in about 85 % of races on level 1, falling to about 40 % on levels 11–15
+    /// (docs/balance.png shows how close it is). Where armed rivals are shot out of the race the
+    /// player's gun decides more than the pace does.
     /// </summary>
-    static readonly float[] LevelPaces = { 1.034f, 0.987f, 1.040f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.978f, 0.992f, 0.995f, 0.997f, 0.962f };
+    static readonly float[][] LevelPaces =
+    {
+        new[] { 1.065f, 0.987f, 1.057f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.986f, 0.989f, 1.006f, 1.002f, 0.962f },
+        new[] { 1.065f, 0.987f, 1.071f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.986f, 0.988f, 0.992f, 0.990f, 0.962f },
+    };
 
-    public static float LevelPace(int level) => LevelPaces[Math.Clamp(level, 1, LevelPaces.Length) - 1];
+    public static float LevelPace(int level, int mode)
+    {
+        var paces = LevelPaces[mode == 1 ? 0 : 1];
+        return paces[Math.Clamp(level, 1, paces.Length) - 1];
+    }
 
     /// <summary>The rivals' skill on each level (how well they corner and brake, and their base pace), 0..1.</summary>
     static readonly float[] LevelSkills = { 0.5f, 0.5f, 0.5f, 0.55f, 0.6f, 0.68f, 0.76f, 0.84f, 0.9f, 0.95f, 1f, 1f, 1f, 1f, 1f };

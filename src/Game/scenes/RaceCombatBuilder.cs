@@ -9,9 +9,18 @@ namespace Frostline.Game.Scenes;
 /// What the race screen shows on a level with combat: the player's five health icons, the kill
 /// count, and the objective box (always built; the level's dialog lines open it).
 /// </summary>
-public static partial class GamePlayScene
+public sealed class RaceCombatBuilder
 {
     static readonly string[] CombatKinds = { "armedOpponent", "playerWeapon", "soldier", "camp", "grenade" };
+
+    readonly RaceContext race;
+    readonly bool combat;
+
+    public RaceCombatBuilder(RaceContext race)
+    {
+        this.race = race;
+        combat = HasCombat(race.level);
+    }
 
     /// <summary>Whether the level's layout holds anything that fights.</summary>
     public static bool HasCombat(int level)
@@ -23,18 +32,20 @@ public static partial class GamePlayScene
         return false;
     }
 
-    /// <summary>The objective the box holds where the table leaves the scene's own text (mode 1, levels 11 to 15).</summary>
-    public static string SceneObjective(int level) =>
-        HasCombat(level) ? "Destroy the armed riders and the guards you pass !!" : "Finish in the top 3 to win ";
-
-    static void BuildCombatHud(GamePlayManager gpm, LevelManager lm, Transform root, int level)
+    /// <summary>The kill card beside the position read-out and the health card under the ranking; the kill label stays hidden without combat.</summary>
+    public void BuildCombatHud()
     {
-        bool combat = HasCombat(level);
-        var killText = lm.killText!;
-        killText.gameObject.SetActive(combat);
+        race.lm.killText!.gameObject.SetActive(combat);
         if (!combat) return;
+        BuildKillCard();
+        BuildHealthCard();
+    }
+
+    void BuildKillCard()
+    {
+        var killText = race.lm.killText!;
         // Beside the position read-out, clear of the labels below it.
-        var card = Panel(root, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), HudCard, 20);
+        var card = Panel(race.raceCanvas, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), RaceHudBuilder.HudCard, 20);
         card.raycastTarget = false;
         card.transform.SetAsFirstSibling();
         Icon(card.transform, "KillIcon", "target", MiddleLeft, new Vector2(12, 0), new Vector2(26, 26), Theme.Gold);
@@ -43,32 +54,39 @@ public static partial class GamePlayScene
         killText.alignment = TextAnchor.MiddleRight;
         killText.fontSize = Theme.Body;
         killText.text = Obstacles.KillText(0);
+    }
 
-        var hearts = Panel(root, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), HudCard, 20);
+    void BuildHealthCard()
+    {
+        var hearts = Panel(race.raceCanvas, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), RaceHudBuilder.HudCard, 20);
         hearts.raycastTarget = false;
         var health = hearts.gameObject.AddComponent<UserHealth>();
-        health.gpm = gpm;
+        health.gpm = race.gpm;
         var icons = new GameObject[5];
         for (int i = 0; i < 5; i++)
             icons[i] = Icon(hearts.transform, "Health" + (i + 1), "heart", MiddleLeft, new Vector2(12 + i * 36, 0), new Vector2(28, 28), Theme.Danger).gameObject;
         (health.health1, health.health2, health.health3, health.health4, health.health5) = (icons[0], icons[1], icons[2], icons[3], icons[4]);
     }
 
-    static DialogScript BuildObjectiveBox(GamePlayManager gpm, int level)
+    /// <summary>The objective box over the foot of the screen, closed until a dialog line opens it.</summary>
+    public void BuildObjectiveBox()
     {
         var canvas = UiKit.Canvas("ObjectiveCanvas", 3);
         var dialog = canvas.gameObject.AddComponent<DialogScript>();
-        dialog.gpm = gpm;
+        dialog.gpm = race.gpm;
         var box = Panel(canvas.transform, "ObjectiveBox", BottomCenter, new Vector2(0, -110), new Vector2(760, 96), Theme.PanelDark, 24);
         box.raycastTarget = false;
         Icon(box.transform, "ObjectiveIcon", "target", MiddleLeft, new Vector2(22, 0), new Vector2(44, 44), Theme.Gold);
-        dialog.dialogText = Label(box.transform, "ObjectiveText", SceneObjective(level), MiddleLeft, new Vector2(84, 0), new Vector2(656, 84), Theme.Body, TextAnchor.MiddleLeft);
+        dialog.dialogText = Label(box.transform, "ObjectiveText", SceneObjective(), MiddleLeft, new Vector2(84, 0), new Vector2(656, 84), Theme.Body, TextAnchor.MiddleLeft);
         var animator = box.gameObject.AddComponent<Animator>();
         animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = false, part = box.transform, scale = Vector3.One, rate = 14f });
         animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = true, part = box.transform, scale = Vector3.Zero, rate = 9f });
         box.transform.localScale = Vector3.Zero;
         box.gameObject.AddComponent<UiPopScale>();
         box.gameObject.SetActive(false);
-        return dialog;
     }
+
+    /// <summary>The objective the box holds where the table leaves the scene's own text (mode 1, levels 11 to 15).</summary>
+    string SceneObjective() =>
+        combat ? "Destroy the armed riders and the guards you pass !!" : "Finish in the top 3 to win ";
 }

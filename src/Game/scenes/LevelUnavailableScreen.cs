@@ -7,7 +7,7 @@ namespace Frostline.Game.Scenes;
 /// What the race scene shows when the chosen level's file is damaged: the reason, and a way back
 /// to the level screen. Nothing is paid, unlocked or lost.
 /// </summary>
-public static class GamePlaySceneUnavailable
+public static class LevelUnavailableScreen
 {
     public static void Build(int level, string reason)
     {

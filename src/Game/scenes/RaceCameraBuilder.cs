@@ -1,0 +1,84 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using static Frostline.Game.UI.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The race's cameras: the main camera with its chase view, the celebration camera that circles
+/// the player after the finish, the high follow view (switched with the chase view by the camera
+/// key or the view button), photo mode from the pause menu, and the race controller's marker.
+/// </summary>
+public sealed class RaceCameraBuilder
+{
+    readonly RaceContext race;
+
+    public RaceCameraBuilder(RaceContext race) => this.race = race;
+
+    public void AddMainCamera()
+    {
+        var cam = new GameObject("MainCamera") { tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        camera.farClipPlane = 1200f;
+        cam.AddComponent<ChaseCamera>();
+        race.gpm.mainCam = cam;
+    }
+
+    public void AddCelebrationCamera()
+    {
+        var cam = new GameObject("CelebCam");
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.depth = 1f;
+        var orbit = cam.AddComponent<CelebrationOrbit>();
+        orbit.target = race.player.transform;
+        orbit.radius = 7f;
+        orbit.height = 2.5f;
+        orbit.degreesPerSecond = 40f;
+        cam.SetActive(false);
+        race.lm.celebCam = cam;
+    }
+
+    /// <summary>The follow view on the main camera, off until switched to, and the switch with its button.</summary>
+    public void AddRaceViews()
+    {
+        var gpm = race.gpm;
+        gpm.gameObject.AddComponent<LookAtMe>().gpm = gpm;
+        var follow = gpm.mainCam!.AddComponent<CameraFollow>();
+        follow.target = race.player.transform;
+        follow.distance = 9f;
+        follow.height = 4.5f;
+        follow.enabled = false;
+
+        var views = gpm.gameObject.AddComponent<RaceCameraSwitch>();
+        views.gpm = gpm;
+        views.chase = gpm.mainCam.GetComponent<ChaseCamera>();
+        views.follow = follow;
+        // Under the race buttons, beside the minimap: the row above them is the pause screen's banner band.
+        views.button = Button(race.raceCanvas, "ViewButton", RaceCameraSwitch.ChaseText, TopRight, new Vector2(-244, 92), new Vector2(140, 52), views.Switch, Theme.Neutral, Theme.Small - 4);
+    }
+
+    /// <summary>The free camera (off until asked for) and its hint strip; the pause menu's photo button enters it.</summary>
+    public void AddPhotoMode(Button photoButton)
+    {
+        var cameraObject = new GameObject("PhotoCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.farClipPlane = 1200f;
+        cameraObject.AddComponent<CameraMovement>().realTime = true;
+        cameraObject.SetActive(false);
+
+        var canvas = UiKit.Canvas("PhotoCanvas", 10);
+        var strip = Panel(canvas.transform, "PhotoHint", BottomCenter, new Vector2(0, -16), new Vector2(900, 48), Color.FromBytes(10, 20, 38, 150), 16);
+        strip.raycastTarget = false;
+        Label(strip.transform, "PhotoHintText", "PHOTO MODE · arrows move · drag turns · scroll lifts · Esc back to the menu", Center, Vector2.Zero, new Vector2(880, 40), Theme.Small - 2);
+        canvas.gameObject.SetActive(false);
+
+        var photo = race.gpm.gameObject.AddComponent<PhotoMode>();
+        photo.gpm = race.gpm;
+        photo.photoCamera = cameraObject;
+        photo.hint = canvas.gameObject;
+        photoButton.onClick.AddListener(photo.Enter);
+    }
+}

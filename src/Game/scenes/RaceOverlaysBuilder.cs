@@ -1,0 +1,73 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+using static Frostline.Game.UI.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>The race's canvases beside the read-outs: the start countdown, the controls card and the minimap.</summary>
+public sealed class RaceOverlaysBuilder
+{
+    readonly RaceContext race;
+
+    public RaceOverlaysBuilder(RaceContext race) => this.race = race;
+
+    public void BuildCountdown()
+    {
+        var canvas = UiKit.Canvas("CountdownCanvas", 2);
+        var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -170), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
+        var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, -50), new Vector2(500, 60), Theme.Heading);
+        var countdown = canvas.gameObject.AddComponent<CountdownDisplay>();
+        countdown.label = label;
+        countdown.hint = hint;
+        race.lm.countDown.Add(canvas.gameObject);
+    }
+
+    /// <summary>The minimap in the top-right corner, under the race buttons; hidden until the race starts.</summary>
+    public void BuildMiniMap()
+    {
+        var canvas = UiKit.Canvas("MiniMapCanvas", 1);
+        var map = Minimap.Build(canvas.transform);
+        map.GetComponent<Image>()?.Place(TopRight, new Vector2(-24, 96), new Vector2(Minimap.Size, Minimap.Size));
+        MinimapTraffic.Build(map);
+        canvas.gameObject.SetActive(false);
+        race.gpm.miniMapCanvas = canvas.gameObject;
+    }
+
+    /// <summary>
+    /// The controls card, on a canvas of its own above the countdown so it shows while the race
+    /// read-outs are still hidden; a band along the foot of the screen, below the bike, clear of the
+    /// countdown. Its keys and buttons are the player's own bindings.
+    /// </summary>
+    public GameObject BuildControlsCard()
+    {
+        var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
+        var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
+        Label(card.transform, "TutorialTitle", "HOW TO RIDE  ·  the boost fills as you ride cleanly, land jumps and overtake", TopLeft, new Vector2(24, 10), new Vector2(980, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        AddControlTiles(card.transform);
+        var gpm = race.gpm;
+        Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-18, 0), new Vector2(150, 60), gpm.tutorail1End, Theme.Accept, Theme.Small);
+        var shownFirst = ControlsTutorial.NewPlayer;
+        card.gameObject.AddComponent<ControlsTutorial>().gpm = gpm;
+        var timeout = card.gameObject.AddComponent<TutorialTimeout>();
+        timeout.gpm = gpm;
+        timeout.seconds = 6f; // the countdown and a moment of riding
+        card.gameObject.SetActive(shownFirst);
+        return card.gameObject;
+    }
+
+    /// <summary>One tile per action: its name, its keys and its gamepad button.</summary>
+    static void AddControlTiles(Transform card)
+    {
+        var tiles = Settings.ControlHints.TutorialTiles();
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var (action, keys, pad) = tiles[i];
+            float x = 24 + i * 196;
+            Label(card, "TutorialAction" + i, action, TopLeft, new Vector2(x, 44), new Vector2(190, 34), Theme.Body, TextAnchor.MiddleLeft);
+            Label(card, "TutorialKeys" + i, keys, TopLeft, new Vector2(x, 78), new Vector2(190, 28), Theme.Small - 4, TextAnchor.MiddleLeft);
+            Label(card, "TutorialPad" + i, pad, TopLeft, new Vector2(x, 106), new Vector2(190, 28), Theme.Small - 6, TextAnchor.MiddleLeft, Color.FromBytes(170, 196, 230));
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.Settings;
+using static Frostline.Game.UI.UiKit;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The panels over the race: pause (with photo mode and the settings screen, where the race stays
+/// paused and back returns to the pause panel), failure, confirm, result, rate and loading, and
+/// the fade image.
+/// </summary>
+public sealed class RacePanelsBuilder
+{
+    const int SettingsOrder = 40;
+    public static readonly Vector2 ButtonSize = new(250, 64);
+
+    readonly RaceContext race;
+    GameObject settings = null!;
+
+    public RacePanelsBuilder(RaceContext race) => this.race = race;
+
+    public void BuildPanels()
+    {
+        var gpm = race.gpm;
+        var root = UiKit.Canvas("PanelsCanvas", 10).transform;
+        var results = new RaceResultsBuilder(race, root);
+        gpm.pausePanel = BuildPausePanel(root);
+        settings = BuildSettingsOverlay();
+        gpm.levelFailPanel = results.BuildFailPanel();
+        gpm.confirmPanel = BuildConfirmPanel(root);
+        gpm.levelCompletePanel = results.BuildCompletePanel();
+        gpm.rateUsPanel = BuildRatePanel(root);
+        gpm.fadeInImg = BuildFade(root);
+        gpm.loadingPanel = BuildLoading(root);
+        race.pauseKey.settingsOverlay = settings;
+    }
+
+    GameObject BuildPausePanel(Transform root)
+    {
+        var gpm = race.gpm;
+        var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 600));
+        var c = card.transform;
+        Button(c, "ResumeButton", "RESUME", TopCenter, new Vector2(0, 110), ButtonSize, gpm.resumeGame, Theme.Accept);
+        Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
+        Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
+        Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
+        new RaceCameraBuilder(race).AddPhotoMode(Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
+        var half = new Vector2(ButtonSize.X * 0.5f - 4f, ButtonSize.Y);
+        Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(-ButtonSize.X * 0.25f - 2f, 510), half, OpenSettings, Theme.Neutral, Theme.Small);
+        Button(c, "ControlsButton", "CONTROLS", TopCenter, new Vector2(ButtonSize.X * 0.25f + 2f, 510), half, () => gpm.tutorial1?.GetComponent<ControlsTutorial>()?.ShowOnRequest(), Theme.Neutral, Theme.Small);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    GameObject BuildSettingsOverlay()
+    {
+        SettingsScreen? screen = null;
+        screen = SettingsScreenBuilder.Build(SettingsOrder, "BACK", () => CloseSettings(screen!), Color.FromBytes(6, 12, 24, 235));
+        screen.gameObject.SetActive(false);
+        return screen.gameObject;
+    }
+
+    void OpenSettings()
+    {
+        race.gpm.BtnSound?.Play();
+        race.gpm.pausePanel?.SetActive(false);
+        settings.SetActive(true);
+    }
+
+    void CloseSettings(SettingsScreen screen)
+    {
+        screen.privacy.Close();
+        screen.gameObject.SetActive(false);
+        race.gpm.pausePanel?.SetActive(true);
+    }
+
+    GameObject BuildConfirmPanel(Transform root)
+    {
+        var gpm = race.gpm;
+        var (backdrop, card) = Dialog(root, "ConfirmPanel", "LEAVE THE RACE?", "Your progress in this race is lost.", new Vector2(560, 320));
+        var c = card.transform;
+        Button(c, "ConfirmYesButton", "LEAVE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.toMainMenuWithAd, Theme.Danger);
+        Button(c, "ConfirmNoButton", "STAY", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleConfirmPanel(false), Theme.Accept);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    GameObject BuildRatePanel(Transform root)
+    {
+        var gpm = race.gpm;
+        var (backdrop, card) = Dialog(root, "RateUsPanel", "ENJOYING THE RIDE?", "Rate the game and tell us what you think.", new Vector2(560, 320));
+        var c = card.transform;
+        Button(c, "RateButton", "RATE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.RateUs, Theme.Accept);
+        Button(c, "RateLaterButton", "LATER", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleRatePanel(false), Theme.Neutral);
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
+    }
+
+    static GameObject BuildFade(Transform root)
+    {
+        var fade = FullPanel(root, "FadeImage", Color.FromBytes(8, 12, 24, 0));
+        fade.raycastTarget = false;
+        fade.gameObject.AddComponent<FadeOverlay>().image = fade;
+        fade.gameObject.SetActive(false);
+        return fade.gameObject;
+    }
+
+    static GameObject BuildLoading(Transform root)
+    {
+        var panel = FullPanel(root, "LoadingPanel", Color.FromBytes(10, 18, 34, 250));
+        Label(panel.transform, "LoadingText", "LOADING…", Center, Vector2.Zero, new Vector2(600, 80), Theme.Heading);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+}

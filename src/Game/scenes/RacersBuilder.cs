@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+
+namespace Frostline.Game.Scenes;
+
+/// <summary>
+/// The racers: the player's bike (held inactive until the loader puts it on the grid), the
+/// opponents, the player's best-time keeper and, when there is one and it is wanted, the ghost
+/// of the best run.
+/// </summary>
+public sealed class RacersBuilder
+{
+    public const string OpponentGroupName = "Enemies";
+    /// <summary>Tag of the player's overtaking sensor, the body the overtaking triggers count.</summary>
+    public const string OvertakeSensorTag = "box";
+    /// <summary>The opponents' object names on the track (distinct: the ranking is keyed by them).</summary>
+    static readonly string[] RacerNames = { "Kestrel", "Lynx", "Marten", "Otter" };
+    static readonly Color GhostTint = new(0.7f, 0.85f, 1f, 0.35f);
+
+    readonly RaceContext race;
+
+    public RacersBuilder(RaceContext race) => this.race = race;
+
+    /// <summary>How many opponents have a rider's name; the rest of a measuring run's field are numbered.</summary>
+    public static int NamedOpponents => RacerNames.Length;
+
+    public void AddPlayer()
+    {
+        var player = CreatePlayerBike(OwnedRide.Bike(), OwnedRide.Rider());
+        player.SetActive(false);
+        var vehicle = player.GetComponent<VehicleController>();
+        if (vehicle is not null) vehicle.controlEnabled = false;
+        player.AddComponent<enemyTimer>().stop = true;
+        player.AddComponent<TrackPoint>();
+        player.AddComponent<RaceDiary>();
+        AddOvertakeSensor(player);
+        AddOverturnWatch(player);
+        var gpm = race.gpm;
+        gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
+        gpm.player = player;
+        gpm.PositionInt = 5;
+        race.player = player;
+    }
+
+    /// <summary>An unknown bike or rider number falls back to the first, with a log line.</summary>
+    static GameObject CreatePlayerBike(int bike, int rider)
+    {
+        int b = Math.Clamp(bike, 1, 5), r = Math.Clamp(rider, 1, 10);
+        if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
+        var player = RacerFactory.CreatePlayerBike(b, r);
+        LoadPlayer.Apply(player, b);
+        return player;
+    }
+
+    static void AddOvertakeSensor(GameObject player)
+    {
+        var sensor = new GameObject("OvertakeSensor") { tag = OvertakeSensorTag };
+        sensor.transform.SetParent(player.transform, false);
+        var box = sensor.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.6f, 0.6f, 0.6f);
+        box.center = new Vector3(0f, 0.8f, 0f);
+    }
+
+    /// <summary>Looks out of the bike's seat: a bike on its back sees the ground there and is set upright.</summary>
+    void AddOverturnWatch(GameObject player)
+    {
+        var watch = new GameObject("OverturnWatch");
+        watch.transform.SetParent(player.transform, false);
+        watch.transform.localRotation = ModelKit.Euler(-90f, 0f, 0f);
+        var detect = watch.AddComponent<PlayerDetect>();
+        detect.Range = 3f;
+        detect.gpm = race.gpm;
+    }
+
+    public void AddOpponents()
+    {
+        var group = new GameObject(OpponentGroupName);
+        int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
+        for (int i = 0; i < opponents; i++)
+        {
+            var racer = RacerFactory.CreateOpponent(i % RacerNames.Length + 1, OpponentName(i));
+            racer.transform.SetParent(group.transform, false);
+            racer.AddComponent<enemyTimer>().stop = true;
+            racer.AddComponent<TrackPoint>();
+            if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i);
+        }
+        race.lm.enemies.Add(group);
+        race.opponents = group.transform;
+    }
+
+    /// <summary>
+    /// Each opponent's form on the day and mistakes come from a seed drawn from the game's seeded
+    /// random: one start seed rides one race, and the next race of a session is another day.
+    /// </summary>
+    void Tune(OpponentDriver driver, int index)
+    {
+        driver.skill = OpponentSkill(race.level, index);
+        driver.levelPace = RivalTuning.LevelPace(race.level, race.mode);
+        driver.seed = Rng.Range(1, int.MaxValue);
+    }
+
+    /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>
+    static string OpponentName(int i) =>
+        i < RacerNames.Length ? RacerNames[i] : "Rival" + (i + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Opponents get quicker with the level (a measured curve), and differ a little from each other so the pack spreads out.</summary>
+    public static float OpponentSkill(int level, int index) =>
+        Math.Clamp(RivalTuning.LevelSkill(level) + 0.05f * (index - 1.5f), 0f, 1f);
+
+    public void AddPersonalBest()
+    {
+        var keeper = new GameObject("PersonalBest").AddComponent<PersonalBestKeeper>();
+        keeper.player = race.player;
+        keeper.level = race.level;
+        keeper.mode = race.mode;
+        if (!RaceRecords.current.ghostEnabled) return;
+        var run = GhostRun.Load(GhostRun.PathFor(World.Current.dataDirectory, race.mode, race.level));
+        if (run is not null) AddGhost(run);
+    }
+
+    void AddGhost(GhostRun run)
+    {
+        var ghost = new GameObject("Ghost");
+        var model = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+        model.transform.SetParent(ghost.transform, false);
+        var seat = ModelKit.Node("RiderSeat", model.transform, SnowBikeModels.SeatPosition);
+        ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count)), ModelKit.NewMaterial("GhostRider"));
+        var renderers = new List<MeshRenderer>();
+        ghost.GetComponentsInChildren(renderers, includeInactive: true);
+        var see = new Material("Ghost", GhostTint);
+        foreach (var r in renderers) r.material = see;
+        var rider = ghost.AddComponent<GhostRider>();
+        rider.run = run;
+        rider.clock = race.player.GetComponent<enemyTimer>();
+        ghost.transform.position = new Vector3(0f, -1000f, 0f); // out of sight until the start
+    }
+}
