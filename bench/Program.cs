@@ -80,6 +80,9 @@ static class BenchProgram
         int warmup = IntOption(args, "--warmup", 180);
         double buildMs = RunToCompile(name, args);
         using var host = new HeadlessHost();
+        // Measure the game as the desktop runs it, which keeps no log lines in memory (the boats
+        // log one every frame): only tests read the kept lines back.
+        host.world.log.keepLines = false;
         GameApp.Start(host.world, Options(args, name));
         host.Load(name);
 

@@ -22,6 +22,7 @@ public sealed class CommandLine
     readonly Option<int> height = new("--height") { Description = "Window height", HelpName = "H", DefaultValueFactory = _ => 720 };
     readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen" };
     readonly Option<float?> bench = new("--bench") { Description = "Run this many real seconds, print frame rate statistics, quit", HelpName = "SECONDS" };
+    readonly Option<int?> frameCap = new("--frame-cap") { Description = "Hold this many frames a second, 0 for uncapped (default: the settings' cap; uncapped with --bench)", HelpName = "FPS" };
     readonly Option<string> renderScale = new("--render-scale") { Description = "Share of the window the 3D view is drawn at: auto (holds the frame rate), 100, 75 or 50", HelpName = "auto|100|75|50", DefaultValueFactory = _ => "auto" };
     readonly Option<string?> checkImage = new("--check-image") { Hidden = true, HelpName = "PATH" };
 
@@ -32,7 +33,7 @@ public sealed class CommandLine
         Root = new RootCommand("Frostline: snow bike racing")
         {
             dataDir, scene, level, mode, bike, autopilot, seed, offline, adFill,
-            screenshot, at, quitAfter, width, height, fullscreen, bench, renderScale, checkImage,
+            screenshot, at, quitAfter, width, height, fullscreen, bench, frameCap, renderScale, checkImage,
         };
         RequireBetween(level, 1, 15);
         RequireBetween(mode, 1, 2);
@@ -43,6 +44,7 @@ public sealed class CommandLine
         RequirePositive(bench);
         RequireSize(width);
         RequireSize(height);
+        RequireBetween(frameCap, 0, 1000);
         adFill.Validators.Add(r =>
         {
             var v = Value<float?>(r, "a number between 0 and 1");
@@ -80,6 +82,7 @@ public sealed class CommandLine
         Height = r.GetValue(height),
         Fullscreen = r.GetValue(fullscreen),
         BenchSeconds = r.GetValue(bench),
+        FrameCap = r.GetValue(frameCap),
         RenderScale = Rendering.RenderScale.TryParse(r.GetValue(renderScale), out var scaleMode) ? scaleMode : Rendering.RenderScaleMode.Auto,
         CheckImage = r.GetValue(checkImage),
     };

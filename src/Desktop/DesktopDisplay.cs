@@ -9,13 +9,14 @@ namespace Frostline.Desktop;
 /// </summary>
 public sealed class DesktopDisplay : IDisplayHost
 {
-    readonly bool benchmarking;
+    readonly bool capFixed;
     readonly FramePacer pacer;
     readonly List<(string path, Action<bool> done)> screenshots = new();
 
-    public DesktopDisplay(bool benchmarking, FramePacer pacer)
+    /// <param name="capFixed">The command line fixed the frame cap (or a benchmark runs): the settings' cap is not applied.</param>
+    public DesktopDisplay(bool capFixed, FramePacer pacer)
     {
-        this.benchmarking = benchmarking;
+        this.capFixed = capFixed;
         this.pacer = pacer;
     }
 
@@ -48,8 +49,8 @@ public sealed class DesktopDisplay : IDisplayHost
 
     public void SetFrameCap(FrameCap cap)
     {
-        // A benchmark measures the unpaced frame rate whatever the player chose.
-        if (benchmarking) return;
+        // A benchmark measures the unpaced frame rate (or the cap it was given) whatever the player chose.
+        if (capFixed) return;
         if (cap == FrameCap.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         // The host paces frames itself (it needs each frame's making time for the render scale).

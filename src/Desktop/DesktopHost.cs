@@ -145,8 +145,8 @@ public sealed class DesktopHost : IDisposable
         composer = new FrameComposer(scene, canvas, new RenderScale(options.RenderScale));
         // The host holds the cap itself, so it knows how long each frame took to make.
         Raylib.SetTargetFPS(0);
-        pacer = new FramePacer(options.Benchmarking ? 0 : FramePacer.DefaultCap);
-        display = new DesktopDisplay(options.Benchmarking, pacer);
+        pacer = new FramePacer(options.FrameCap ?? (options.Benchmarking ? 0 : FramePacer.DefaultCap));
+        display = new DesktopDisplay(options.Benchmarking || options.FrameCap.HasValue, pacer);
         w.display = display;
     }
 
@@ -189,7 +189,7 @@ public sealed class DesktopHost : IDisposable
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame();
-            renderScale.Observe(pacer.LastWorkSeconds, pacer.FrameSeconds);
+            renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
         }
     }
 
@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
             windowOpen = false;
             audio?.Unload();
             composer?.Dispose();
+            canvas?.Unload();
             font?.Unload();
             shader?.Unload();
             audioDevice.Close();

@@ -13,12 +13,20 @@ public sealed class FramePacer
 
     readonly long ticksPerSecond = Stopwatch.Frequency;
     long frameStart = Stopwatch.GetTimestamp();
+    TimeSpan cpuAtLastFrame = Environment.CpuUsage.TotalTime;
 
     /// <summary>Frames per second to hold; 0 runs as fast as the machine can.</summary>
     public int Cap { get; set; }
 
     /// <summary>Seconds the last frame took to make, waiting left out.</summary>
     public double LastWorkSeconds { get; private set; }
+
+    /// <summary>
+    /// Processor seconds the whole program spent on the last frame, on all its threads: under a
+    /// software renderer the pixels are filled by many threads at once, so this is much more
+    /// than the frame's making time.
+    /// </summary>
+    public double LastCpuSeconds { get; private set; }
 
     /// <summary>The time one frame may take: the cap's, or the default cap's when uncapped.</summary>
     public double FrameSeconds => 1.0 / (Cap > 0 ? Cap : DefaultCap);
@@ -30,6 +38,9 @@ public sealed class FramePacer
     {
         long now = Stopwatch.GetTimestamp();
         LastWorkSeconds = (now - frameStart) / (double)ticksPerSecond;
+        var cpu = Environment.CpuUsage.TotalTime;
+        LastCpuSeconds = (cpu - cpuAtLastFrame).TotalSeconds;
+        cpuAtLastFrame = cpu;
         if (Cap <= 0) { frameStart = now; return; }
         long next = frameStart + ticksPerSecond / Cap;
         if (now >= next)

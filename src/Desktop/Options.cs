@@ -20,6 +20,8 @@ public sealed record Options
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public float? BenchSeconds { get; init; }
+    /// <summary>Frames a second to hold whatever the settings say (0 uncapped); none leaves it to them.</summary>
+    public int? FrameCap { get; init; }
     public Rendering.RenderScaleMode RenderScale { get; init; } = Rendering.RenderScaleMode.Auto;
 
     /// <summary>Tooling: check that a picture is not blank, then exit (used by the smoke run).</summary>

@@ -6,9 +6,10 @@ public class RenderScaleTests
 {
     const double Frame = 1.0 / 60.0;
 
-    static void Frames(RenderScale scale, int count, double work)
+    /// <summary>Frames that cost the processor what they take (one thread, as on a graphics card) unless told otherwise.</summary>
+    static void Frames(RenderScale scale, int count, double work, double? cpu = null)
     {
-        for (int i = 0; i < count; i++) scale.Observe(work, Frame);
+        for (int i = 0; i < count; i++) scale.Observe(work, cpu ?? work, Frame);
     }
 
     [Fact]
@@ -17,20 +18,52 @@ public class RenderScaleTests
         var scale = new RenderScale();
         Assert.Equal(1f, scale.Factor);
         // One slow frame among fast ones decides nothing.
-        for (int i = 0; i < 24; i++) scale.Observe(i == 5 ? Frame * 3 : Frame * 0.3, Frame);
+        for (int i = 0; i < 24; i++) scale.Observe(i == 5 ? Frame * 3 : Frame * 0.3, i == 5 ? Frame * 3 : Frame * 0.3, Frame);
         Assert.Equal(1f, scale.Factor);
 
         Frames(scale, 24, Frame * 0.9);
-        Assert.Equal(0.875f, scale.Factor);
+        Assert.Equal(0.75f, scale.Factor);
         Frames(scale, 24 * 10, Frame * 0.9);
         Assert.Equal(0.5f, scale.Factor); // the floor
 
-        // Room for the next step up, priced by its pixels: (0.625 / 0.5)² × 0.3 is under half the frame.
+        // Not yet room for the next step up, priced by its pixels: (0.75 / 0.5)² × 0.3 is over half the frame.
         Frames(scale, 24, Frame * 0.3);
-        Assert.Equal(0.625f, scale.Factor);
+        Assert.Equal(0.5f, scale.Factor);
+        // Room: 2.25 × 0.2 is under half.
+        Frames(scale, 24, Frame * 0.2);
+        Assert.Equal(0.75f, scale.Factor);
         // In between, it holds.
         Frames(scale, 24 * 5, Frame * 0.6);
-        Assert.Equal(0.625f, scale.Factor);
+        Assert.Equal(0.75f, scale.Factor);
+    }
+
+    [Fact]
+    public void Automatic_steps_down_while_frames_on_time_cost_more_processor_than_the_budget()
+    {
+        var scale = new RenderScale();
+        // Ready in a third of the frame, but on many threads: two frame times of processor each.
+        Frames(scale, 24, Frame * 0.3, Frame * 2);
+        Assert.Equal(0.75f, scale.Factor);
+        Frames(scale, 24 * 10, Frame * 0.3, Frame * 2);
+        Assert.Equal(0.5f, scale.Factor);
+        // One costly frame among cheap ones decides nothing.
+        var steady = new RenderScale();
+        for (int i = 0; i < 24; i++) steady.Observe(Frame * 0.3, i == 7 ? Frame * 4 : Frame * 0.5, Frame);
+        Assert.Equal(1f, steady.Factor);
+    }
+
+    [Theory]
+    // From the floor (50 %) the next step (75 %) has 2.25 times the pixels: it is taken only
+    // when that price stays within 1.75 frame times of processor.
+    [InlineData(0.7, 0.75f)]
+    [InlineData(0.8, 0.5f)]
+    public void Automatic_steps_up_only_when_the_larger_view_fits_the_processor_budget(double cpuFrames, float expected)
+    {
+        var scale = new RenderScale();
+        Frames(scale, 24 * 3, Frame * 0.3, Frame * 2);
+        Assert.Equal(0.5f, scale.Factor);
+        Frames(scale, 24, Frame * 0.2, Frame * cpuFrames);
+        Assert.Equal(expected, scale.Factor);
     }
 
     [Theory]

@@ -46,6 +46,8 @@ public class StartUpTests : IDisposable
     [InlineData("--ad-fill 1.5", "--ad-fill must be between 0 and 1, got 1.5.")]
     [InlineData("--seed x", "--seed must be a whole number, got 'x'.")]
     [InlineData("--render-scale 60", "--render-scale must be auto, 100, 75 or 50, got '60'.")]
+    [InlineData("--frame-cap -1", "--frame-cap must be between 0 and 1000, got -1.")]
+    [InlineData("--frame-cap fast", "--frame-cap must be a whole number between 0 and 1000, got 'fast'.")]
     public void A_bad_option_is_a_usage_error_naming_what_it_takes(string args, string message)
     {
         var (exit, errors, ran) = Parse(args.Split(' '));

@@ -5,8 +5,10 @@ namespace Frostline.Desktop.Rendering;
 
 /// <summary>
 /// The one shader everything 3D is drawn with: per-vertex directional light plus ambient, times
-/// vertex colour and material tint, with linear distance fog towards the sky colour. Lighting per
-/// vertex costs the same as raylib's default shader here; per pixel would cost milliseconds.
+/// vertex colour and material tint, with linear distance fog towards the sky colour. Light and fog
+/// are both worked out per vertex and reach the pixels as one colour: under a software renderer
+/// every value handed from vertex to pixel is interpolated for every pixel, and the low-poly
+/// world's triangles are small beside the fog's distances, so the pixels look the same.
 /// Uniforms are in GPU space (Z mirrored).
 /// </summary>
 public sealed class LitShader
@@ -25,18 +27,19 @@ public sealed class LitShader
         uniform vec3 ambientColor;
         uniform vec3 cameraPos;
         uniform vec2 fogRange;
+        uniform vec3 fogColor;
         uniform float unlit;
         out vec4 shade;
-        out float fogAmount;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
-            shade = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
+            vec3 lit = vertexColor.rgb * colDiffuse.rgb * light;
             float dist = length(world - cameraPos);
-            fogAmount = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fogAmount = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            shade = vec4(mix(lit, fogColor, fogAmount), vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,12 +47,10 @@ public sealed class LitShader
     const string FragmentSource = """
         #version 330
         in vec4 shade;
-        in float fogAmount;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(shade.rgb, fogColor, fogAmount), shade.a);
+            finalColor = shade;
         }
         """;
 

@@ -11,14 +11,30 @@ public enum RenderScaleMode
 }
 
 /// <summary>
-/// The 3D view's scale: fixed at 100, 75 or 50 %, or automatic, which watches how long frames
-/// take to make and steps the scale down when they no longer fit the frame cap and back up when
-/// the larger view would fit with room to spare. The HUD and menus are never scaled.
+/// The 3D view's scale: fixed at 100, 75 or 50 %, or automatic, which watches each frame and
+/// steps the scale down when frames no longer fit the frame cap or cost the processor more than
+/// its budget, and back up when the larger view would fit both with room to spare. The HUD and
+/// menus are never scaled.
 /// </summary>
+/// <remarks>
+/// The processor budget is what serves a player whose pixels are filled by the CPU (a software
+/// renderer, or a weak integrated chip): there the frame may well be ready in time, but only
+/// because a dozen threads fill it, and the game then keeps several cores busy, heating a laptop
+/// and slowing everything else on the machine. Spending at most <see cref="CpuCoresBudget"/>
+/// cores' worth per frame keeps the game to about two cores whatever the window's size; on a
+/// graphics card the CPU a frame costs is a few milliseconds on one thread, so the budget never
+/// binds there and the scale follows the frame time alone.
+/// </remarks>
 public sealed class RenderScale
 {
-    /// <summary>The automatic steps, largest first.</summary>
-    static readonly float[] Steps = { 1f, 0.875f, 0.75f, 0.625f, 0.5f };
+    /// <summary>
+    /// The automatic steps, largest first: the scales a player can choose. Each step below full
+    /// pays for a stretch over the whole window; under a software renderer a smooth stretch costs
+    /// about what all the pixels it saves at 75 % do, so in-between steps (87.5, 62.5 %) cost
+    /// more processor than full scale there, and only half scale, stretched by repeating pixels,
+    /// is clearly cheaper. On a graphics card the stretch is nearly free and every step pays.
+    /// </summary>
+    static readonly float[] Steps = { 1f, 0.75f, 0.5f };
     /// <summary>Frames to judge by after a change, so one slow frame (a load, a hitch) decides nothing.</summary>
     const int Window = 24;
     /// <summary>
@@ -28,8 +44,11 @@ public sealed class RenderScale
     const double TooSlow = 0.75;
     /// <summary>Step up when the larger view, priced by its pixels, would take less than this share.</summary>
     const double RoomToGrow = 0.5;
+    /// <summary>Processor time a frame may cost, on all threads together, as a multiple of the frame time.</summary>
+    const double CpuCoresBudget = 1.75;
 
     readonly double[] recent = new double[Window];
+    readonly double[] recentCpu = new double[Window];
     readonly double[] sorted = new double[Window];
     int filled;
     int step;
@@ -59,26 +78,30 @@ public sealed class RenderScale
     };
 
     /// <summary>
-    /// One frame's making time (everything but waiting for the cap) against the time a frame may
-    /// take; only the automatic mode acts on it.
+    /// One frame's making time (everything but waiting for the cap), the processor time the whole
+    /// program spent on it, and the time a frame may take; only the automatic mode acts on them.
     /// </summary>
-    public void Observe(double workSeconds, double frameSeconds)
+    public void Observe(double workSeconds, double cpuSeconds, double frameSeconds)
     {
         if (mode != RenderScaleMode.Auto || frameSeconds <= 0) return;
-        recent[filled++] = workSeconds;
-        if (filled < Window) return;
+        recent[filled] = workSeconds;
+        recentCpu[filled] = cpuSeconds;
+        if (++filled < Window) return;
         filled = 0;
-        double median = Median();
-        if (median > frameSeconds * TooSlow && step < Steps.Length - 1) { step++; return; }
+        double work = Median(recent);
+        double cpu = Median(recentCpu);
+        double cpuBudget = frameSeconds * CpuCoresBudget;
+        if ((work > frameSeconds * TooSlow || cpu > cpuBudget) && step < Steps.Length - 1) { step++; return; }
         if (step == 0) return;
         double larger = Steps[step - 1] / Steps[step];
+        double growth = larger * larger;
         // Only the pixels grow with the scale, so this over-prices the larger view: it errs on holding.
-        if (median * larger * larger < frameSeconds * RoomToGrow) step--;
+        if (work * growth < frameSeconds * RoomToGrow && cpu * growth < cpuBudget) step--;
     }
 
-    double Median()
+    double Median(double[] values)
     {
-        Array.Copy(recent, sorted, Window);
+        Array.Copy(values, sorted, Window);
         Array.Sort(sorted);
         return sorted[Window / 2];
     }

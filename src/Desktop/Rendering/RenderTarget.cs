@@ -9,6 +9,8 @@ namespace Frostline.Desktop.Rendering;
 /// </summary>
 public sealed class RenderTarget : IDisposable
 {
+    /// <summary>The picture being drawn into, 0 for the window: where a stretched copy goes.</summary>
+    static uint bound;
     RenderTexture2D texture;
     TextureFilter filter;
     TextureFilter applied;
@@ -38,14 +40,26 @@ public sealed class RenderTarget : IDisposable
             applied = filter;
         }
         Raylib.BeginTextureMode(texture);
+        bound = texture.Id;
     }
 
-    public static void End() => Raylib.EndTextureMode();
+    public static void End()
+    {
+        Raylib.EndTextureMode();
+        bound = 0;
+    }
 
-    /// <summary>Copies the picture over the rectangle as it is, without blending.</summary>
+    /// <summary>Copies the picture over the frame being drawn (width × height from its corner) as it is, without blending.</summary>
     public void DrawStretched(int width, int height)
     {
         if (!IsLoaded) return;
+        if (GlBlit.Available)
+        {
+            // Point sampling where each pixel becomes a whole block; blending otherwise, so lines stay even.
+            bool smooth = filter != TextureFilter.Point;
+            GlBlit.Stretch(texture.Id, Width, Height, bound, width, height, smooth);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.

@@ -12,8 +12,9 @@ namespace Frostline.Desktop.Rendering;
 /// moving renderers, the sky, then see-through renderers, particles and lines. The sky comes after
 /// the solid scene so that the renderer skips its pixels wherever ground or scenery already stands
 /// (the depth test rejects them before shading), and solid chunks go nearest first for the same
-/// reason. Static renderers are merged into chunks when the set of them changes; until then (and
-/// for see-through or unlit ones) they draw one by one.
+/// reason. Solid renderers and the sky are drawn without blending. Static renderers are merged
+/// into chunks when the set of them changes; until then (and for see-through or unlit ones) they
+/// draw one by one.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -82,9 +83,14 @@ public sealed class SceneRenderer
         float fogEnd = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
         drawer.BeginView(view.Frustum, view.Camera.Position, MathF.Min(view.Far, fogEnd));
         SetFog(settings, view.Far);
+        // Solid surfaces replace what is behind them: without blending the renderer need not read
+        // the frame back for each of their pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawStatic(view.Camera.Position);
         DrawRenderers(world.rendering.renderers);
         DrawSky(settings, view);
+        Rlgl.EnableColorBlend();
         SetFog(settings, view.Far);
         DrawSeeThrough();
         DrawEffects(world.rendering, t);

@@ -9,13 +9,15 @@ namespace Frostline.Desktop.UI;
 
 /// <summary>
 /// Draws every active canvas in sorting order, scaled from the 1280×720 reference to the window.
-/// Per canvas all shapes go first and all text after: interleaving the two costs milliseconds.
+/// Per canvas all shapes go first, in a flat-colour shader, and all text after: interleaving the
+/// two costs milliseconds.
 /// A stretched backdrop (a dialog's dim screen, a loading overlay) starts a new layer, so the
 /// text beneath it is drawn before it and stays covered.
 /// </summary>
 public sealed class CanvasRenderer
 {
     readonly TextPainter text;
+    readonly ShapeShader shapes = new();
     readonly List<UIElement> elements = new();
     // Every canvas's elements in drawing order, and where each layer of them starts.
     readonly List<UIElement> all = new();
@@ -85,10 +87,14 @@ public sealed class CanvasRenderer
 
     void DrawLayer(int from, int to, World world)
     {
+        shapes.Begin();
         for (int i = from; i < to; i++) DrawShape(all[i], world);
+        shapes.End();
         Rlgl.DrawRenderBatchActive();
         for (int i = from; i < to; i++) DrawText(all[i], world);
     }
+
+    public void Unload() => shapes.Unload();
 
     public static bool IsBackdrop(UIElement e) => e is Image { stretch: true } img && img.color.a >= 0.3f;
 

@@ -29,13 +29,23 @@ internal sealed class Scheduler
     readonly List<Entry> entries = new();
     readonly List<Entry> dueBuffer = new();
     // Spent entries are reused, so a call scheduled every frame allocates nothing.
-    readonly Stack<Entry> spare = new();
+    readonly Stack<Entry> spare = new(StockedEntries);
     readonly List<DestroyTimer> destroyTimers = new();
     readonly List<Coroutine> coroutines = new();
     readonly List<Coroutine> coroutineBuffer = new();
     long nextSeq;
 
-    public Scheduler(World world) => this.world = world;
+    /// <summary>
+    /// Entries in stock from the start: a boat on its route keeps a dozen short calls pending, so
+    /// each launch would otherwise allocate entries in the middle of a race.
+    /// </summary>
+    const int StockedEntries = 256;
+
+    public Scheduler(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < StockedEntries; i++) spare.Push(new Entry());
+    }
 
     static readonly Comparison<Entry> byDueThenOrder = (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.seq.CompareTo(b.seq);
 

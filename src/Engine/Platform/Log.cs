@@ -8,9 +8,15 @@ public sealed class LogHub : IDisposable
     bool unflushed;
     public bool echoToConsole = true;
 
-    /// <summary>Every line written in this world, for tests.</summary>
+    /// <summary>The lines written in this world, for tests: the latest <see cref="MaxKeptLines"/> at most.</summary>
     public readonly List<string> lines = new();
     public bool keepLines = true;
+
+    /// <summary>
+    /// A long headless run (boats log a line each a frame) keeps a bounded history: once this many
+    /// lines are kept the older half goes, so the list stops growing and keeps its storage.
+    /// </summary>
+    public const int MaxKeptLines = 1 << 16;
 
     /// <summary>A log file larger than this is moved aside (one old copy kept) when the game starts.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -31,10 +37,16 @@ public sealed class LogHub : IDisposable
 
     public void Write(string line)
     {
-        if (keepLines) lines.Add(line);
+        if (keepLines) Keep(line);
         if (echoToConsole) Console.WriteLine(line);
         try { file?.WriteLine(line); unflushed = true; } catch (IOException) { }
         for (int i = 0; i < sinks.Count; i++) sinks[i](line);
+    }
+
+    void Keep(string line)
+    {
+        if (lines.Count >= MaxKeptLines) lines.RemoveRange(0, MaxKeptLines / 2);
+        lines.Add(line);
     }
 
     public void Flush()

@@ -9,7 +9,18 @@ namespace Frostline.Game.Level;
 /// </summary>
 public sealed class BikeBlocker : LayoutVolume<BikeBlocker>
 {
+    PathFollower? _mover;
+
     protected override List<BikeBlocker> ListOn(LevelRuntime level) => level.blockers;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _mover = GetComponentInParent<PathFollower>();
+    }
+
+    /// <summary>How the volume moves: a traffic car's or a tram's path speed, zero for a fixed thing.</summary>
+    public Vector3 velocity => _mover != null ? _mover.velocity : Vector3.Zero;
 
     /// <summary>
     /// Pushes a bike's circle of <paramref name="radius"/> at <paramref name="p"/> (map x, z) out of

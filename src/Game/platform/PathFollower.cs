@@ -25,6 +25,9 @@ public sealed class PathFollower : Behaviour
     /// <summary>Whether the object is moving this frame.</summary>
     public bool isMoving => enabled && !isStopped && !isPaused && path != null && !atEnd && speed != 0f;
 
+    /// <summary>How fast and which way it is going now (metres a second; zero while it holds still).</summary>
+    public Vector3 velocity => isMoving ? path!.DirectionAt(distance) * speed : Vector3.Zero;
+
     float _pauseLeft = float.PositiveInfinity;
 
     /// <summary>Starts along a new path from <paramref name="startDistance"/>, placed there at once.</summary>

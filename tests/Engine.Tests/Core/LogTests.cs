@@ -34,6 +34,20 @@ public class PlatformTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void A_long_run_keeps_the_latest_lines_and_the_kept_list_stops_growing()
+    {
+        using var t = new TestWorld();
+        var kept = t.world.log.lines;
+        for (int i = 0; i < LogHub.MaxKeptLines; i++) Log.Write("insideMove ");
+        int capacity = kept.Capacity;
+        Log.Write("after the limit");
+
+        Assert.Equal(LogHub.MaxKeptLines / 2 + 1, kept.Count);
+        Assert.Equal("after the limit", kept[^1]);
+        Assert.Equal(capacity, kept.Capacity);
+    }
+
     [Theory]
     [InlineData("https://example.org/game", true)]
     [InlineData("http://example.org/", true)]

@@ -54,6 +54,32 @@ public class TrafficTests
         Assert.Equal(!stops, SpinnersOn(car));
     }
 
+    /// <summary>
+    /// A car watching 12 m from 11 m past its nose (a road's width; the nose is 2.4 m from its
+    /// centre): a bike nearer than that rides under the roof-high guard, a car there does not.
+    /// </summary>
+    [Theory]
+    [InlineData("Player", 7f, false)]
+    [InlineData("trafficCars", 7f, true)]
+    [InlineData("Player", 18f, true)]
+    [InlineData("Player", 29f, false)]
+    public void A_car_watching_from_a_road_width_ahead_lets_a_bike_by_its_nose_but_not_a_car(string tag, float ahead, bool stops)
+    {
+        using var host = new HeadlessHost();
+        var street = new GameObject("Street");
+        var car = TrafficCars.Car(street.transform, "Car", 0, 12f, watchFrom: 11f);
+        var follower = car.GetComponent<PathFollower>()!;
+        follower.speed = 0.5f;
+        follower.SetPath(new SplinePath(new[] { Vector3.Zero, new Vector3(0f, 0f, 240f) }, closed: false));
+        host.Frames(2);
+        var intruder = Intruder(tag, car.transform.position + new Vector3(0f, 0.7f, ahead));
+        // A bike is 1.4 m tall, a car 1.8 m.
+        intruder.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, tag == "Player" ? 1.4f : 1.8f, 2f);
+        host.Frames(3);
+
+        Assert.Equal(stops, follower.isPaused);
+    }
+
     [Fact]
     public void A_stopped_car_drives_on_six_seconds_after_the_player_leaves_and_its_wheels_turn_again()
     {

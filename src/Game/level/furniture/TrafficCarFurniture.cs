@@ -6,7 +6,8 @@ namespace Frostline.Game.Level;
 /// <summary>
 /// Village traffic: a loop of side street crossing the track twice around the entry's spot, and
 /// <see cref="cars"/> cars driving it one behind the other. Each car stops for the player or a car
-/// on the stretch ahead of it and drives on 6 s after it has gone.
+/// on the stretch ahead of it and drives on 6 s after it has gone; that stretch begins a road's
+/// width past its nose, so a car gives way before the crossing and never halts on the racing line.
 /// </summary>
 public sealed class TrafficCarFurniture : FurnitureEntry
 {
@@ -34,9 +35,11 @@ public sealed class TrafficCarFurniture : FurnitureEntry
     {
         var loop = site.Place(this, "TrafficLoop");
         var route = Route(loop.transform);
+        // A car on the crossing watches the far side of the road, so nothing on the road stops it there.
+        float roadWidth = site.terrain.level.path.width;
         for (int i = 0; i < cars; i++)
         {
-            var car = TrafficCars.Car(loop.transform, "TrafficCar" + (i + 1).ToString(CultureInfo.InvariantCulture), i, stopDistance);
+            var car = TrafficCars.Car(loop.transform, "TrafficCar" + (i + 1).ToString(CultureInfo.InvariantCulture), i, stopDistance, roadWidth);
             var follower = car.GetComponent<PathFollower>()!;
             follower.speed = speed;
             follower.SetPath(route, route.length * i / cars);

@@ -9,9 +9,17 @@ namespace Frostline.Game.Level;
 public static class TrafficCars
 {
     const float CarLength = 4.8f;
+    /// <summary>Between a bike's top (1.4 m) and a car's roof (1.8 m), with a little over.</summary>
+    const float RoofGuardBottom = 1.55f, RoofGuardTop = 2.1f;
 
-    /// <summary>A traffic car under <paramref name="parent"/>, tagged "trafficCars", ready for a path.</summary>
-    public static GameObject Car(Transform parent, string name, int variant, float stopDistance)
+    /// <summary>
+    /// A traffic car under <paramref name="parent"/>, tagged "trafficCars", ready for a path. The
+    /// stretch it watches starts <paramref name="watchFrom"/> metres past its nose: a car watching
+    /// from a road's width ahead gives way short of a crossing and, once on the road, clears it.
+    /// Over the gap it watches at roof height only, above a bike and within a car, so it still
+    /// halts behind a car waiting round a bend instead of driving into it.
+    /// </summary>
+    public static GameObject Car(Transform parent, string name, int variant, float stopDistance, float watchFrom = 0f)
     {
         var car = Vehicle(parent, name);
         car.AddComponent<StraightTraffic>();
@@ -19,7 +27,14 @@ public static class TrafficCars
         ahead.isTrigger = true;
         // Clear of the ground, so the road's bumps do not come and go through it.
         ahead.size = new Vector3(2.6f, 2.2f, stopDistance);
-        ahead.center = new Vector3(0f, 1.5f, CarLength * 0.5f + stopDistance * 0.5f);
+        ahead.center = new Vector3(0f, 1.5f, CarLength * 0.5f + watchFrom + stopDistance * 0.5f);
+        if (watchFrom > 0f)
+        {
+            var roof = car.AddComponent<BoxCollider>();
+            roof.isTrigger = true;
+            roof.size = new Vector3(2.6f, RoofGuardTop - RoofGuardBottom, watchFrom);
+            roof.center = new Vector3(0f, (RoofGuardTop + RoofGuardBottom) * 0.5f, CarLength * 0.5f + watchFrom * 0.5f);
+        }
         car.AddComponent<Traffic>();
         Solid(car.transform, new Vector3(2f, 1.8f, CarLength));
         var paint = variant switch { 0 => new Color32(60, 90, 150), 1 => new Color32(230, 230, 225), 2 => Palette.Yellow, _ => Palette.Red };

@@ -32,11 +32,17 @@ public sealed class TramFurniture : FurnitureEntry
         var line = site.Place(this, "TramLine");
         AddRails(line.transform, site);
         var tram = TrafficCars.Vehicle(line.transform, "Tram");
-        var ahead = tram.AddComponent<BoxCollider>();
-        ahead.isTrigger = true;
-        // Both ends lead in turn: the stretch watched reaches out past each.
-        ahead.size = new Vector3(3f, 2.6f, TramLength + stopDistance * 2f);
-        ahead.center = new Vector3(0f, 1.8f, 0f);
+        // Both ends lead in turn, so each watches a stretch of the line ahead of it. The stretch
+        // begins a road's width out: the tram waits short of the crossing for a bike on the road,
+        // and once on the road it clears it, so it never stands across the only way through.
+        float roadWidth = site.terrain.level.path.width;
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var ahead = tram.AddComponent<BoxCollider>();
+            ahead.isTrigger = true;
+            ahead.size = new Vector3(3f, 2.6f, stopDistance);
+            ahead.center = new Vector3(0f, 1.8f, end * (TramLength * 0.5f + roadWidth + stopDistance * 0.5f));
+        }
         tram.AddComponent<Traffic>();
         tram.AddComponent<StraightTram>();
         TrafficCars.Solid(tram.transform, new Vector3(2.5f, 3f, TramLength));

@@ -15,6 +15,9 @@ public static class FurnitureAvoidance
     /// <summary>Charges and chains get a wider berth: touching one ends the race.</summary>
     const float WideClearance = 2.8f;
     const float EdgeMargin = 0.9f;
+    /// <summary>The slowest we reckon to pass a moving thing at, and how far ahead in time we judge it.</summary>
+    const float MinPassingSpeed = 6f;
+    const float SweepSeconds = 3f;
 
     /// <summary>
     /// The lane (metres right of the centre line) to ride at, starting from <paramref name="lane"/>;
@@ -29,14 +32,14 @@ public static class FurnitureAvoidance
         float edge = path.width * 0.5f - EdgeMargin;
         var blockers = level.blockers;
         for (int i = 0; i < blockers.Count; i++)
-            lane = Pass(path, blockers[i].shape, here, progress, reach, edge, Clearance, lane, ref blockedAt);
+            lane = Pass(path, blockers[i].shape, blockers[i].velocity, speed, here, progress, reach, edge, Clearance, lane, ref blockedAt);
         var keepClear = level.keepClear;
         for (int i = 0; i < keepClear.Count; i++)
-            lane = Pass(path, keepClear[i].shape, here, progress, reach, edge, WideClearance, lane, ref blockedAt);
+            lane = Pass(path, keepClear[i].shape, Vector3.Zero, speed, here, progress, reach, edge, WideClearance, lane, ref blockedAt);
         return lane;
     }
 
-    static float Pass(TrackPath path, Collider? shape, Vector3 here, float progress, float reach, float edge, float clearance, float lane, ref float blockedAt)
+    static float Pass(TrackPath path, Collider? shape, Vector3 velocity, float speed, Vector3 here, float progress, float reach, float edge, float clearance, float lane, ref float blockedAt)
     {
         if (shape == null || !shape.isActiveAndEnabled) return lane;
         var b = shape.bounds;
@@ -67,6 +70,7 @@ public static class FurnitureAvoidance
         minA += s - progress;
         maxA += s - progress;
         if (maxA < -2f || minA > reach) return lane;
+        Sweep(velocity.X * right.X + velocity.Z * right.Z, speed, minA, maxA, ref minL, ref maxL);
         float lo = minL - clearance, hi = maxL + clearance;
         if (lane <= lo || lane >= hi) return lane;
         bool leftOpen = lo >= -edge, rightOpen = hi <= edge;
@@ -74,6 +78,20 @@ public static class FurnitureAvoidance
         if (rightOpen) return hi;
         blockedAt = MathF.Min(blockedAt, MathF.Max(0f, minA));
         return lane;
+    }
+
+    /// <summary>
+    /// A car or tram crossing the road is judged by where it will be while we go by: its footprint
+    /// stretches the way it is going until we are past it, so we pass behind it, or wait for it,
+    /// instead of aiming for the gap it is about to shut.
+    /// </summary>
+    static void Sweep(float lateralSpeed, float speed, float minA, float maxA, ref float minL, ref float maxL)
+    {
+        if (lateralSpeed == 0f) return;
+        float pastIn = MathF.Max(0f, maxA + 2f) / MathF.Max(speed, MinPassingSpeed);
+        float reach = lateralSpeed * MathF.Min(pastIn, SweepSeconds);
+        if (reach > 0f) maxL += reach;
+        else minL += reach;
     }
 
     /// <summary>A corner of the footprint: a box's own corners (a turned tram is no wider than it is), else the bounds'.</summary>
