@@ -93,15 +93,12 @@ public sealed class RacersBuilder
         race.opponents = group.transform;
     }
 
-    /// <summary>
-    /// Each opponent's form on the day and mistakes come from a seed drawn from the game's seeded
-    /// random: one start seed rides one race, and the next race of a session is another day.
-    /// </summary>
+    /// <summary>Each opponent's form on the day and mistakes come from its own seed, so one start seed rides one race, replays included.</summary>
     void Tune(OpponentDriver driver, int index)
     {
         driver.skill = OpponentSkill(race.level, index);
         driver.levelPace = RivalTuning.LevelPace(race.level, race.mode);
-        driver.seed = Rng.Range(1, int.MaxValue);
+        driver.seed = RivalTuning.DaySeed(LaunchOptions.current.seed, race.level, race.mode, index);
     }
 
     /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>

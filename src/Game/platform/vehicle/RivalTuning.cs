@@ -36,6 +36,10 @@ public static class RivalTuning
 
     public static float LevelSkill(int level) => LevelSkills[Math.Clamp(level, 1, LevelSkills.Length) - 1];
 
+    /// <summary>A rival's seed for one race, fixed by the start seed, the level, the mode and the rival.</summary>
+    public static int DaySeed(int startSeed, int level, int mode, int index) =>
+        unchecked((startSeed * 1_000_003 + level * 7_919 + mode * 104_729 + index * 31 + 1) & 0x7fffffff);
+
     /// <summary>Chance a rival fluffs a bend (on an ordinary day), how long it lasts and the pace it drops to.</summary>
     public const float BendMistakes = 0.08f;
     public const float MistakeSeconds = 1.2f;
