@@ -5,8 +5,9 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]
-//     (--alloc-frames lists each measured frame that allocated)
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]
+//     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went;
+//      --final prints where each racer ended up)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
@@ -19,7 +20,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -78,15 +79,19 @@ static class BenchProgram
         bool listAllocations = Array.IndexOf(args, "--alloc-frames") >= 0;
         if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
-        double buildMs = RunToCompile(name, args);
+        double buildMs = RunToCompile(name, args, warmup + frames);
         using var host = new HeadlessHost();
         // Measure the game as the desktop runs it, which keeps no log lines in memory (the boats
         // log one every frame): only tests read the kept lines back.
         host.world.log.keepLines = false;
         GameApp.Start(host.world, Options(args, name));
+        // Like the desktop: log lines go out and none are kept, so a race's lines do not count as its frames' cost.
+        host.world.log.keepLines = false;
         host.Load(name);
 
         host.Frames(warmup);
+        bool profiling = Array.IndexOf(args, "--profile") >= 0;
+        if (profiling) host.world.profile = new FrameProfile();
         var times = new double[frames];
         long listed = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -107,15 +112,20 @@ static class BenchProgram
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "ms/frame median={0:0.000} p99={1:0.000} allocated={2}B over {3} frames build={4:0.0}ms",
             median, p99, allocated, frames, buildMs));
+        if (profiling) PrintProfile(host.world.profile!, frames);
+        if (Array.IndexOf(args, "--final") >= 0) PrintFinalPlaces();
         return 0;
     }
 
     /// <summary>
     /// A first run of the scene, thrown away: the runtime compiles hot code again, optimised, only
-    /// after it has run a while, and a few hundred headless frames pass in a blink. The measured
-    /// run then starts fresh on compiled code. Returns the first (cold) build time.
+    /// after it has run a while, and a few hundred headless frames pass in a blink. It runs as long
+    /// as the measured run, so that what happens once in the life of the program (a class's first
+    /// use, a method's first compile) has happened before. The measured run then starts fresh on
+    /// compiled code, in a new world, so what a race itself allocates still shows. Returns the
+    /// first (cold) build time.
     /// </summary>
-    static double RunToCompile(string name, string[] args)
+    static double RunToCompile(string name, string[] args, int frames)
     {
         using var host = new HeadlessHost();
         var first = GameApp.Start(host.world, Options(args, name));
@@ -123,10 +133,31 @@ static class BenchProgram
         var sw = Stopwatch.StartNew();
         host.Load(name);
         double buildMs = sw.Elapsed.TotalMilliseconds;
-        host.Frames(1200);
+        host.Frames(Math.Max(1200, frames));
         // Optimised code is compiled in the background once its call counts come in.
         Thread.Sleep(500);
         return buildMs;
+    }
+
+    /// <summary>The costliest behaviour hooks and engine stages in milliseconds per frame, then any others that allocated (bytes in all).</summary>
+    static void PrintProfile(FrameProfile profile, int frames)
+    {
+        var totals = profile.Totals();
+        for (int i = 0; i < Math.Min(30, totals.Count); i++)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame {1,9}B  {2}", totals[i].ms / frames, totals[i].bytes, totals[i].name));
+        var allocating = totals.Skip(30).Where(t => t.bytes > 0).ToList();
+        foreach (var t in allocating)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,8:0.0000} ms/frame {1,9}B  {2}", t.ms / frames, t.bytes, t.name));
+    }
+
+    /// <summary>Where every racer ended up, exactly: two builds that race alike print the same lines.</summary>
+    static void PrintFinalPlaces()
+    {
+        foreach (var racer in Frostline.Game.Platform.VehicleController.all)
+        {
+            var p = racer.physicsPosition;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} {1:R} {2:R} {3:R} {4:R}", racer.name, racer.trackDistance, p.X, p.Y, p.Z));
+        }
     }
 
     /// <summary>A frame that allocated, with where each racer was on the track, to find what did it.</summary>

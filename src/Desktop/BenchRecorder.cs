@@ -23,7 +23,8 @@ public sealed class BenchRecorder
     public void Record(float realTime, float frameDelta, int calls, int tris, float renderScale)
     {
         totalFrames++;
-        if (realTime < WarmUpSeconds || frameDelta <= 0f) return;
+        // A frame begun in the warm-up (the scene's first, long one) is the load's, not the race's.
+        if (realTime - frameDelta < WarmUpSeconds || frameDelta <= 0f) return;
         if (frameSeconds.Count == 0) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         scale = renderScale;
         frameSeconds.Add(frameDelta);

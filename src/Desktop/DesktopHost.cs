@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         var w = world!;
         OpenDevices(w);
         w.SceneActivated += _ => SceneMemory.ReleaseReplacedScene();
+        w.SceneActivated += _ => Rendering.GpuWarmUp.SceneLive();
         if (!ClickLatch.Install()) Log.Write("Input: clicks shorter than a frame cannot be latched on this build of the window library.");
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrash(e.ExceptionObject);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -165,7 +166,10 @@ public sealed class DesktopHost : IDisposable
             w.platform.screenHeight = Raylib.GetScreenHeight();
             input.Sample(w.input);
             w.Frame(Math.Clamp(delta, 1e-4, MaxFrameDelta));
+            Rendering.GpuWarmUp.AfterFrame();
             audio?.Tick();
+            scene!.PrepareStatic(w);
+            SceneMemory.FrameDone();
 
             stats.Reset();
             var renderScale = composer!.RenderScale;

@@ -4,7 +4,10 @@ namespace Frostline.Desktop;
 
 /// <summary>
 /// The font for every label: DejaVu Sans where fontconfig has put it, raylib's built-in font
-/// otherwise (a missing file gives an invalid font rather than a fallback, so check).
+/// otherwise (a missing file gives an invalid font rather than a fallback, so check). The game's
+/// own texts need printable ASCII and a few signs; the Latin, Greek and Cyrillic letters players
+/// type in names are baked a block at a time, the first time a text needs one. All of them at
+/// once made a 2048×1024 glyph sheet (4 MB) that most sessions never draw from.
 /// </summary>
 public sealed class UiFont
 {
@@ -22,43 +25,54 @@ public sealed class UiFont
         "C:\\Windows\\Fonts\\arial.ttf",
     };
 
-    public Font Font { get; }
-    public bool IsDefault { get; }
+    readonly string? path;
+    readonly GlyphSet glyphs;
+
+    public Font Font { get; private set; }
+    public bool IsDefault => path is null;
 
     /// <summary>Size the glyphs were baked at; text drawn much larger than this gets soft.</summary>
     public int BaseSize => Font.BaseSize;
 
-    UiFont(Font font, bool isDefault) { Font = font; IsDefault = isDefault; }
+    UiFont(string? path, GlyphSet glyphs, Font font) { this.path = path; this.glyphs = glyphs; Font = font; }
 
     public static UiFont Load()
     {
-        var glyphs = Codepoints();
+        var glyphs = new GlyphSet();
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BakeSize, glyphs, glyphs.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return new UiFont(font, false);
+            if (Bake(path, glyphs.Codepoints()) is { } font) return new UiFont(path, glyphs, font);
         }
         Console.WriteLine("Font: no TrueType font found, using the built-in one");
-        return new UiFont(Raylib.GetFontDefault(), true);
+        return new UiFont(null, glyphs, Raylib.GetFontDefault());
+    }
+
+    static Font? Bake(string path, int[] glyphs)
+    {
+        var font = Raylib.LoadFontEx(path, BakeSize, glyphs, glyphs.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>
-    /// Printable ASCII, the Latin, Greek and Cyrillic letters players type in names, plus the signs
-    /// the game's texts use. Anything else (most emoji) draws as the font's fallback mark.
+    /// Makes sure the letters of a text are baked before it is measured or drawn, baking the
+    /// blocks it needs that are missing. Anything outside them (most emoji) draws as the font's
+    /// fallback mark.
     /// </summary>
-    static int[] Codepoints()
+    public void Cover(string text)
     {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 0x250; c++) list.Add(c);
-        for (int c = 0x370; c < 0x3D0; c++) list.Add(c);
-        for (int c = 0x400; c < 0x460; c++) list.Add(c);
-        list.AddRange(new[] { 0x2603, 0x2744, 0x263A, 0x2665, 0x26A1 });
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715 });
-        return list.ToArray();
+        if (path is not null && glyphs.Cover(text)) Rebake();
+    }
+
+    void Rebake()
+    {
+        if (Bake(path!, glyphs.Codepoints()) is not { } font) return;
+        // Quads already queued for this frame still name the old glyph sheet: draw them first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(Font);
+        Font = font;
     }
 
     public void Unload()

@@ -5,12 +5,13 @@ using EngineMesh = Frostline.Engine.Mesh;
 namespace Frostline.Desktop.Rendering;
 
 /// <summary>
-/// Geometry gathered for one grid cell, in world space with the material tint baked into the
-/// vertex colours. Starts a new mesh whenever 16-bit indices would run out.
+/// Geometry gathered for one grid cell at a time, in world space with the material tint baked
+/// into the vertex colours. Starts a new mesh whenever 16-bit indices would run out. One
+/// accumulator serves every cell in turn, keeping its buffers.
 /// </summary>
 sealed class ChunkAccumulator
 {
-    readonly string name;
+    string name = "";
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Color32> colors = new();
@@ -22,7 +23,14 @@ sealed class ChunkAccumulator
     int remapOwner = -1;
     int remapGeneration;
 
-    public ChunkAccumulator(string name) => this.name = name;
+    /// <summary>Starts the next cell: its meshes are named after it, the last cell's are forgotten.</summary>
+    public void Begin(string cellName)
+    {
+        name = cellName;
+        Clear();
+        Finished.Clear();
+        remapOwner = -1;
+    }
 
     public int VertexCount => positions.Count;
 

@@ -32,6 +32,9 @@ public sealed unsafe class GpuMesh
         return gpu.uploaded ? gpu : null;
     }
 
+    /// <summary>False once the GPU copy was freed (a scene change frees every mesh).</summary>
+    public bool IsUploaded => uploaded;
+
     /// <summary>Triangles this mesh draws now.</summary>
     public int TriangleCount => mesh.TriangleCount;
 

@@ -38,6 +38,16 @@ public sealed class SceneRenderer
 
     public int ChunkCount => batcher.Chunks.Count;
 
+    /// <summary>
+    /// Merges the static renderers into chunks and uploads them when the set of them changed.
+    /// Drawing does this too; the host calls it first after a scene's first frame, so that what
+    /// the merging leaves behind is collected with the rest of what building the scene left.
+    /// </summary>
+    public void PrepareStatic(World world)
+    {
+        if (world.rendering.staticVersion != batchedVersion) RebuildStatic(world.rendering);
+    }
+
     /// <summary>Draws into the bound frame, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height)
     {
@@ -181,8 +191,11 @@ public sealed class SceneRenderer
         }
         for (int i = 0; i < visibleChunks.Count; i++)
         {
-            var gpu = GpuMesh.For(visibleChunks[i].Mesh);
-            if (gpu != null) drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
+            var gpu = visibleChunks[i].Gpu;
+            if (gpu is null) continue;
+            // Freed under the chunks (a scene change frees every mesh): build them again next frame.
+            if (!gpu.IsUploaded) { batchedVersion = -1; continue; }
+            drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
         }
     }
 
@@ -251,6 +264,14 @@ public sealed class SceneRenderer
         if (gpu != null) drawer.Draw(gpu, GpuSpace.WorldModel, EngineColor.white, GpuSpace.Point(box.center), box.extents);
     }
 
+    /// <summary>True for a renderer drawn only as part of the merged chunks (static, opaque, lit): its own mesh never goes to the GPU.</summary>
+    public static bool MergesIntoChunks(MeshRenderer r)
+    {
+        if (!r.isStatic || r.mesh is null) return false;
+        var mat = r.material;
+        return mat == null || (!mat.unlit && mat.color.a >= 0.999f);
+    }
+
     void RebuildStatic(RenderRegistry reg)
     {
         batchedVersion = reg.staticVersion;
@@ -260,12 +281,12 @@ public sealed class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isStatic || r.mesh is null || !r.isActiveAndEnabled) continue;
-            var mat = r.material;
-            if (mat != null && (mat.unlit || mat.color.a < 0.999f)) continue;
-            parts.Add(new StaticPart(r.mesh, r.transform.localToWorldMatrix, mat?.color ?? EngineColor.white));
+            if (!r.isActiveAndEnabled || !MergesIntoChunks(r)) continue;
+            parts.Add(new StaticPart(r.mesh!, r.transform.localToWorldMatrix, r.material?.color ?? EngineColor.white));
             r.hostHandle = batchTicket;
         }
         batcher.Build(parts);
+        var chunks = batcher.Chunks;
+        for (int i = 0; i < chunks.Count; i++) chunks[i].Upload();
     }
 }

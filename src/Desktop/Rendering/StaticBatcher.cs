@@ -21,30 +21,55 @@ public sealed class StaticBatcher
         Chunks.Clear();
     }
 
+    /// <summary>
+    /// Sorts the parts and the cut-up triangles into their cells first, then builds one cell at a
+    /// time with one accumulator, so its growing buffers are reused from cell to cell and each
+    /// finished mesh is one exact copy: building a race's ground used to leave three times its
+    /// size behind as garbage, which the collector then kept resident.
+    /// </summary>
     public void Build(List<StaticPart> parts)
     {
         Clear();
-        var cells = new Dictionary<(int, int), ChunkAccumulator>();
+        var cells = new Dictionary<(int, int), List<CellEntry>>();
         for (int p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
             if (part.Mesh.vertices.Length == 0) continue;
-            var t = new PartTransform(part.LocalToWorld);
-            var box = WorldBox(part.Mesh, t.Matrix);
+            var world = part.LocalToWorld;
+            var box = WorldBox(part.Mesh, world);
             var size = box.size;
             if (MathF.Max(size.X, size.Z) <= CellSize)
-                CellAt(cells, box.center).AddWhole(part, t);
+                CellAt(cells, box.center).Add(new CellEntry(p, CellEntry.Whole));
             else
-                Split(cells, part, p, t);
+                Split(cells, part, p, world);
         }
-        foreach (var acc in cells.Values)
+        var acc = new ChunkAccumulator();
+        foreach (var (key, entries) in cells)
         {
+            acc.Begin($"chunk {key.Item1},{key.Item2}");
+            BuildCell(acc, parts, entries);
             acc.Flush();
             foreach (var mesh in acc.Finished) Chunks.Add(new StaticChunk(mesh));
         }
     }
 
-    static void Split(Dictionary<(int, int), ChunkAccumulator> cells, in StaticPart part, int partId, in PartTransform t)
+    static void BuildCell(ChunkAccumulator acc, List<StaticPart> parts, List<CellEntry> entries)
+    {
+        int current = -1;
+        PartTransform t = default;
+        for (int e = 0; e < entries.Count; e++)
+        {
+            var entry = entries[e];
+            var part = parts[entry.Part];
+            if (entry.Part != current) { t = new PartTransform(part.LocalToWorld); current = entry.Part; }
+            if (entry.FirstIndex == CellEntry.Whole) { acc.AddWhole(part, t); continue; }
+            var idx = part.Mesh.indices;
+            int i = entry.FirstIndex;
+            acc.AddSplitTriangle(part, entry.Part, t, idx[i], idx[i + 1], idx[i + 2]);
+        }
+    }
+
+    static void Split(Dictionary<(int, int), List<CellEntry>> cells, in StaticPart part, int partId, in Matrix4x4 world)
     {
         var m = part.Mesh;
         int count = m.indexCount < 0 ? m.indices.Length : Math.Min(m.indexCount, m.indices.Length);
@@ -52,20 +77,26 @@ public sealed class StaticBatcher
         {
             int a = m.indices[i], b = m.indices[i + 1], c = m.indices[i + 2];
             if (a >= m.vertices.Length || b >= m.vertices.Length || c >= m.vertices.Length) continue;
-            var centroid = Vector3.Transform((m.vertices[a] + m.vertices[b] + m.vertices[c]) / 3f, t.Matrix);
-            CellAt(cells, centroid).AddSplitTriangle(part, partId, t, a, b, c);
+            var centroid = Vector3.Transform((m.vertices[a] + m.vertices[b] + m.vertices[c]) / 3f, world);
+            CellAt(cells, centroid).Add(new CellEntry(partId, i));
         }
     }
 
-    static ChunkAccumulator CellAt(Dictionary<(int, int), ChunkAccumulator> cells, Vector3 p)
+    static List<CellEntry> CellAt(Dictionary<(int, int), List<CellEntry>> cells, Vector3 p)
     {
         var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
-        if (!cells.TryGetValue(key, out var acc))
+        if (!cells.TryGetValue(key, out var entries))
         {
-            acc = new ChunkAccumulator($"chunk {key.Item1},{key.Item2}");
-            cells[key] = acc;
+            entries = new List<CellEntry>();
+            cells[key] = entries;
         }
-        return acc;
+        return entries;
+    }
+
+    /// <summary>A whole part, or one triangle (by its first index) of a part cut along the grid.</summary>
+    readonly record struct CellEntry(int Part, int FirstIndex)
+    {
+        public const int Whole = -1;
     }
 
     /// <summary>World box of a mesh's own box under a transform (its eight corners).</summary>

@@ -10,11 +10,27 @@ public sealed class StaticChunk
     public readonly Vector3 GpuCenter;
     public readonly Vector3 Extents;
 
+    /// <summary>The chunk on the GPU once <see cref="Upload"/> has run; null when it had nothing to draw.</summary>
+    public GpuMesh? Gpu { get; private set; }
+
     public StaticChunk(EngineMesh mesh)
     {
         Mesh = mesh;
         mesh.RecalculateBounds();
         GpuCenter = GpuSpace.Point(mesh.bounds.center);
         Extents = mesh.bounds.extents;
+    }
+
+    /// <summary>
+    /// Puts the chunk on the GPU and lets go of its arrays: nothing reads them again (a changed
+    /// scene builds new chunks), and a race's chunks hold 5 MB.
+    /// </summary>
+    public void Upload()
+    {
+        Gpu = GpuMesh.For(Mesh);
+        Mesh.vertices = Array.Empty<Vector3>();
+        Mesh.normals = Array.Empty<Vector3>();
+        Mesh.colors = Array.Empty<Frostline.Engine.Color32>();
+        Mesh.indices = Array.Empty<ushort>();
     }
 }

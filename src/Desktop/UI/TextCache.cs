@@ -8,11 +8,16 @@ public sealed class TextCache
 {
     const int MaxEntries = 4096;
     readonly Dictionary<string, byte[][]> entries = new(StringComparer.Ordinal);
+    readonly Action<string>? firstSeen;
+
+    /// <param name="firstSeen">Told of each text the first time it is kept.</param>
+    public TextCache(Action<string>? firstSeen = null) => this.firstSeen = firstSeen;
 
     public byte[][] Segments(string text)
     {
         if (entries.TryGetValue(text, out var segments)) return segments;
         if (entries.Count >= MaxEntries) entries.Clear();
+        firstSeen?.Invoke(text);
         var parts = text.Split('\t');
         segments = new byte[parts.Length][];
         for (int i = 0; i < parts.Length; i++)

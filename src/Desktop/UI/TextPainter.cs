@@ -8,10 +8,15 @@ namespace Frostline.Desktop.UI;
 public sealed unsafe class TextPainter
 {
     readonly UiFont font;
-    readonly TextCache cache = new();
+    readonly TextCache cache;
     const float SpacingFactor = 0.02f;
 
-    public TextPainter(UiFont font) => this.font = font;
+    public TextPainter(UiFont font)
+    {
+        this.font = font;
+        // A text seen for the first time may need letters the font has not baked yet.
+        cache = new TextCache(font.Cover);
+    }
 
     public Vector2 Measure(string text, float size, float tabWidth)
     {

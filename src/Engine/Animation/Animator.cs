@@ -25,6 +25,15 @@ public sealed class Animator : Behaviour
 
     public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
     public void SetBool(string name, bool value) => flags[name] = value;
+
+    /// <summary>
+    /// Gives every flag a pose reads a value now (false where none was set), so the first time one
+    /// is set in the middle of play adds nothing to the animator.
+    /// </summary>
+    public void PrepareFlags()
+    {
+        for (int i = 0; i < poses.Count; i++) flags.TryAdd(poses[i].flag, false);
+    }
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetFloat(string name, float value) => floats[name] = value;
     public void SetTrigger(string name) => flags[name] = true;

@@ -104,6 +104,12 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         World.Current.scheduler.Schedule(this, methodName, delay, repeatRate);
 
+    /// <summary>
+    /// Looks a delayed call's method up now rather than at its first Invoke, so a call first made in
+    /// the middle of play (a soldier's death) compiles nothing then; an unknown name throws here.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => Scheduler.Resolve(GetType(), methodName);
+
     public void CancelInvoke() => World.Current.scheduler.CancelAll(this);
     public void CancelInvoke(string methodName) => World.Current.scheduler.Cancel(this, methodName);
     public bool IsInvoking(string methodName) => World.Current.scheduler.IsScheduled(this, methodName);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Frostline.Engine;
@@ -59,13 +58,33 @@ internal sealed class Scheduler
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is null)
                 throw new ArgumentException($"'{type.Name}' has no method '{name}' without arguments to call by name.");
-            var p = Expression.Parameter(typeof(Behaviour), "b");
-            Expression body = Expression.Call(Expression.Convert(p, method.DeclaringType!), method);
-            var call = Expression.Lambda<Action<Behaviour>>(body, p).Compile();
+            var call = OpenCall(method);
             methodCache[(type, name)] = call;
             return call;
         }
     }
+
+    /// <summary>
+    /// A call of the method on any behaviour of its type, bound once as a delegate: no code is
+    /// generated for it (compiling an expression per method cost code memory and start-up time).
+    /// A value the method returns is dropped.
+    /// </summary>
+    static Action<Behaviour> OpenCall(MethodInfo method)
+    {
+        var owner = method.DeclaringType!;
+        bool returns = method.ReturnType != typeof(void);
+        var shape = returns ? typeof(Func<,>).MakeGenericType(owner, method.ReturnType) : typeof(Action<>).MakeGenericType(owner);
+        var wrap = returns
+            ? WrapFunc.MakeGenericMethod(owner, method.ReturnType)
+            : WrapAction.MakeGenericMethod(owner);
+        return (Action<Behaviour>)wrap.Invoke(null, new object[] { method.CreateDelegate(shape) })!;
+    }
+
+    static readonly MethodInfo WrapAction = typeof(Scheduler).GetMethod(nameof(CallAction), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo WrapFunc = typeof(Scheduler).GetMethod(nameof(CallFunc), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static Action<Behaviour> CallAction<T>(Action<T> call) where T : Behaviour => b => call((T)b);
+    static Action<Behaviour> CallFunc<T, TResult>(Func<T, TResult> call) where T : Behaviour => b => call((T)b);
 
     public void Schedule(Behaviour target, string name, float delay, float repeatRate)
     {

@@ -29,12 +29,16 @@ public sealed class World : IDisposable
     public readonly UISystem ui;
     /// <summary>The enabled animators of the loaded scenes, in the order they were switched on.</summary>
     internal readonly List<Animator> animators = new();
+    /// <summary>When set, each frame's time is summed in it per behaviour type and engine stage.</summary>
+    public FrameProfile? profile;
 
-    readonly List<Behaviour> ordered = new();
-    Behaviour[] frameList = Array.Empty<Behaviour>();
+    // Room made up front, so a screen or a race's HUD switching on mid-play grows none of these.
+    const int BehaviourRoom = 1024;
+    readonly List<Behaviour> ordered = new(BehaviourRoom);
+    Behaviour[] frameList = new Behaviour[BehaviourRoom];
     int frameCount;
-    readonly List<Behaviour> startQueue = new();
-    readonly List<Behaviour> startBuffer = new();
+    readonly List<Behaviour> startQueue = new(BehaviourRoom);
+    readonly List<Behaviour> startBuffer = new(BehaviourRoom);
     bool structureDirty = true;
     bool quitting;
 
@@ -91,21 +95,31 @@ public sealed class World : IDisposable
         t.deltaTicks = t.held ? 0 : t.scale == 1f ? realDelta : (long)Math.Round(realDelta * (double)t.scale);
         t.gameTicks += t.deltaTicks;
 
+        var mark = Begin();
         platform.DeliverLateFailures();
         RunStarts();
+        Stage("Starts", mark);
         RunFixedSteps();
         RebuildOrderIfDirty();
+        mark = Begin();
         ui.ProcessPointer();
+        Stage("UI", mark);
         RunPhase(Phase.Update);
+        mark = Begin();
         AudioListener.Tick();
         scheduler.RunDueCalls();
         scheduler.RunCoroutines();
+        Stage("Scheduler", mark);
         RebuildOrderIfDirty();
+        mark = Begin();
         Animator.RunAll(this);
+        Stage("Animators", mark);
         RunPhase(Phase.LateUpdate);
+        mark = Begin();
         scenes.ProcessLoads();
         input.EndFrame();
         log.FlushIfWritten();
+        Stage("LoadsAndLog", mark);
     }
 
     enum Phase { Fixed, Update, LateUpdate }
@@ -138,8 +152,12 @@ public sealed class World : IDisposable
             try
             {
                 RunPhase(Phase.Fixed);
+                var mark = Begin();
                 physics.Step(Time.fixedDeltaTime);
+                Stage("Physics.Total", mark);
+                mark = Begin();
                 physics.DispatchTriggers();
+                Stage("TriggerEvents", mark);
             }
             finally { t.inFixedStep = false; }
         }
@@ -147,8 +165,14 @@ public sealed class World : IDisposable
             t.fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
     }
 
+    /// <summary>When profiling, the time and allocations since <paramref name="since"/> go to a stage.</summary>
+    FrameProfile.Mark Begin() => profile is null ? default : FrameProfile.Now();
+
+    void Stage(string stage, FrameProfile.Mark since) => profile?.Add(stage, since);
+
     void RunPhase(Phase phase)
     {
+        if (profile is not null) { RunPhaseProfiled(phase, profile); return; }
         var list = frameList;
         int n = frameCount;
         for (int i = 0; i < n; i++)
@@ -164,10 +188,38 @@ public sealed class World : IDisposable
         }
     }
 
+    static readonly string[] hookNames = { "FixedUpdate", "Update", "LateUpdate" };
+
+    void RunPhaseProfiled(Phase phase, FrameProfile into)
+    {
+        var list = frameList;
+        int n = frameCount;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.started || b.destroyed || !b.enabledCalled) continue;
+            var t0 = FrameProfile.Now();
+            switch (phase)
+            {
+                case Phase.Fixed: if (!b.hooks.fixedUpdate) continue; b.RunFixedUpdate(); break;
+                case Phase.Update: if (!b.hooks.update) continue; b.RunUpdate(); break;
+                case Phase.LateUpdate: if (!b.hooks.lateUpdate) continue; b.RunLateUpdate(); break;
+            }
+            into.Add(b.GetType(), hookNames[(int)phase], t0);
+        }
+    }
+
     void RebuildOrderIfDirty()
     {
         if (!structureDirty) return;
         structureDirty = false;
+        var mark = Begin();
+        CollectOrder();
+        Stage("RebuildOrder", mark);
+    }
+
+    void CollectOrder()
+    {
         ordered.Clear();
         var s = scenes.Survivors.roots;
         for (int i = 0; i < s.Count; i++) Collect(s[i]);

@@ -17,7 +17,8 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
     readonly JWorld world = new();
     readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TriangleMesh, Collider> meshOwners = new(ReferenceEqualityComparer.Instance);
-    readonly List<IDynamicTreeProxy> candidates = new();
+    // Room for a long zone over built ground, so no query in a race has to grow it.
+    readonly List<IDynamicTreeProxy> candidates = new(4096);
     readonly SphereShape probeSphere = new(1f);
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
@@ -75,7 +76,9 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
     /// <summary>Detaches a volume's shapes; a body that is removed whole need not call this first.</summary>
     public void RemoveShapes(RigidBody? body, List<RigidBodyShape> shapes, bool detach)
     {
-        if (detach && body is not null && body.IsValid) body.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // One at a time: the library's list form builds a set of them, and a soldier's volumes go in mid-race.
+        if (detach && body is not null && body.IsValid)
+            for (int i = 0; i < shapes.Count; i++) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
@@ -117,6 +120,7 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
 
     public static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
     {
+        if (QuickOverlap.TryTest(a, b, out bool quick)) return quick;
         var ba = a.RigidBody;
         var bb = b.RigidBody;
         var oa = ba.Orientation;

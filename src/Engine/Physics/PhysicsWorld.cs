@@ -46,13 +46,27 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step of the simulation, after the fixed-step hooks.</summary>
     internal void Step(float dt)
     {
+        var mark = world.profile is null ? default : FrameProfile.Now();
         PushTransforms(dt);
+        mark = Stage("Physics.PushTransforms", mark);
         BuildGroundUnderBodies(dt);
         BuildPendingJoints();
+        mark = Stage("Physics.GroundAndJoints", mark);
         backend.Step(dt);
+        mark = Stage("Physics.Solver", mark);
         WriteBack();
         CheckJoints(dt);
-        triggerTracker.Detect(backend, triggers);
+        mark = Stage("Physics.WriteBack", mark);
+        triggerTracker.Detect(backend, triggers, bodies);
+        Stage("Physics.TriggerDetect", mark);
+    }
+
+    /// <summary>When profiling, the time and allocations since <paramref name="mark"/> go to a stage; the new mark.</summary>
+    FrameProfile.Mark Stage(string stage, FrameProfile.Mark mark)
+    {
+        if (world.profile is null) return default;
+        world.profile.Add(stage, mark);
+        return FrameProfile.Now();
     }
 
     /// <summary>Sends joint-break notices and the trigger enter/stay/exit events found by the last step.</summary>

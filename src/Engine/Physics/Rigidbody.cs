@@ -69,8 +69,11 @@ public sealed class Rigidbody : Behaviour
             if (body is null) return;
             CaptureKinematicStart();
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; }
-            else { massDirty = true; body.SetActivationState(true); }
+            // Either way it starts at rest: the speed a kinematic body is given to push what it meets
+            // while it follows its transform is not a speed of its own.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            if (!value) { massDirty = true; body.SetActivationState(true); }
         }
     }
 

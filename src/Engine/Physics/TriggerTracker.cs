@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Frostline.Engine;
 
@@ -8,8 +9,9 @@ namespace Frostline.Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    // Room for a pack of racers crossing triggers together, so a race's first gate allocates nothing.
-    const int ExpectedPairs = 64;
+    // Room for a pack of racers crossing triggers together, the shooting zones over the ground and a
+    // camp's soldiers sensing one another, so no pair in a race allocates.
+    const int ExpectedPairs = 512;
 
     readonly Dictionary<long, TriggerPair> byKey = new(ExpectedPairs);
     readonly List<TriggerPair> pairs = new(ExpectedPairs);
@@ -27,30 +29,74 @@ internal sealed class TriggerTracker
     public int pairCount => pairs.Count;
 
     /// <summary>Overlap tests of every trigger against what its bounds touch, then the events.</summary>
-    public void Detect(PhysicsBackend backend, List<Collider> triggers)
+    public void Detect(PhysicsBackend backend, List<Collider> triggers, List<Rigidbody> bodies)
     {
         step++;
+        GatherBodyBounds(bodies);
         for (int i = 0; i < triggers.Count; i++) DetectFor(backend, triggers[i]);
         QueueChanges();
+    }
+
+    // Where the bodies are this step: a trigger without a body meets only volumes carried by one,
+    // so one far from every body (a gate the pack has not reached) needs no search of the world.
+    readonly List<Bounds> bodyBounds = new(ExpectedPairs);
+
+    void GatherBodyBounds(List<Rigidbody> bodies)
+    {
+        bodyBounds.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var carried = bodies[i].colliders;
+            bool any = false;
+            var b = default(Bounds);
+            for (int k = 0; k < carried.Count; k++)
+            {
+                if (carried[k].shapes.Count == 0) continue;
+                var cb = carried[k].bounds;
+                if (any) b.Encapsulate(cb); else { b = cb; any = true; }
+            }
+            if (any) bodyBounds.Add(b);
+        }
+    }
+
+    bool NearSomeBody(in Bounds trigger)
+    {
+        for (int i = 0; i < bodyBounds.Count; i++)
+            if (bodyBounds[i].Intersects(trigger)) return true;
+        return false;
     }
 
     void DetectFor(PhysicsBackend backend, Collider trigger)
     {
         if (trigger.shapes.Count == 0) return;
         var bounds = trigger.bounds;
+        bool fixedTrigger = trigger.boundBody is null;
+        if (fixedTrigger && !NearSomeBody(bounds)) return;
         var candidates = backend.QueryBox(bounds.min, bounds.max);
+        // A zone over the ground touches many of its triangles; once the zone has met a piece of
+        // ground this step, the rest of that piece is passed over without looking its owner up.
+        TriangleMesh? metMesh = null;
         for (int k = 0; k < candidates.Count; k++)
         {
             if (candidates[k] is not RigidBodyShape shape) continue;
+            // Two volumes without bodies never meet: the ground and props around a gate are
+            // passed over before their owner is even looked up.
+            if (fixedTrigger && shape.RigidBody.MotionType == MotionType.Static) continue;
+            if (metMesh is not null && shape is TriangleShape piece && piece.Mesh == metMesh) continue;
             var other = backend.OwnerOf(shape);
             if (other is null || other == trigger || other.registeredIn is null) continue;
             // One side needs a body, and volumes on the same body never meet each other.
             if (trigger.boundBody is null && other.boundBody is null) continue;
             if (trigger.boundBody is not null && trigger.boundBody == other.boundBody) continue;
             long key = KeyOf(trigger, other);
-            if (byKey.TryGetValue(key, out var known) && known.seenStep == step) continue;
+            if (byKey.TryGetValue(key, out var known) && known.seenStep == step)
+            {
+                if (shape is TriangleShape met) metMesh = met.Mesh;
+                continue;
+            }
             if (!Overlaps(trigger, shape)) continue;
             (known ??= Open(trigger, other, key)).seenStep = step;
+            if (shape is TriangleShape first) metMesh = first.Mesh;
         }
     }
 

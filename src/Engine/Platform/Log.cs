@@ -28,7 +28,8 @@ public sealed class LogHub : IDisposable
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        try { file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false }; }
+        // The writer buffers the lines; a second buffer in the stream would only be made at the first line, mid-race.
+        try { file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = false }; }
         catch (Exception e) { Console.WriteLine($"Log file '{path}' could not be opened: {e.Message}"); }
     }
 

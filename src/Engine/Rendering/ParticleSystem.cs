@@ -44,7 +44,17 @@ public sealed class ParticleSystem : Behaviour
     public object? hostHandle;
     internal override void ResetHostState() { hostHandle = null; particles = Array.Empty<Particle>(); count = 0; }
 
-    protected override void Awake() => particles = new Particle[Math.Max(1, maxParticles)];
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// Makes the particle store now, for a system that first shows in the middle of play (a wreck's
+    /// smoke, a blast's debris), so switching it on then builds nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        int size = Math.Max(1, maxParticles);
+        if (particles.Length != size) particles = new Particle[size];
+    }
 
     protected override void OnEnable()
     {

@@ -10,7 +10,7 @@ internal sealed class UIScaleFit
 {
     const float TrialGrowth = 512f;
     const float W0 = Canvas.ReferenceWidth, H0 = Canvas.ReferenceHeight;
-    readonly List<UIElement> drawBuffer = new();
+    readonly List<UIElement> drawBuffer = new(UISystem.ElementRoom);
     readonly List<UIElement> tops = new();
     UIRect[] atA = new UIRect[32], atB = new UIRect[32];
 

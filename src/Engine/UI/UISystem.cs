@@ -8,10 +8,13 @@ namespace Frostline.Engine;
 /// </summary>
 public sealed class UISystem
 {
+    /// <summary>Room for every element a canvas shows, so no list grows when a screen or the race's HUD appears.</summary>
+    internal const int ElementRoom = 1024;
+
     readonly World world;
-    readonly List<Canvas> sorted = new();
-    readonly List<UIElement> drawBuffer = new();
-    readonly List<UIHit> hitBuffer = new();
+    readonly List<Canvas> sorted = new(64);
+    readonly List<UIElement> drawBuffer = new(ElementRoom);
+    readonly List<UIHit> hitBuffer = new(ElementRoom);
     readonly UIScaleFit scaleFit = new();
     Selectable? pressed;
     Selectable? hovered;

@@ -90,6 +90,9 @@ public static class ArmedRacerKit
         flames.coneAngle = 25f;
         flames.boxSize = new Vector3(0.8f, 0.1f, 1.2f);
         flames.maxParticles = 24;
+        // Ready before the race: the wreck first shows in the middle of it.
+        ps.Prepare();
+        flames.Prepare();
         wreck.SetActive(false);
         return wreck;
     }

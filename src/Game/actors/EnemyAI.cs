@@ -36,6 +36,15 @@ public sealed class EnemyAI : Behaviour
     public Transform? run;
     public Transform? shooting;
 
+    /// <summary>What a fight first does is made ready before the race, so a first alert or death builds nothing.</summary>
+    protected override void Awake()
+    {
+        GetComponent<Animator>()?.PrepareFlags();
+        PrepareInvoke(nameof(notHitted));
+        PrepareInvoke(nameof(headShotText));
+        PrepareInvoke(nameof(destroyBody));
+    }
+
     protected override void Start()
     {
         target = gpm?.player;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frostline.Game.Actors;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class Grenade : Behaviour
     public float blastForce = 700f;
     float countdown;
     bool hasExploded;
+
+    /// <summary>A copy of the effect made with the level (<see cref="PrepareEffect"/>), shown by the blast instead of a new one.</summary>
+    public GameObject? preparedEffect;
 
     static readonly List<Collider> inBlast = new();
 
@@ -32,10 +37,33 @@ public sealed class Grenade : Behaviour
         }
     }
 
+    /// <summary>
+    /// Copies the effect now into a switched-off holder under <paramref name="parent"/> (which must
+    /// outlive the grenade), so the blast in the middle of a race copies nothing.
+    /// </summary>
+    public void PrepareEffect(Transform parent)
+    {
+        if (explosionEffect is null || preparedEffect is not null) return;
+        var holder = ModelKit.Node("Blast", parent, Vector3.Zero);
+        holder.SetActive(false);
+        var effect = Instantiate(explosionEffect, holder.transform);
+        var systems = new List<ParticleSystem>();
+        effect.GetComponentsInChildren(systems, includeInactive: true);
+        foreach (var system in systems) system.Prepare();
+        preparedEffect = holder;
+    }
+
     public void explode()
     {
         var at = transform.position;
-        if (explosionEffect is not null)
+        if (preparedEffect is not null)
+        {
+            preparedEffect.transform.SetPositionAndRotation(at, transform.rotation);
+            preparedEffect.SetActive(true);
+            Destroy(preparedEffect, EffectLifetime);
+            preparedEffect = null;
+        }
+        else if (explosionEffect is not null)
         {
             var effect = Instantiate(explosionEffect, at, transform.rotation);
             Destroy(effect, EffectLifetime);

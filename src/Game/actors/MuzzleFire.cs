@@ -51,7 +51,30 @@ public sealed class MuzzleFire : Behaviour
         gpm = FindObjectOfType<GamePlayManager>();
         laserLine = GetComponent<LineRenderer>();
         gunAudio = GetComponent<AudioSource>();
+        PrepareForFights();
         showMuzzleFire();
+    }
+
+    static readonly List<Obstacles> rivals = new();
+
+    /// <summary>
+    /// Before the first shot: a finished handle for the shot effect to restart on, and the health
+    /// line of every value this weapon's hits can leave an armed opponent with, so a fight builds nothing.
+    /// </summary>
+    void PrepareForFights()
+    {
+        shotSequence ??= new ShotEffectSequence(this);
+        shotSequence.Finish();
+        shotRun = StartCoroutine(shotSequence);
+        FindObjectsOfType(rivals, includeInactive: true);
+        foreach (var rival in rivals)
+        {
+            var bar = rival.enemyHealthbar;
+            if (bar is null || enemyAmount <= 0f) continue;
+            for (float left = bar.value - enemyAmount; left > bar.minValue - enemyAmount; left -= enemyAmount)
+                HealthLine(Math.Max(left, bar.minValue));
+        }
+        rivals.Clear();
     }
 
     public void showMuzzleFire()

@@ -34,6 +34,9 @@ public sealed class ShotEffectSequence : IEnumerator
 
     public void Reset() => Rewind();
 
+    /// <summary>Puts the sequence past its end, so running it does nothing (a weapon primes its handle so).</summary>
+    public void Finish() => step = 2;
+
     public void Rewind()
     {
         step = 0;

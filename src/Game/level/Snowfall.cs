@@ -94,7 +94,9 @@ public sealed class Snowfall : Behaviour
     static float Wrap(float offset, float half)
     {
         float span = half * 2f;
-        float u = (offset + half) % span;
+        float x = offset + half;
+        // Nearly every flake is still inside its box, where the remainder is the value itself.
+        float u = x >= 0f && x < span ? x : x % span;
         if (u < 0f) u += span;
         return u - half;
     }

@@ -11,7 +11,8 @@ public sealed class RankEntry
     public float distance;
     /// <summary>Index in the ranking, 0 for the leader.</summary>
     public int place;
-    // "n - name" for every line this racer can take, built when it first shows there.
+    // "n - name" for every line this racer can take, built with the entry so that climbing the
+    // board mid-race builds no text.
     readonly string?[] lines;
 
     public RankEntry(Player report, int arrival, string shownName, int lineCount)
@@ -20,6 +21,7 @@ public sealed class RankEntry
         this.arrival = arrival;
         this.shownName = shownName;
         lines = new string?[lineCount + 1];
+        for (int n = 1; n < lines.Length; n++) lines[n] = Text(n);
     }
 
     public bool IsAheadOf(RankEntry other) =>

@@ -74,10 +74,11 @@ public sealed class RaceCombatBuilder
         var canvas = UiKit.Canvas("ObjectiveCanvas", 3);
         var dialog = canvas.gameObject.AddComponent<DialogScript>();
         dialog.gpm = race.gpm;
-        var box = Panel(canvas.transform, "ObjectiveBox", BottomCenter, new Vector2(0, -110), new Vector2(760, 96), Theme.PanelDark, 24);
+        // On the right, between the minimap and the pedals: clear of the bike, the countdown, the controls card and the distance bar.
+        var box = Panel(canvas.transform, "ObjectiveBox", MiddleRight, new Vector2(-24, 19), new Vector2(352, 124), Theme.PanelDark, 24);
         box.raycastTarget = false;
-        Icon(box.transform, "ObjectiveIcon", "target", MiddleLeft, new Vector2(22, 0), new Vector2(44, 44), Theme.Gold);
-        dialog.dialogText = Label(box.transform, "ObjectiveText", SceneObjective(), MiddleLeft, new Vector2(84, 0), new Vector2(656, 84), Theme.Body, TextAnchor.MiddleLeft);
+        Icon(box.transform, "ObjectiveIcon", "target", MiddleLeft, new Vector2(18, 0), new Vector2(40, 40), Theme.Gold);
+        dialog.dialogText = Label(box.transform, "ObjectiveText", SceneObjective(), MiddleLeft, new Vector2(72, 0), new Vector2(268, 112), Theme.Body, TextAnchor.MiddleLeft);
         var animator = box.gameObject.AddComponent<Animator>();
         animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = false, part = box.transform, scale = Vector3.One, rate = 14f });
         animator.poses.Add(new AnimatorPose { flag = DialogScript.CompleteFlag, whenTrue = true, part = box.transform, scale = Vector3.Zero, rate = 9f });

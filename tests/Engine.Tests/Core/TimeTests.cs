@@ -131,6 +131,35 @@ public class TimeTests
         Assert.Equal(new[] { "Chain", "Ping", "Pong" }, x.calls);
     }
 
+    public class NamedBase : Behaviour
+    {
+        public readonly List<string> calls = new();
+        void Hidden() => calls.Add("base Hidden");
+        protected virtual void Turn() => calls.Add("base Turn");
+    }
+
+    public class Named : NamedBase
+    {
+        protected override void Turn() => calls.Add("Turn");
+        int Count() { calls.Add("Count"); return calls.Count; }
+    }
+
+    [Theory]
+    [InlineData("Hidden", "base Hidden")]
+    [InlineData("Turn", "Turn")]
+    [InlineData("Count", "Count")]
+    public void A_call_by_name_reaches_a_base_class_private_method_the_override_and_a_method_with_a_result(string name, string expected)
+    {
+        using var t = new TestWorld();
+        Named? named = null;
+        t.Start("S", () => named = new GameObject("named").AddComponent<Named>());
+        t.host.Frame();
+        named!.Invoke(name, 0.1f);
+        named.InvokeRepeating(name, 0.2f, 0.2f);
+        t.host.Seconds(0.5);
+        Assert.Equal(new[] { expected, expected, expected }, named.calls);
+    }
+
     [Fact]
     public void Unknown_method_name_throws_at_once()
     {

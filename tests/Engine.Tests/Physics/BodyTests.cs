@@ -158,6 +158,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_made_dynamic_after_following_its_moving_transform_starts_at_rest()
+    {
+        using var s = new PhysicsScene();
+        var soldier = Box("soldier", Vector3.Zero, Vector3.One);
+        var rb = Body(soldier, kinematic: true);
+        for (int i = 1; i <= 5; i++)
+        {
+            soldier.transform.position = new Vector3(0.1f * i, 0f, 0f);
+            s.Steps(1);
+        }
+
+        rb.isKinematic = false;
+        s.Steps(5);
+
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(0.5f, soldier.transform.position.X, 3);
+    }
+
+    [Fact]
     public void A_body_made_dynamic_starts_from_where_its_transform_was_put_while_kinematic()
     {
         using var s = new PhysicsScene();

@@ -130,4 +130,56 @@ public class TriggerTests
         Assert.Equal(new[] { "gate enter bike/Untagged", "gate enter rider/Untagged" }, gate.journal.OrderBy(e => e));
         Assert.Same(bike.GetComponent<Rigidbody>(), rider.GetComponent<BoxCollider>()!.attachedRigidbody);
     }
+
+    public static TheoryData<string, Vector3, float, Vector3, Vector3, float, bool> SphereMeetings() => new()
+    {
+        // what, sphere centre in its body, radius, other's place, box size (zero: a sphere of radius 1), box turn about y, meet
+        { "spheres just overlapping", Vector3.Zero, 1f, new Vector3(1.9f, 0f, 0f), Vector3.Zero, 0f, true },
+        { "spheres just apart", Vector3.Zero, 1f, new Vector3(2.1f, 0f, 0f), Vector3.Zero, 0f, false },
+        { "box square on, out of reach", Vector3.Zero, 1f, new Vector3(2.3f, 0f, 0f), new Vector3(2f), 0f, false },
+        { "the same box turned, its corner in reach", Vector3.Zero, 1f, new Vector3(2.3f, 0f, 0f), new Vector3(2f), 45f, true },
+        { "box over a corner, out of reach", Vector3.Zero, 1f, new Vector3(1.8f, 1.8f, 0f), new Vector3(2f), 0f, false },
+        { "sphere set off in its body, box beyond it", new Vector3(0f, 0f, 2f), 1f, new Vector3(0f, 0f, 3.8f), Vector3.One, 0f, false },
+        { "sphere set off in its body, box within it", new Vector3(0f, 0f, 2f), 1f, new Vector3(0f, 0f, 3.3f), Vector3.One, 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereMeetings))]
+    public void A_sphere_trigger_meets_spheres_and_boxes_only_where_they_truly_overlap(string what, Vector3 sphereCentre, float radius, Vector3 otherAt, Vector3 boxSize, float boxTurn, bool meet)
+    {
+        using var s = new PhysicsScene();
+        var sensor = new GameObject("sensor");
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = radius;
+        sphere.center = sphereCentre;
+        Body(sensor, kinematic: true);
+        var probe = sensor.AddComponent<TriggerProbe>();
+        var other = new GameObject("other");
+        other.transform.SetPositionAndRotation(otherAt, Quaternion.CreateFromYawPitchRoll(boxTurn * MathF.PI / 180f, 0f, 0f));
+        if (boxSize == Vector3.Zero) other.AddComponent<SphereCollider>().radius = 1f;
+        else other.AddComponent<BoxCollider>().size = boxSize;
+
+        s.Steps(2);
+
+        Assert.True(meet == probe.journal.Count > 0, what);
+    }
+
+    [Fact]
+    public void A_trigger_without_a_body_hears_a_body_arrive_from_afar_and_leave()
+    {
+        using var s = new PhysicsScene();
+        var gate = Gate("gate", Vector3.Zero);
+        var bike = Box("bike", new Vector3(0f, 0f, -300f), new Vector3(0.5f));
+        Body(bike);
+        s.Steps(3);
+        Assert.Empty(gate.journal);
+
+        bike.transform.position = Vector3.Zero;
+        s.Steps(1);
+        bike.transform.position = new Vector3(0f, 0f, 300f);
+        s.Steps(2);
+
+        Assert.Equal(new[] { "gate enter bike/Untagged", "gate exit bike/Untagged" }, gate.journal);
+    }
 }

@@ -32,8 +32,6 @@ public class CombatRaceTests
         int alerted = soldiers.Count(s => s.playerDetected);
         int destroyed = opponents.Count(o => o.CompareTag(Obstacles.EnemyZoneTag) && o.destroyed);
         Assert.True(alerted >= 1, $"no soldier of {soldiers.Count} noticed the player");
-        // On level 4 the seeded autopilot leads both armed riders from the start and never has one in its sights.
-        int leastDestroyed = level == 4 ? 0 : 1;
-        Assert.True(gun.kills >= 1 && destroyed >= leastDestroyed, $"the player's gun destroyed {gun.kills}; opponents destroyed {destroyed}");
+        Assert.True(gun.kills >= 1 && destroyed >= 1, $"the player's gun destroyed {gun.kills}; opponents destroyed {destroyed}");
     }
 }

@@ -48,6 +48,38 @@ public class GrenadeTests
     }
 
     [Fact]
+    public void A_prepared_grenade_shows_the_copy_made_with_the_level_at_the_blast_and_removes_it_with_the_effect_time()
+    {
+        Grenade grenade = null!;
+        GameObject holder = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(50f, 0f, 0f);
+            holder = new GameObject("Site");
+            grenade = Charge(0.2f);
+            grenade.transform.position = new Vector3(3f, 0f, 4f);
+            grenade.PrepareEffect(holder.transform);
+        });
+        var prepared = grenade.preparedEffect!;
+        var effects = new List<ExplosionBurst>();
+        s.host.Frames(2);
+        EngineObject.FindObjectsOfType(effects);
+        Assert.Empty(effects);
+
+        s.Seconds(0.3);
+        Assert.False(grenade);
+        EngineObject.FindObjectsOfType(effects);
+        var shown = Assert.Single(effects);
+        Assert.Same(prepared, shown.transform.parent!.gameObject);
+        Assert.Equal(new Vector3(3f, 0f, 4f), shown.transform.position);
+
+        s.Seconds(3.1);
+        EngineObject.FindObjectsOfType(effects, includeInactive: true);
+        Assert.Empty(effects);
+        Assert.True(holder);
+    }
+
+    [Fact]
     public void Only_volumes_whose_own_object_has_a_body_are_pushed()
     {
         GameObject parent = null!, child = null!;

@@ -11,7 +11,7 @@ public sealed class VehicleGridTests
     [InlineData(1, 6f)]
     [InlineData(2, 15f)]
     [InlineData(3, 40f)]
-    public void Neighbours_are_every_bike_in_reach_in_race_order_as_bikes_move_and_leave(int seed, float radius)
+    public void Neighbours_are_exactly_the_bikes_in_reach_in_race_order_as_bikes_move_and_leave(int seed, float radius)
     {
         var rng = new Random(seed);
         var bikes = new List<GameObject>();
@@ -51,6 +51,7 @@ public sealed class VehicleGridTests
                 var d = v.physicsPosition - point;
                 if (d.X * d.X + d.Z * d.Z <= radius * radius) expected.Add(v);
             }
+            Assert.Equal(expected.Count, found.Count);
             foreach (var v in expected) Assert.Contains(v, found);
             // Same order as going through the whole field.
             var all = VehicleController.all.ToList();

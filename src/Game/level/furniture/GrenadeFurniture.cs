@@ -15,6 +15,10 @@ public sealed class GrenadeFurniture : FurnitureEntry
     public float ahead = 30f;
     public int drums = 3;
 
+    /// <summary>How far past the blast radius thrown drums may land; their ground is made ready that far.</summary>
+    const float DrumRoll = 24f;
+    const float DrumDrag = 0.8f;
+
     public override void Check(FurnitureCheck check)
     {
         check.InRange(fuse, 0f, 10f, "fuse");
@@ -36,9 +40,10 @@ public sealed class GrenadeFurniture : FurnitureEntry
         charge.blastRadius = radius;
         charge.blastForce = force;
         charge.explosionEffect = ExplosionBurst.Template(radius);
+        charge.PrepareEffect(go.transform);
         grenade.SetActive(false);
         AddDrums(site, go);
-        var reach = new Vector3(radius + 6f, 30f, radius + 6f);
+        var reach = new Vector3(radius + DrumRoll, 30f, radius + DrumRoll);
         Physics.PrepareGround(go.transform.position - reach, go.transform.position + reach);
         var trap = TripLine(site, go);
         trap.AddComponent<GrenadeTrap>().grenade = grenade;
@@ -59,6 +64,9 @@ public sealed class GrenadeFurniture : FurnitureEntry
             box.size = new Vector3(0.64f, 1f, 0.64f);
             var body = drum.AddComponent<Rigidbody>();
             body.mass = 1f;
+            // Thrown drums tumble to a stop within the ground made ready for them.
+            body.drag = DrumDrag;
+            body.angularDrag = DrumDrag;
         }
     }
 

@@ -26,6 +26,11 @@ public sealed class GroundMarks : Behaviour
     readonly Vector3[] sides = new Vector3[TrailPoints];
     readonly bool[] onGround = new bool[TrailPoints];
     int head = -1, stored;
+    // Points added so far, and how many had been when the trail was last written with which colour:
+    // the trail's vertices change only with a new point, so most frames rewrite just the shadow.
+    long added, writtenAt = -1;
+    Color32 writtenColour;
+    Vector3 trailLo, trailHi;
     Mesh? mesh;
     MeshRenderer? marks;
     VehicleController? vehicle;
@@ -43,7 +48,7 @@ public sealed class GroundMarks : Behaviour
         r.material = new Material("GroundMarks", new Color(1f, 1f, 1f, 0.99f));
     }
 
-    protected override void OnEnable() { head = -1; stored = 0; }
+    protected override void OnEnable() { head = -1; stored = 0; writtenAt = -1; }
 
     protected override void LateUpdate()
     {
@@ -77,6 +82,7 @@ public sealed class GroundMarks : Behaviour
             if (dx * dx + dz * dz > 100f) stored = 0; // teleported: start afresh
         }
         head = (head + 1) % TrailPoints;
+        added++;
         if (stored < TrailPoints) stored++;
         points[head] = new Vector3(bike.X, ground + Lift, bike.Z);
         float yaw = vehicle.headingDegrees * EulerMath.Deg2Rad;
@@ -108,8 +114,27 @@ public sealed class GroundMarks : Behaviour
             m.colors[v++] = new Color32(10, 16, 30, 0);
         }
         for (int i = 0; i <= ShadowRim; i++) Grow(ref lo, ref hi, m.vertices[i]);
-        // Two runner tracks, newest point first; they start under the bike's tail.
-        for (int k = 0; k < TrailPoints; k++)
+        bool unchanged = added == writtenAt && trailColour.Equals(writtenColour);
+        WriteTrail(m, v, centre, unchanged ? stored : 0);
+        writtenAt = added;
+        writtenColour = trailColour;
+        // The box of the shadow and of the trail's points: the same whichever is grown first.
+        lo = Vector3.Min(lo, trailLo);
+        hi = Vector3.Max(hi, trailHi);
+        m.bounds = Bounds.FromMinMax(lo, hi);
+        m.MarkChanged();
+    }
+
+    /// <summary>
+    /// Two runner tracks from vertex <paramref name="first"/>, newest point first; they start under
+    /// the bike's tail. Points before <paramref name="from"/> are as last written; places not yet
+    /// reached by the trail sit, unseen, under the shadow's middle.
+    /// </summary>
+    void WriteTrail(Mesh m, int first, Vector3 centre, int from)
+    {
+        if (from == 0) { trailLo = new Vector3(float.MaxValue); trailHi = new Vector3(float.MinValue); }
+        int v = first + from * 4;
+        for (int k = from; k < TrailPoints; k++)
         {
             int idx = (head - k + TrailPoints) % TrailPoints;
             bool live = k < stored;
@@ -123,10 +148,8 @@ public sealed class GroundMarks : Behaviour
                 m.vertices[v] = mid - s * SkiHalfWidth; m.colors[v++] = c;
                 m.vertices[v] = mid + s * SkiHalfWidth; m.colors[v++] = c;
             }
-            if (live) { Grow(ref lo, ref hi, p - s); Grow(ref lo, ref hi, p + s); }
+            if (live) { Grow(ref trailLo, ref trailHi, p - s); Grow(ref trailLo, ref trailHi, p + s); }
         }
-        m.bounds = Bounds.FromMinMax(lo, hi);
-        m.MarkChanged();
     }
 
     static void Grow(ref Vector3 lo, ref Vector3 hi, Vector3 p) { lo = Vector3.Min(lo, p); hi = Vector3.Max(hi, p); }

@@ -44,6 +44,9 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         }
     }
 
+    // Made before the race rather than at the first step after the release.
+    protected override void Start() => mistakes ??= new Random(seed);
+
     public DriveCommand Read(VehicleController v)
     {
         var level = LevelRuntime.current;

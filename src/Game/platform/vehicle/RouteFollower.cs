@@ -26,7 +26,8 @@ public sealed class RouteFollower
     float dodge;
     /// <summary>How far ahead a slower bike makes this one swerve, metres.</summary>
     const float DodgeLookAhead = 14f;
-    readonly List<VehicleController> nearby = new();
+    // Room for the whole field, so finding the bikes around never grows the list mid-race.
+    readonly List<VehicleController> nearby = new(LaunchOptions.current.racers);
 
     /// <summary>Where along the track the driver believes it is, metres.</summary>
     public float distance => progress;
@@ -91,11 +92,18 @@ public sealed class RouteFollower
     {
         float limit = v.topSpeed * 1.2f;
         float reach = 20f + MathF.Max(speed, 0f) * 2.4f;
+        // The heading 10 m on from a sample is, nearly always, the heading at the sample two
+        // steps later: it is reused when the distance is exactly the same.
+        float olderAt = float.NaN, olderHeading = 0f, newerAt = float.NaN, newerHeading = 0f;
         for (float ahead = 0f; ahead <= reach; ahead += 5f)
         {
             float s = progress + ahead;
             if (s >= path.length) break;
-            float turn = MathF.Abs(Mathf.DeltaAngle(path.HeadingAt(s), path.HeadingAt(s + 10f))) / 10f; // degrees a metre
+            float here = s == olderAt ? olderHeading : path.HeadingAt(s);
+            float on = s + 10f;
+            float there = path.HeadingAt(on);
+            (olderAt, olderHeading, newerAt, newerHeading) = (newerAt, newerHeading, on, there);
+            float turn = MathF.Abs(Mathf.DeltaAngle(here, there)) / 10f; // degrees a metre
             float corner = BendSpeed(v, turn * cornerCare);
             // Speed we may carry here and still slow to the bend's speed in time.
             float allowed = MathF.Sqrt(corner * corner + 2f * planBrake * MathF.Max(0f, ahead - 4f));

@@ -27,15 +27,16 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>The world's enabled bikes, the grid they are bucketed in, and its steering mode.</summary>
     sealed class Registry
     {
-        public readonly List<VehicleController> bikes = new();
+        // Sized for the race's field, so nothing grows once the bikes are off.
+        public readonly List<VehicleController> bikes = new(LaunchOptions.current.racers);
         public MobileSteering steeringMode = MobileSteering.Buttons;
-        public readonly VehicleGrid grid = new();
-        public readonly List<VehicleController> nearby = new();
+        public readonly VehicleGrid grid = new(LaunchOptions.current.racers);
+        public readonly List<VehicleController> nearby = new(LaunchOptions.current.racers);
         public int joined;
     }
 
     static readonly List<VehicleController> NoBikes = new();
-    static readonly VehicleGrid NoGrid = new();
+    static readonly VehicleGrid NoGrid = new(0);
     static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
     static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
     /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
@@ -183,9 +184,10 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
     public static void Near(Vector3 point, float radius, List<VehicleController> results)
     {
-        if (Active.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        var bikes = Active;
+        if (bikes.Count > SmallField) { Grid.Near(point, radius, results); return; }
         results.Clear();
-        for (int i = 0; i < Active.Count; i++) results.Add(Active[i]);
+        for (int i = 0; i < bikes.Count; i++) results.Add(bikes[i]);
     }
 
     protected override void FixedUpdate()
@@ -333,9 +335,11 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>A rival close ahead on the same line breaks the wind.</summary>
     bool InSlipstream(Vector3 position, Vector2 fwd)
     {
-        for (int i = 0; i < Active.Count; i++)
+        // The list is looked up once: each look-up asks the world for its registry.
+        var bikes = Active;
+        for (int i = 0; i < bikes.Count; i++)
         {
-            var other = Active[i];
+            var other = bikes[i];
             if (other == this || other.ghost || other.forwardSpeed < 8f) continue;
             var d = other.stepPosition - position;
             float along = d.X * fwd.X + d.Z * fwd.Y;
@@ -370,7 +374,7 @@ public sealed partial class VehicleController : Behaviour
         var p = new Vector2(position.X, position.Z);
         bool hit = false;
         var near = Active;
-        if (Active.Count > SmallField && World.CurrentService<Registry>() is { } registry)
+        if (near.Count > SmallField && World.CurrentService<Registry>() is { } registry)
         {
             registry.grid.Near(position, ContactSearch, registry.nearby);
             near = registry.nearby;
@@ -451,8 +455,7 @@ public sealed partial class VehicleController : Behaviour
 
     bool PushFrom(ref Vector2 p, Vector2 mine, VehicleController other, Vector2 otherCentre)
     {
-        float oy = other.heading * EulerMath.Deg2Rad;
-        var of = new Vector2(MathF.Sin(oy), MathF.Cos(oy));
+        var of = other.Nose();
         bool hit = false;
         for (int end = -1; end <= 1; end += 2)
         {
@@ -477,6 +480,24 @@ public sealed partial class VehicleController : Behaviour
             hit = true;
         }
         return hit;
+    }
+
+    float noseHeading = float.NaN;
+    Vector2 nose;
+
+    /// <summary>
+    /// The ground direction the bike's nose points, worked out again only when the heading changed:
+    /// in a pack each bike is asked for it by every neighbour, twice a step.
+    /// </summary>
+    Vector2 Nose()
+    {
+        if (heading != noseHeading)
+        {
+            float yaw = heading * EulerMath.Deg2Rad;
+            nose = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            noseHeading = heading;
+        }
+        return nose;
     }
 
     void Bounce(Vector2 normal, float restitution)

@@ -161,9 +161,10 @@ public sealed partial class VehicleController
     {
         sinceOvertake += dt;
         if (!controlEnabled || sinceOvertake < OvertakeSpacing) return;
-        for (int i = 0; i < Active.Count; i++)
+        var bikes = Active;
+        for (int i = 0; i < bikes.Count; i++)
         {
-            var other = Active[i];
+            var other = bikes[i];
             if (other == this || other.ghost || forwardSpeed < other.forwardSpeed + 0.5f) continue;
             float theirs = other.trackDistance;
             if (previousDistance < theirs && trackDistance >= theirs && trackDistance - previousDistance < 5f

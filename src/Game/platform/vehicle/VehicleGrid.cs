@@ -10,9 +10,24 @@ namespace Frostline.Game.Platform;
 public sealed class VehicleGrid
 {
     public const float CellSize = 8f;
+    /// <summary>More bikes than this cannot squeeze into one cell, so no cell's list ever grows.</summary>
+    const int MostInACell = 32;
 
-    readonly Dictionary<long, List<VehicleController>> cells = new();
-    readonly Stack<List<VehicleController>> spare = new();
+    readonly Dictionary<long, List<VehicleController>> cells;
+    readonly Stack<List<VehicleController>> spare;
+    readonly int cellRoom;
+
+    /// <summary>
+    /// A grid with room made up front for a field of <paramref name="racers"/>: each bike fills at
+    /// most one cell, so a race never allocates as its bikes spread out or bunch up.
+    /// </summary>
+    public VehicleGrid(int racers = RaceSize.Standard)
+    {
+        cells = new Dictionary<long, List<VehicleController>>(racers);
+        spare = new Stack<List<VehicleController>>(racers);
+        cellRoom = Math.Min(racers, MostInACell);
+        for (int i = 0; i < racers; i++) spare.Push(new List<VehicleController>(cellRoom));
+    }
 
     public void Place(VehicleController v, Vector3 position)
     {
@@ -21,7 +36,7 @@ public sealed class VehicleGrid
         Remove(v);
         if (!cells.TryGetValue(key, out var list))
         {
-            list = spare.Count > 0 ? spare.Pop() : new List<VehicleController>(4);
+            list = spare.Count > 0 ? spare.Pop() : new List<VehicleController>(cellRoom);
             cells[key] = list;
         }
         list.Add(v);
@@ -52,19 +67,25 @@ public sealed class VehicleGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="results"/> with every bike in the cells within <paramref name="radius"/>
-    /// of a point (some may be a little farther), in the order they joined the race, so callers
-    /// meet their neighbours in the same order as they would going through the whole field.
+    /// Fills <paramref name="results"/> with every bike within <paramref name="radius"/> of a point
+    /// on the ground, in the order they joined the race, so callers meet their neighbours in the
+    /// same order as they would going through the whole field.
     /// </summary>
     public void Near(Vector3 centre, float radius, List<VehicleController> results)
     {
         results.Clear();
         int x0 = Cell(centre.X - radius), x1 = Cell(centre.X + radius);
         int z0 = Cell(centre.Z - radius), z1 = Cell(centre.Z + radius);
+        float reach = radius * radius;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
                 if (cells.TryGetValue(KeyOf(x, z), out var list))
-                    for (int i = 0; i < list.Count; i++) results.Add(list[i]);
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        // The corners of the cells lie farther than the reach: fewer to put in order.
+                        var d = list[i].physicsPosition - centre;
+                        if (d.X * d.X + d.Z * d.Z <= reach) results.Add(list[i]);
+                    }
         SortByJoining(results);
     }
 

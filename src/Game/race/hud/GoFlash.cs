@@ -13,6 +13,10 @@ public sealed class GoFlash : Behaviour
     public VehicleController? player;
     bool shown;
     static AudioClip? goBeep;
+    AudioSource? sound;
+
+    // The beep's source is made with the race, so the release itself builds nothing.
+    protected override void Awake() => sound = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 
     protected override void Update()
     {
@@ -20,7 +24,7 @@ public sealed class GoFlash : Behaviour
         shown = true;
         if (GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
         go.SetActive(true);
-        var sound = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        sound ??= gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         sound.clip = goBeep ??= ClipFactory.Tone("go", 1320f, 0.35f, 0.5f, 5f);
         sound.Play();
         Invoke(nameof(Hide), 1f);
