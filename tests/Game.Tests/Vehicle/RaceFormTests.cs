@@ -18,6 +18,8 @@ public class RaceFormTests
         {
             LevelWorldBuilder.BuildLayout(Level, 2);
             rival = RacerFactory.CreateOpponent(2, "Rival");
+            // The day is drawn when the race starts.
+            rival.GetComponent<OpponentDriver>()!.seed = seed;
             player = VehicleScene.Bike("Player", new FixedInput(0f, 0f, 1f));
         }).Load();
         var level = LevelRuntime.current!;
@@ -28,7 +30,6 @@ public class RaceFormTests
         playerBike.isPlayer = true;
         VehicleScene.PlaceOnTrack(player, level, Math.Clamp(slot.distance + gapToPlayer, 5f, level.path.length - 5f), level.path.width * 0.5f - 1f);
         var driver = rival!.GetComponent<OpponentDriver>()!;
-        driver.seed = seed;
         driver.skill = 1f;
         driver.levelPace = RivalTuning.LevelPace(Level, 2);
         var bike = rival.GetComponent<VehicleController>()!;
@@ -47,9 +48,9 @@ public class RaceFormTests
         Assert.Equal(first, again);
         var days = new List<(float distance, float fastest)> { first };
         foreach (int seed in new[] { 12, 13, 14, 15 }) days.Add(RivalRide(seed, -400f));
-        // Each day has a pace of its own, and it spreads one rival's 25 s over metres, not centimetres.
+        // Days have paces of their own (the best capped at the bike's top speed), and they spread one rival's 25 s over metres, not centimetres.
         string rides = string.Join(", ", days.Select(d => $"{d.distance:0.0} m at {d.fastest:0.00} m/s"));
-        Assert.True(days.Select(d => d.fastest).Distinct().Count() == days.Count, $"five days rode {rides}");
+        Assert.True(days.Max(d => d.fastest) - days.Min(d => d.fastest) > 0.3f, $"five days rode {rides}");
         Assert.True(days.Max(d => d.distance) - days.Min(d => d.distance) > 4f, $"five days rode {rides}");
     }
 

@@ -45,7 +45,7 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     }
 
     // Made before the race rather than at the first step after the release.
-    protected override void Start() => mistakes ??= new Random(seed);
+    protected override void Start() => mistakes ??= FirstDay();
 
     public DriveCommand Read(VehicleController v)
     {
