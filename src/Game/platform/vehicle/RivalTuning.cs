@@ -15,14 +15,14 @@ public static class RivalTuning
     /// <summary>
     /// How quick each level's rival bikes are, as a share of the rival bike's top speed, on mud
     /// (mode 1) and on snow (mode 2), set from balance reports towards a middling rider ending in
-    /// the top 3 in about 85 % of races on level 1, falling to about 40 % on levels 11–15
+    /// the top 3 in about 80 % of races on levels 1–5, falling to about 40 % on levels 11–15
     /// (docs/balance.png shows how close it is). Where armed rivals are shot out of the race the
     /// player's gun decides more than the pace does.
     /// </summary>
     static readonly float[][] LevelPaces =
     {
-        new[] { 1.068f, 0.987f, 1.068f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.986f, 0.986f, 1.004f, 0.998f, 0.962f },
-        new[] { 1.062f, 0.987f, 1.076f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.986f, 0.983f, 0.998f, 0.995f, 0.962f },
+        new[] { 1.040f, 0.987f, 1.050f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.997f, 0.986f, 0.996f, 0.998f, 1.000f },
+        new[] { 1.045f, 0.987f, 1.082f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 1.000f },
     };
 
     public static float LevelPace(int level, int mode)
