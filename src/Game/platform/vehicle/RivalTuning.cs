@@ -21,8 +21,8 @@ public static class RivalTuning
     /// </summary>
     static readonly float[][] LevelPaces =
     {
-        new[] { 1.040f, 0.987f, 1.050f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.997f, 0.986f, 0.996f, 0.998f, 1.000f },
-        new[] { 1.045f, 0.987f, 1.082f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 1.000f },
+        new[] { 1.040f, 0.987f, 1.050f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.997f, 0.986f, 0.996f, 0.998f, 0.962f },
+        new[] { 1.045f, 0.987f, 1.082f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 0.962f },
     };
 
     public static float LevelPace(int level, int mode)
