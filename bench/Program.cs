@@ -33,7 +33,7 @@ static class BenchProgram
                 "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4))),
                 "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
                 "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
-                "balance-worker" when args.Length == 7 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
+                "balance-worker" when args.Length == 8 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }

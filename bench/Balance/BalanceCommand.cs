@@ -15,7 +15,11 @@ public static class BalanceCommand
     const string RacePrefix = "RACE ";
     static readonly JsonSerializerOptions Json = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
-    public sealed record Batch(int level, int mode, string skill, int bike, int runs, int seed);
+    /// <summary>Races first..first+runs-1 of one level, mode, skill and bike.</summary>
+    public sealed record Batch(int level, int mode, string skill, int bike, int first, int runs, int seed);
+
+    /// <summary>Races per worker process: small enough that the last workers do not ride on alone long after the rest.</summary>
+    const int RunsPerBatch = 10;
 
     public static int Run(string[] args)
     {
@@ -34,8 +38,9 @@ public static class BalanceCommand
             foreach (int level in levels)
                 foreach (var skill in skills)
                     foreach (int bike in bikes)
-                        batches.Add(new Batch(level, mode, skill, bike, runs, seed));
-        int total = batches.Count * runs;
+                        for (int first = 1; first <= runs; first += RunsPerBatch)
+                            batches.Add(new Batch(level, mode, skill, bike, first, Math.Min(RunsPerBatch, runs - first + 1), seed));
+        int total = batches.Sum(b => b.runs);
         Console.WriteLine($"balance: {total} races ({levels.Length} levels × {modes.Length} modes × {skills.Length} skills × {bikes.Length} bikes × {runs} runs) on {jobs} workers");
 
         var clock = Stopwatch.StartNew();
@@ -49,11 +54,11 @@ public static class BalanceCommand
         return records.Count == total ? 0 : 1;
     }
 
-    /// <summary>bench balance-worker LEVEL MODE SKILL BIKE RUNS SEED: rides one batch and prints a line per race.</summary>
+    /// <summary>bench balance-worker LEVEL MODE SKILL BIKE FIRST RUNS SEED: rides one batch and prints a line per race.</summary>
     public static int Worker(string[] args)
     {
-        var batch = new Batch(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture), args[3],
-            int.Parse(args[4], CultureInfo.InvariantCulture), int.Parse(args[5], CultureInfo.InvariantCulture), int.Parse(args[6], CultureInfo.InvariantCulture));
+        int N(int i) => int.Parse(args[i], CultureInfo.InvariantCulture);
+        var batch = new Batch(N(1), N(2), args[3], N(4), N(5), N(6), N(7));
         foreach (var record in Ride(batch)) Console.WriteLine(RacePrefix + JsonSerializer.Serialize(record, Json));
         return 0;
     }
@@ -61,7 +66,7 @@ public static class BalanceCommand
     static IEnumerable<RaceRecord> Ride(Batch b)
     {
         var skill = RiderSkill.Named(b.skill);
-        for (int run = 1; run <= b.runs; run++)
+        for (int run = b.first; run < b.first + b.runs; run++)
             yield return BalanceRace.Run(b.level, b.mode, skill, b.bike, run, RaceSeed(b, run));
     }
 
@@ -113,7 +118,7 @@ public static class BalanceCommand
     static string? RunWorker(Batch b, Action<RaceRecord> arrived)
     {
         var start = WorkerStart();
-        foreach (var a in new[] { "balance-worker", I(b.level), I(b.mode), b.skill, I(b.bike), I(b.runs), I(b.seed) }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "balance-worker", I(b.level), I(b.mode), b.skill, I(b.bike), I(b.first), I(b.runs), I(b.seed) }) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         string? line;

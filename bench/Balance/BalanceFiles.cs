@@ -14,7 +14,7 @@ public static class BalanceFiles
         { "mode", "level", "skill", "bike", "races", "top3_share", "median_spread_s", "median_allowance_used", "stuck_share" };
 
     public static readonly string[] RaceColumns =
-        { "mode", "level", "skill", "bike", "run", "seed", "place", "player_time_s", "first_s", "second_s", "third_s", "fourth_s", "fifth_s", "allowance_s", "stuck_racers" };
+        { "mode", "level", "skill", "bike", "run", "seed", "place", "player_time_s", "first_s", "second_s", "third_s", "fourth_s", "fifth_s", "allowance_s", "stuck_racers", "shot_down" };
 
     public static void Write(string folder, IReadOnlyList<RaceRecord> races, IReadOnlyList<BalanceSummary> summary)
     {
@@ -22,7 +22,7 @@ public static class BalanceFiles
         var r = new StringBuilder().AppendLine(string.Join(',', RaceColumns));
         foreach (var x in races)
             r.AppendLine(Row(x.mode, x.level, Quote(x.skill), x.bike, x.run, x.seed, x.place, F(x.playerTime),
-                F(x.finishTimes[0]), F(x.finishTimes[1]), F(x.finishTimes[2]), F(x.finishTimes[3]), F(x.finishTimes[4]), F(x.allowance), x.stuckRacers));
+                F(x.finishTimes[0]), F(x.finishTimes[1]), F(x.finishTimes[2]), F(x.finishTimes[3]), F(x.finishTimes[4]), F(x.allowance), x.stuckRacers, x.shotDown));
         File.WriteAllText(Path.Combine(folder, RacesFile), r.ToString());
         var s = new StringBuilder().AppendLine(string.Join(',', SummaryColumns));
         foreach (var x in summary)

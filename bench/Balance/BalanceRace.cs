@@ -6,7 +6,8 @@ namespace Frostline.Bench.Balance;
 /// <summary>
 /// Rides one race headless with a human-like rider on the player's bike and measures it. After
 /// the player's race is decided the clock keeps running (a lost race would otherwise freeze the
-/// game) until every racer has crossed or a minute has passed, so the whole field is timed.
+/// game) until every racer still in the race has crossed or a minute has passed, so the whole
+/// field is timed.
 /// </summary>
 public static class BalanceRace
 {
@@ -32,7 +33,7 @@ public static class BalanceRace
         float playerTime = float.NaN;
         bool decided = false;
         float end = CountdownSeconds + allowance + 60f;
-        while (Time.time < end && finish.count < PlayerCheckPoints.Places)
+        while (Time.time < end && StillRiding(finish))
         {
             host.Frame();
             if (Time.timeScale == 0f) Time.timeScale = 1f;
@@ -51,7 +52,17 @@ public static class BalanceRace
         Array.Fill(opponents, float.NaN);
         for (int k = 0, o = 0; k < times.Length; k++)
             if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
-        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers);
+        int shotDown = PlayerCheckPoints.Places - VehicleController.all.Count;
+        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown);
+    }
+
+    // Racers shot out of the race leave the field; the race is over once everyone still in it has crossed.
+    static bool StillRiding(PlayerCheckPoints finish)
+    {
+        var all = VehicleController.all;
+        for (int i = 0; i < all.Count; i++)
+            if (!finish.myContain(finish.EnteredPlayers, all[i].gameObject)) return true;
+        return false;
     }
 
     static void ResetStatics()

@@ -3,16 +3,27 @@ namespace Frostline.Bench.Balance;
 /// <summary>
 /// One measured race: who rode it, where the player finished (0: not within the time limit),
 /// the five finish times in order and the four opponents' alone (NaN for a racer that never
-/// crossed), how much of the time
-/// limit the player used, and how many racers were stuck or off the track for more than 5 s.
+/// crossed), how much of the time limit the player used, how many racers were stuck or off the
+/// track for more than 5 s, and how many were shot out of the race (armed races).
 /// </summary>
 public sealed record RaceRecord(int level, int mode, string skill, int bike, int run, int seed, int place, float playerTime,
-    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers)
+    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers, int shotDown)
 {
     public bool topThree => place is >= 1 and <= 3;
 
-    /// <summary>Seconds from the first finisher to the fifth; NaN when not all five crossed.</summary>
-    public float spread => float.IsNaN(finishTimes[4]) ? float.NaN : finishTimes[4] - finishTimes[0];
+    /// <summary>
+    /// Seconds from the first finisher to the last (the fifth, or the last left when racers were
+    /// shot out); NaN when a racer still in the race never crossed or fewer than two crossed.
+    /// </summary>
+    public float spread
+    {
+        get
+        {
+            int last = finishTimes.Length - 1 - shotDown;
+            if (last < 1 || float.IsNaN(finishTimes[last])) return float.NaN;
+            return finishTimes[last] - finishTimes[0];
+        }
+    }
 
     public float allowanceUsed => place == 0 ? 1f : playerTime / allowance;
 }

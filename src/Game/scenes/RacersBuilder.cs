@@ -93,12 +93,12 @@ public sealed class RacersBuilder
         race.opponents = group.transform;
     }
 
-    /// <summary>Each opponent's mistakes come from its own seed, so a race on a level runs the same every time.</summary>
+    /// <summary>Each opponent's form on the day and mistakes come from its own seed, so one start seed rides one race, replays included.</summary>
     void Tune(OpponentDriver driver, int index)
     {
         driver.skill = OpponentSkill(race.level, index);
-        driver.levelPace = RivalTuning.LevelPace(race.level);
-        driver.seed = race.level * 31 + index;
+        driver.levelPace = RivalTuning.LevelPace(race.level, race.mode);
+        driver.seed = RivalTuning.DaySeed(LaunchOptions.current.seed, race.level, race.mode, index);
     }
 
     /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>

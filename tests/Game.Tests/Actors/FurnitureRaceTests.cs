@@ -45,10 +45,10 @@ public class FurnitureRaceTests
             Assert.Contains(boats, b => b.arrivals >= 3);
             return;
         }
-        // Cars give way only short of a crossing, so in these seeded races a car waits for the
-        // autopilot on level 7, the tram does on level 9, and on level 2 nothing had to wait for it.
-        if (level == 2) Assert.All(cars, c => Assert.Equal(0, c.stops));
-        else Assert.Contains(cars, c => c.name.StartsWith(level == 9 ? "Tram" : "TrafficCar", StringComparison.Ordinal) && c.stops > 0 && c.resumes > 0);
+        // Cars give way only short of a crossing, so in these seeded races the tram waits for the
+        // autopilot on level 9, and on levels 2 and 7 nothing had to wait for it.
+        if (level != 9) Assert.All(cars, c => Assert.Equal(0, c.stops));
+        else Assert.Contains(cars, c => c.name.StartsWith("Tram", StringComparison.Ordinal) && c.stops > 0 && c.resumes > 0);
         if (level == 9) Assert.True(tramCrossings >= 4, $"the tram crossed the track {tramCrossings} times");
     }
 }

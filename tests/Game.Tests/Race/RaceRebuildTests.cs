@@ -17,8 +17,8 @@ public class RaceRebuildTests
         Assert.False(race.host.IsShown("LevelCompletePanel"));
 
         var second = RideToBoard(race);
-        // The seeded race on level one is won in second place (pinned), both times.
-        Assert.Equal("2", first[0]);
+        // The seeded race on level one is won in third place (pinned), both times.
+        Assert.Equal("3", first[0]);
         Assert.Equal(first, second);
     }
 

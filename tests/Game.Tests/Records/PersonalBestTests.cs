@@ -14,23 +14,23 @@ public sealed class PersonalBestTests : IDisposable
     public void A_finished_race_keeps_its_time_and_only_a_faster_one_beats_it_after_a_restart()
     {
         float first;
-        using (var race = new RecordsRace(_data, level: 1, mode: 2))
+        using (var race = new RecordsRace(_data, level: 1, mode: 1))
         {
             race.RideToTheLine();
             first = race.player.GetComponent<enemyTimer>()!.timeCheck;
-            Assert.Equal(first, RaceRecords.current.Best(2, 1));
+            Assert.Equal(first, RaceRecords.current.Best(1, 1));
             Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 15), "no result screen");
-            // The autopilot ends this seeded race second: the label stands on that row only.
-            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
-            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "1"));
+            // The autopilot ends this seeded race third: the label stands on that row only.
+            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
+            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
         }
         using var host = new HeadlessHost(_data);
         var records = RaceRecords.Load(_data);
-        Assert.Equal(first, records.Best(2, 1));
-        Assert.Null(records.Best(1, 1));
-        Assert.False(records.Offer(2, 1, first + 1f));
-        Assert.True(records.Offer(2, 1, first - 1f));
-        Assert.Equal(first - 1f, RaceRecords.Load(_data).Best(2, 1));
+        Assert.Equal(first, records.Best(1, 1));
+        Assert.Null(records.Best(2, 1));
+        Assert.False(records.Offer(1, 1, first + 1f));
+        Assert.True(records.Offer(1, 1, first - 1f));
+        Assert.Equal(first - 1f, RaceRecords.Load(_data).Best(1, 1));
     }
 
     [Theory]

@@ -20,11 +20,13 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     public float rubberBand = 1f;
     /// <summary>The level's pace for its rivals (<see cref="RivalTuning.LevelPace"/>), set by the race.</summary>
     public float levelPace = 1f;
-    /// <summary>Seeds this rival's own mistakes, so a race is the same every time it is ridden.</summary>
+    /// <summary>Seeds this rival's form on the day and own mistakes, so a race is the same every time it is ridden.</summary>
     public int seed = 1;
 
     Random? mistakes;
     float mistakeLeft;
+    float form;
+    bool inBend;
 
     public readonly RouteFollower follower = new();
     VehicleController? vehicle;
@@ -43,7 +45,7 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     }
 
     // Made before the race rather than at the first step after the release.
-    protected override void Start() => mistakes ??= new Random(seed);
+    protected override void Start() => mistakes ??= FirstDay();
 
     public DriveCommand Read(VehicleController v)
     {
@@ -52,7 +54,8 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         follower.lane = lane;
         follower.useBoost = true;
         float s = Math.Clamp(skill, 0f, 1f);
-        follower.cornerCare = RivalTuning.CornerCare - RivalTuning.CornerCarePerSkill * s;
+        mistakes ??= FirstDay();
+        follower.cornerCare = (RivalTuning.CornerCare - RivalTuning.CornerCarePerSkill * s) * (1f - RivalTuning.CornerFormSpread * form);
         follower.planBrake = RivalTuning.PlanBrake + RivalTuning.PlanBrakePerSkill * s;
         v.topSpeed = baseTop * Pace(level);
         return follower.Drive(v, level);
@@ -62,7 +65,8 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
     float Pace(LevelRuntime level)
     {
         // The level's rival bikes are quicker or slower (levelPace); the rider never rides them past their top speed.
-        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * Mistake();
+        float day = 1f + RivalTuning.FormSpread * form;
+        float pace = (RivalTuning.BasePace + RivalTuning.PacePerSkill * Math.Clamp(skill, 0f, 1f)) * speedFactor * day * Mistake(level);
         player ??= FindPlayer();
         if (player == null || !player.isActiveAndEnabled) return levelPace * MathF.Min(1f, pace);
         float gap = player.trackDistance - follower.distance; // > 0: the player is ahead
@@ -72,16 +76,25 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
         return levelPace * MathF.Min(1f, pace * (1f + pull * rubberBand));
     }
 
-    // Now and then a rival fluffs a line and lifts for a moment, as riders do.
-    float Mistake()
+    // The day's form comes first from the rival's seed, then its mistakes.
+    Random FirstDay()
     {
-        mistakes ??= new Random(seed);
+        var random = new Random(seed);
+        form = RaceForm.Draw(random);
+        return random;
+    }
+
+    // Now and then a rival fluffs a bend and lifts for a moment, as riders do; more often on a bad day.
+    float Mistake(LevelRuntime level)
+    {
         if (mistakeLeft > 0f)
         {
             mistakeLeft -= Time.fixedDeltaTime;
             return RivalTuning.MistakePace;
         }
-        if (mistakes.NextDouble() < RivalTuning.MistakesPerSecond * Time.fixedDeltaTime) mistakeLeft = RivalTuning.MistakeSeconds;
+        bool bend = follower.distance >= 0f && RaceForm.TurnAt(level.path, follower.distance + 8f) > RivalTuning.BendTurn;
+        if (bend && !inBend && mistakes!.NextDouble() < RivalTuning.BendMistakes * MathF.Exp(-0.5f * form)) mistakeLeft = RivalTuning.MistakeSeconds;
+        inBend = bend;
         return 1f;
     }
 

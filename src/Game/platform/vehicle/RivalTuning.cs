@@ -13,23 +13,46 @@ public static class RivalTuning
     public static readonly BikeTuning Bike = new() { topSpeed = 30f, acceleration = 11.5f, grip = 1f, boostPower = 0.07f, boostDuration = 2f };
 
     /// <summary>
-    /// How quick each level's rival bikes are, as a share of the rival bike's top speed, set from
-    /// balance reports towards a middling rider ending in the top 3 in about 80 % of races on
-    /// levels 1–5, falling to about 40 % on levels 11–15 (docs/balance.png shows how close it is).
+    /// How quick each level's rival bikes are, as a share of the rival bike's top speed, on mud
+    /// (mode 1) and on snow (mode 2), set from balance reports towards a middling rider ending in
+    /// the top 3 in about 80 % of races on levels 1–5, falling to about 40 % on levels 11–15
+    /// (docs/balance.png shows how close it is). Where armed rivals are shot out of the race the
+    /// player's gun decides more than the pace does.
     /// </summary>
-    static readonly float[] LevelPaces = { 1.034f, 0.987f, 1.040f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.978f, 0.992f, 0.995f, 0.997f, 0.962f };
+    static readonly float[][] LevelPaces =
+    {
+        new[] { 1.040f, 0.987f, 1.050f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.997f, 0.986f, 0.996f, 0.998f, 0.962f },
+        new[] { 1.045f, 0.987f, 1.082f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 0.962f },
+    };
 
-    public static float LevelPace(int level) => LevelPaces[Math.Clamp(level, 1, LevelPaces.Length) - 1];
+    public static float LevelPace(int level, int mode)
+    {
+        var paces = LevelPaces[mode == 1 ? 0 : 1];
+        return paces[Math.Clamp(level, 1, paces.Length) - 1];
+    }
 
     /// <summary>The rivals' skill on each level (how well they corner and brake, and their base pace), 0..1.</summary>
     static readonly float[] LevelSkills = { 0.5f, 0.5f, 0.5f, 0.55f, 0.6f, 0.68f, 0.76f, 0.84f, 0.9f, 0.95f, 1f, 1f, 1f, 1f, 1f };
 
     public static float LevelSkill(int level) => LevelSkills[Math.Clamp(level, 1, LevelSkills.Length) - 1];
 
-    /// <summary>How often a rival makes a mistake (per second of racing), how long it lasts and the pace it drops to.</summary>
-    public const float MistakesPerSecond = 0.02f;
+    /// <summary>A rival's seed for one race, fixed by the start seed, the level, the mode and the rival.</summary>
+    public static int DaySeed(int startSeed, int level, int mode, int index) =>
+        unchecked((startSeed * 1_000_003 + level * 7_919 + mode * 104_729 + index * 31 + 1) & 0x7fffffff);
+
+    /// <summary>Chance a rival fluffs a bend (on an ordinary day), how long it lasts and the pace it drops to.</summary>
+    public const float BendMistakes = 0.08f;
     public const float MistakeSeconds = 1.2f;
     public const float MistakePace = 0.8f;
+    /// <summary>Degrees a metre from which the line counts as a bend.</summary>
+    public const float BendTurn = 0.35f;
+
+    /// <summary>
+    /// How much a rival's form on the day (<see cref="RaceForm"/>, one spread) changes its pace and
+    /// its care in bends, so the same rival is quicker one race and slower the next.
+    /// </summary>
+    public const float FormSpread = 0.03f;
+    public const float CornerFormSpread = 0.04f;
 
     /// <summary>Share of the bike's top speed an easy rival (skill 0) aims for, and what skill 1 adds.</summary>
     public const float BasePace = 0.85f;
@@ -51,6 +74,6 @@ public static class RivalTuning
     /// <summary>Metres of gap at which the pull towards the player is full.</summary>
     public const float PullRange = 250f;
     /// <summary>Extra pace when the player is far ahead, and pace given up when far behind.</summary>
-    public const float CatchUp = 0.03f;
-    public const float HoldBack = 0.03f;
+    public const float CatchUp = 0.02f;
+    public const float HoldBack = 0.01f;
 }
