@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Frostline.Desktop.Rendering;
 
 /// <summary>
-/// An off-screen picture with its own depth buffer, remade when the size asked for changes, and
-/// copied onto whatever is being drawn to, stretched to a rectangle.
+/// An off-screen picture, remade when the size asked for changes, and copied onto whatever is
+/// being drawn to, stretched to a rectangle. Drawn into, it has its own depth buffer; copied
+/// from the window, it holds colour alone.
 /// </summary>
 public sealed class RenderTarget : IDisposable
 {
