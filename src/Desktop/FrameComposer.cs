@@ -94,6 +94,18 @@ public sealed class FrameComposer : IDisposable
             return;
         }
         bool scaled = PrepareScaledWorld(w, width, height);
+        if (GlBlit.Available)
+        {
+            // Drawn on the window, which has a depth buffer already, and copied from there: the
+            // saved picture holds colour alone.
+            if (scaled) world.DrawStretched(width, height);
+            else scene.Draw(w, width, height);
+            canvas.DrawRange(w, realTime, 0, backdrop + 1);
+            still.CaptureWindow(width, height);
+            stillSignature = signature;
+            stillValid = true;
+            return;
+        }
         still.Begin(width, height);
         if (scaled) world.DrawStretched(width, height);
         else scene.Draw(w, width, height);

@@ -12,7 +12,8 @@ namespace Frostline.Desktop.Rendering;
 public static unsafe class GlBlit
 {
     const uint ColorBufferBit = 0x4000, Nearest = 0x2600, Linear = 0x2601;
-    const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    public const uint Framebuffer = 0x8D40;
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
 
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit = Load();
 

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Frostline.Desktop.Rendering;
 
 /// <summary>
-/// An off-screen picture with its own depth buffer, remade when the size asked for changes, and
-/// copied onto whatever is being drawn to, stretched to a rectangle.
+/// An off-screen picture, remade when the size asked for changes, and copied onto whatever is
+/// being drawn to, stretched to a rectangle. Drawn into, it has its own depth buffer; copied
+/// from the window, it holds colour alone.
 /// </summary>
 public sealed class RenderTarget : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class RenderTarget : IDisposable
     /// <summary>Starts drawing into the picture at this size (remade if it differs).</summary>
     public void Begin(int width, int height)
     {
-        if (!IsLoaded || width != Width || height != Height)
+        if (!IsLoaded || width != Width || height != Height || texture.Depth.Id == 0)
         {
             Release();
             texture = Raylib.LoadRenderTexture(width, height);
@@ -41,6 +42,45 @@ public sealed class RenderTarget : IDisposable
         }
         Raylib.BeginTextureMode(texture);
         bound = texture.Id;
+    }
+
+    /// <summary>
+    /// Copies the window's frame so far into the picture, remade at this size if it differs, as
+    /// colour alone: a picture only ever copied from needs no depth buffer (a window's worth of
+    /// memory). Needs <see cref="GlBlit.Available"/>; the window stays bound for drawing.
+    /// </summary>
+    public void CaptureWindow(int width, int height)
+    {
+        if (!IsLoaded || width != Width || height != Height || texture.Depth.Id != 0)
+        {
+            Release();
+            texture = LoadColourOnly(width, height);
+            applied = (TextureFilter)(-1);
+        }
+        if (applied != filter)
+        {
+            Raylib.SetTextureFilter(texture.Texture, filter);
+            applied = filter;
+        }
+        GlBlit.Stretch(0, width, height, texture.Id, width, height, smooth: false);
+        Rlgl.BindFramebuffer(GlBlit.Framebuffer, 0);
+    }
+
+    static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     public static void End()
