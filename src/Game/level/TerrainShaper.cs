@@ -11,6 +11,8 @@ sealed class TerrainShaper
     const float SegmentStep = 2f;
     const float BaseSpacing = 50f;
     const float RimWidth = 260f;
+    /// <summary>Metres over which the road's shoulder drops to the bed of open water: a quay edge, not a long bank.</summary>
+    const float QuayBlend = 12f;
 
     readonly TrackTerrain _terrain;
     readonly LevelData _level;
@@ -47,7 +49,7 @@ sealed class TerrainShaper
                 float natural = Natural(p.X, p.Y, baseField);
                 if (weights[i] <= 0f) { ground[i] = natural; continue; }
                 float road = weightedHeights[i] / weights[i];
-                float t = SmoothStep(flat, flat + TrackTerrain.BlendWidth, roadDistance[i]);
+                float t = SmoothStep(flat, flat + BlendWidth(natural), roadDistance[i]);
                 ground[i] = road + (natural - road) * t;
             }
         });
@@ -103,6 +105,19 @@ sealed class TerrainShaper
                 weightedHeights[i] += w * (a.Y + (b.Y - a.Y) * t);
             }
         }
+    }
+
+    /// <summary>
+    /// How far the road's height reaches out into the ground beside it. Over open water the wide
+    /// blend would leave a long bank between road and water that hides the harbour from the road,
+    /// so where the natural ground sinks towards the lake bed the road drops to it within a few metres.
+    /// </summary>
+    float BlendWidth(float natural)
+    {
+        var lake = _level.lake;
+        if (lake == null || lake.frozen) return TrackTerrain.BlendWidth;
+        float sunk = SmoothStep(lake.level + 1.2f, lake.level - 3f, natural);
+        return TrackTerrain.BlendWidth + (QuayBlend - TrackTerrain.BlendWidth) * sunk;
     }
 
     float Natural(float x, float z, BaseField baseField)
