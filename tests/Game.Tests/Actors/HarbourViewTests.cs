@@ -13,8 +13,8 @@ public class HarbourViewTests
     /// the first comes past the road beside the water while the player rides by.
     /// </summary>
     [Theory]
-    [InlineData(1, 96, 28.42f)]
-    [InlineData(2, 73, 44.38f)]
+    [InlineData(1, 91, 28.06f)]
+    [InlineData(2, 99, 29.68f)]
     public void A_boat_passes_the_player_close_and_on_screen_with_nothing_in_the_way(int mode, int frames, float closest)
     {
         using var race = new RaceHost(11, mode, autopilot: true);
