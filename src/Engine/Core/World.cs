@@ -74,6 +74,24 @@ public sealed class World : IDisposable
 
     internal void MarkStructureChanged() => structureDirty = true;
     internal void QueueStart(Behaviour b) { if (!startQueue.Contains(b)) startQueue.Add(b); }
+    /// <summary>Copies and respawns that join after their scene fit in this much more room.</summary>
+    const int LateArrivals = 128;
+
+    /// <summary>Set when a scene goes live; its first frame, once its objects have started and built what they build, makes room.</summary>
+    internal bool roomPending;
+
+    /// <summary>
+    /// Room in the world's lists for everything a new scene holds, switched-off parts too, so that
+    /// a wreck's smoke, a zone or a trigger switched on mid-race grows none of them.
+    /// </summary>
+    void ReserveFor(SceneRegistry registry)
+    {
+        roomPending = false;
+        physics.ReserveFor(registry);
+        rendering.ReserveFor(registry, LateArrivals);
+        animators.EnsureCapacity(registry.CollectAll<Animator>().Count + LateArrivals);
+    }
+
     internal void OnSceneActivated(Scene scene) => SceneActivated?.Invoke(scene);
     internal void OnSceneSwapping() => ui.Reset();
 
@@ -116,6 +134,7 @@ public sealed class World : IDisposable
         Stage("Animators", mark);
         RunPhase(Phase.LateUpdate);
         mark = Begin();
+        if (roomPending) ReserveFor(scenes);
         scenes.ProcessLoads();
         input.EndFrame();
         log.FlushIfWritten();

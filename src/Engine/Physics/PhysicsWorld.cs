@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
     internal int bodyCount => bodies.Count;
     internal int colliderCount => colliders.Count;
     internal int triggerPairCount => triggerTracker.pairCount;
+    /// <summary>How many volumes and trigger volumes fit before the world's lists of them grow.</summary>
+    internal (int volumes, int triggers) room => (colliders.Capacity, triggers.Capacity);
 
     // ---- the frame loop's two calls ----
 
@@ -74,6 +76,26 @@ public sealed partial class PhysicsWorld
     {
         NotifyBrokenJoints();
         triggerTracker.Dispatch();
+    }
+
+    // ---- room made before play ----
+
+    /// <summary>Volumes and bodies that join later than their scene (copies, respawns) fit in this much more.</summary>
+    const int LateArrivals = 128;
+
+    /// <summary>
+    /// Makes room for every volume and body of a new scene, switched-off ones too, so that a
+    /// shooting zone or an overtaking trigger switched on mid-race grows no list of the world's.
+    /// </summary>
+    internal void ReserveFor(SceneRegistry scenes)
+    {
+        var volumes = scenes.CollectAll<Collider>();
+        int volumeTriggers = LateArrivals;
+        for (int i = 0; i < volumes.Count; i++) if (volumes[i].isTrigger) volumeTriggers++;
+        colliders.EnsureCapacity(volumes.Count + LateArrivals);
+        triggers.EnsureCapacity(volumeTriggers);
+        bodies.EnsureCapacity(scenes.CollectAll<Rigidbody>().Count + LateArrivals);
+        backend.Reserve(volumes.Count + LateArrivals);
     }
 
     // ---- registration ----
@@ -414,8 +436,7 @@ public sealed partial class PhysicsWorld
             }
             if (!body.IsActive) continue;
             var t = rb.transform;
-            t.position = body.Position.ToV();
-            t.rotation = body.Orientation.ToQ();
+            t.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
             rb.syncedVersion = t.version;
         }
     }

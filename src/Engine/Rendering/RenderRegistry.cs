@@ -12,6 +12,14 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a static renderer comes or goes, so the host rebuilds its merged chunks.</summary>
     public int staticVersion;
 
+    /// <summary>Room for every renderer, emitter and line of the loaded scenes and <paramref name="more"/> besides.</summary>
+    internal void ReserveFor(SceneRegistry scenes, int more)
+    {
+        renderers.EnsureCapacity(scenes.CollectAll<MeshRenderer>().Count + more);
+        particles.EnsureCapacity(scenes.CollectAll<ParticleSystem>().Count + more);
+        lines.EnsureCapacity(scenes.CollectAll<LineRenderer>().Count + more);
+    }
+
     internal static void Add<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); }
     internal static void Remove<T>(List<T> list, T item) => list.Remove(item);
 }

@@ -15,9 +15,11 @@ public sealed class ForkSliderPanel : Behaviour
     public Slider? slider;
     public GameObject? panel;
 
-    readonly List<ForkLifterController> bound = new();
-    readonly List<CraneAnimations> sites = new();
+    // Room for every fork and drill site of a layout: a fork that starts working mid-race is only added.
+    readonly List<ForkLifterController> bound = new(8);
+    readonly List<CraneAnimations> sites = new(8);
     bool drillsBound;
+    bool handlersAdded;
 
     protected override void Update()
     {
@@ -26,7 +28,7 @@ public sealed class ForkSliderPanel : Behaviour
         if (panel != null && panel.activeSelf != near)
         {
             // Taken away while held, the slider would never report its release.
-            if (!near && slider != null && slider.isPressed) ReleaseAll();
+            if (!near && slider != null && slider.isPressed) ReleaseForks();
             panel.SetActive(near);
         }
     }
@@ -40,23 +42,41 @@ public sealed class ForkSliderPanel : Behaviour
         if (drillsBound || forks.Count == 0) return;
         drillsBound = true;
         EngineObject.FindObjectsOfType(sites);
-        for (int i = 0; i < sites.Count; i++) BindDrill(slider, sites[i]);
     }
 
-    // The handlers are made here, once a fork, not in the per-frame loop.
+    // One handler per slider event, made once, works every bound fork and site: binding a fork
+    // that starts working mid-race makes no handler of its own.
     void Bind(Slider control, ForkLifterController fork)
     {
         bound.Add(fork);
         fork.forkSlider = control;
-        control.onValueChanged.AddListener(_ => fork.liftMove());
-        control.onPointerDown.AddListener(fork.pointerDown);
-        control.onPointerUp.AddListener(fork.pointerUp);
+        if (handlersAdded) return;
+        handlersAdded = true;
+        control.onValueChanged.AddListener(LiftAll);
+        control.onPointerDown.AddListener(PressAll);
+        control.onPointerUp.AddListener(ReleaseAll);
     }
 
-    static void BindDrill(Slider control, CraneAnimations site)
+    void ReleaseForks()
     {
-        control.onPointerDown.AddListener(() => site.playDrill(true));
-        control.onPointerUp.AddListener(() => site.playDrill(false));
+        for (int i = 0; i < bound.Count; i++) bound[i].pointerUp();
+    }
+
+    void LiftAll(float _)
+    {
+        for (int i = 0; i < bound.Count; i++) bound[i].liftMove();
+    }
+
+    void PressAll()
+    {
+        for (int i = 0; i < bound.Count; i++) bound[i].pointerDown();
+        for (int i = 0; i < sites.Count; i++) sites[i].playDrill(true);
+    }
+
+    void ReleaseAll()
+    {
+        ReleaseForks();
+        for (int i = 0; i < sites.Count; i++) sites[i].playDrill(false);
     }
 
     bool NearAFork()
@@ -67,10 +87,5 @@ public sealed class ForkSliderPanel : Behaviour
         for (int i = 0; i < bound.Count; i++)
             if (bound[i].isActiveAndEnabled && Vector3.DistanceSquared(bound[i].transform.position, p) < ShowWithin * ShowWithin) return true;
         return false;
-    }
-
-    void ReleaseAll()
-    {
-        for (int i = 0; i < bound.Count; i++) bound[i].pointerUp();
     }
 }
