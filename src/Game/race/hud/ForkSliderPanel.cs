@@ -15,11 +15,23 @@ public sealed class ForkSliderPanel : Behaviour
     public Slider? slider;
     public GameObject? panel;
 
-    // Room for every fork and drill site of a layout: a fork that starts working mid-race is only added.
+    // Room for every fork and drill site of a layout.
     readonly List<ForkLifterController> bound = new(8);
     readonly List<CraneAnimations> sites = new(8);
     bool drillsBound;
-    bool handlersAdded;
+
+    /// <summary>
+    /// Puts one handler on each of the slider's events, working every bound fork and site. Called
+    /// as the race is built: the card first shows mid-race, and a fork that starts working then is
+    /// only added to the list.
+    /// </summary>
+    public void Connect()
+    {
+        if (slider == null) return;
+        slider.onValueChanged.AddListener(LiftAll);
+        slider.onPointerDown.AddListener(PressAll);
+        slider.onPointerUp.AddListener(ReleaseAll);
+    }
 
     protected override void Update()
     {
@@ -44,17 +56,10 @@ public sealed class ForkSliderPanel : Behaviour
         EngineObject.FindObjectsOfType(sites);
     }
 
-    // One handler per slider event, made once, works every bound fork and site: binding a fork
-    // that starts working mid-race makes no handler of its own.
     void Bind(Slider control, ForkLifterController fork)
     {
         bound.Add(fork);
         fork.forkSlider = control;
-        if (handlersAdded) return;
-        handlersAdded = true;
-        control.onValueChanged.AddListener(LiftAll);
-        control.onPointerDown.AddListener(PressAll);
-        control.onPointerUp.AddListener(ReleaseAll);
     }
 
     void ReleaseForks()
