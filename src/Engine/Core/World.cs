@@ -87,9 +87,24 @@ public sealed class World : IDisposable
     void ReserveFor(SceneRegistry registry)
     {
         roomPending = false;
-        physics.ReserveFor(registry);
-        rendering.ReserveFor(registry, LateArrivals);
-        animators.EnsureCapacity(registry.CollectAll<Animator>().Count + LateArrivals);
+        // One walk of the scenes, counted by kind.
+        int volumes = 0, triggers = 0, bodies = 0, renderers = 0, emitters = 0, lines = 0, animations = 0;
+        var all = registry.CollectAll<Component>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case Collider c: volumes++; if (c.isTrigger) triggers++; break;
+                case Rigidbody: bodies++; break;
+                case MeshRenderer: renderers++; break;
+                case ParticleSystem: emitters++; break;
+                case LineRenderer: lines++; break;
+                case Animator: animations++; break;
+            }
+        }
+        physics.Reserve(volumes + LateArrivals, triggers + LateArrivals, bodies + LateArrivals);
+        rendering.Reserve(renderers + LateArrivals, emitters + LateArrivals, lines + LateArrivals);
+        animators.EnsureCapacity(animations + LateArrivals);
     }
 
     internal void OnSceneActivated(Scene scene) => SceneActivated?.Invoke(scene);

@@ -80,22 +80,16 @@ public sealed partial class PhysicsWorld
 
     // ---- room made before play ----
 
-    /// <summary>Volumes and bodies that join later than their scene (copies, respawns) fit in this much more.</summary>
-    const int LateArrivals = 128;
-
     /// <summary>
-    /// Makes room for every volume and body of a new scene, switched-off ones too, so that a
-    /// shooting zone or an overtaking trigger switched on mid-race grows no list of the world's.
+    /// Makes room for this many volumes, trigger volumes and bodies, so that a shooting zone or an
+    /// overtaking trigger switched on mid-race grows no list of the world's.
     /// </summary>
-    internal void ReserveFor(SceneRegistry scenes)
+    internal void Reserve(int volumes, int triggerVolumes, int rigidbodies)
     {
-        var volumes = scenes.CollectAll<Collider>();
-        int volumeTriggers = LateArrivals;
-        for (int i = 0; i < volumes.Count; i++) if (volumes[i].isTrigger) volumeTriggers++;
-        colliders.EnsureCapacity(volumes.Count + LateArrivals);
-        triggers.EnsureCapacity(volumeTriggers);
-        bodies.EnsureCapacity(scenes.CollectAll<Rigidbody>().Count + LateArrivals);
-        backend.Reserve(volumes.Count + LateArrivals);
+        colliders.EnsureCapacity(volumes);
+        triggers.EnsureCapacity(triggerVolumes);
+        bodies.EnsureCapacity(rigidbodies);
+        backend.Reserve(volumes);
     }
 
     // ---- registration ----

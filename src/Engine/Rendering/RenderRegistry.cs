@@ -12,12 +12,12 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a static renderer comes or goes, so the host rebuilds its merged chunks.</summary>
     public int staticVersion;
 
-    /// <summary>Room for every renderer, emitter and line of the loaded scenes and <paramref name="more"/> besides.</summary>
-    internal void ReserveFor(SceneRegistry scenes, int more)
+    /// <summary>Room for this many renderers, emitters and lines, so one switched on mid-race grows no list.</summary>
+    internal void Reserve(int meshRenderers, int emitters, int lineRenderers)
     {
-        renderers.EnsureCapacity(scenes.CollectAll<MeshRenderer>().Count + more);
-        particles.EnsureCapacity(scenes.CollectAll<ParticleSystem>().Count + more);
-        lines.EnsureCapacity(scenes.CollectAll<LineRenderer>().Count + more);
+        renderers.EnsureCapacity(meshRenderers);
+        particles.EnsureCapacity(emitters);
+        lines.EnsureCapacity(lineRenderers);
     }
 
     internal static void Add<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); }
