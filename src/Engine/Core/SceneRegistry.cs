@@ -90,6 +90,7 @@ internal sealed class SceneRegistry
         active = next;
         next.isLive = true;
         world.MarkStructureChanged();
+        world.roomPending = true;
         // A snapshot: created hooks may move roots to the survivors or destroy them, which
         // shifts the list and would skip the roots after them.
         var roots = next.roots.ToArray();
@@ -143,6 +144,14 @@ internal sealed class SceneRegistry
         results.Clear();
         for (int i = 0; i < survivorScene.roots.Count; i++) survivorScene.roots[i].CollectInChildren(results, includeInactive);
         for (int i = 0; i < active.roots.Count; i++) active.roots[i].CollectInChildren(results, includeInactive);
+    }
+
+    /// <summary>Every component of a type in the loaded scenes, switched-off ones too, in a new list (for sizing at a load).</summary>
+    public List<T> CollectAll<T>() where T : class
+    {
+        var all = new List<T>();
+        FindAll(all, includeInactive: true);
+        return all;
     }
 
     public GameObject? FindByName(string name)

@@ -25,13 +25,13 @@ internal sealed class Scheduler
     static readonly Dictionary<(Type, string), Action<Behaviour>> methodCache = new();
 
     readonly World world;
-    readonly List<Entry> entries = new();
-    readonly List<Entry> dueBuffer = new();
+    readonly List<Entry> entries = new(StockedEntries);
+    readonly List<Entry> dueBuffer = new(StockedEntries);
     // Spent entries are reused, so a call scheduled every frame allocates nothing.
     readonly Stack<Entry> spare = new(StockedEntries);
-    readonly List<DestroyTimer> destroyTimers = new();
-    readonly List<Coroutine> coroutines = new();
-    readonly List<Coroutine> coroutineBuffer = new();
+    readonly List<DestroyTimer> destroyTimers = new(StockedTimers);
+    readonly List<Coroutine> coroutines = new(StockedTimers);
+    readonly List<Coroutine> coroutineBuffer = new(StockedTimers);
     long nextSeq;
 
     /// <summary>
@@ -39,6 +39,9 @@ internal sealed class Scheduler
     /// each launch would otherwise allocate entries in the middle of a race.
     /// </summary>
     const int StockedEntries = 256;
+
+    /// <summary>Room for the delayed destroys and timed sequences of a race (wrecks, blasts, pop-ups) from the start.</summary>
+    const int StockedTimers = 64;
 
     public Scheduler(World world)
     {

@@ -165,7 +165,13 @@ public sealed class Transform : Component
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
-    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
+    /// <summary>Both world pose parts in one write: the subtree is marked moved once, not twice.</summary>
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        localPos = parent is null ? pos : parent.InverseTransformPoint(pos);
+        localRot = Quaternion.Normalize(parent is null ? rot : Quaternion.Inverse(parent.rotation) * rot);
+        Touch();
+    }
 
     public Matrix4x4 localToWorldMatrix
     {

@@ -74,6 +74,39 @@ public sealed class World : IDisposable
 
     internal void MarkStructureChanged() => structureDirty = true;
     internal void QueueStart(Behaviour b) { if (!startQueue.Contains(b)) startQueue.Add(b); }
+    /// <summary>Copies and respawns that join after their scene fit in this much more room.</summary>
+    const int LateArrivals = 128;
+
+    /// <summary>Set when a scene goes live; its first frame, once its objects have started and built what they build, makes room.</summary>
+    internal bool roomPending;
+
+    /// <summary>
+    /// Room in the world's lists for everything a new scene holds, switched-off parts too, so that
+    /// a wreck's smoke, a zone or a trigger switched on mid-race grows none of them.
+    /// </summary>
+    void ReserveFor(SceneRegistry registry)
+    {
+        roomPending = false;
+        // One walk of the scenes, counted by kind.
+        int volumes = 0, triggers = 0, bodies = 0, renderers = 0, emitters = 0, lines = 0, animations = 0;
+        var all = registry.CollectAll<Component>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case Collider c: volumes++; if (c.isTrigger) triggers++; break;
+                case Rigidbody: bodies++; break;
+                case MeshRenderer: renderers++; break;
+                case ParticleSystem: emitters++; break;
+                case LineRenderer: lines++; break;
+                case Animator: animations++; break;
+            }
+        }
+        physics.Reserve(volumes + LateArrivals, triggers + LateArrivals, bodies + LateArrivals);
+        rendering.Reserve(renderers + LateArrivals, emitters + LateArrivals, lines + LateArrivals);
+        animators.EnsureCapacity(animations + LateArrivals);
+    }
+
     internal void OnSceneActivated(Scene scene) => SceneActivated?.Invoke(scene);
     internal void OnSceneSwapping() => ui.Reset();
 
@@ -116,6 +149,7 @@ public sealed class World : IDisposable
         Stage("Animators", mark);
         RunPhase(Phase.LateUpdate);
         mark = Begin();
+        if (roomPending) ReserveFor(scenes);
         scenes.ProcessLoads();
         input.EndFrame();
         log.FlushIfWritten();

@@ -44,6 +44,13 @@ internal sealed class PhysicsBackend : IBroadPhaseFilter
 
     public RigidBody NullBody => world.NullBody;
 
+    /// <summary>Room for this many volumes' shapes to be looked up by owner.</summary>
+    public void Reserve(int volumes)
+    {
+        shapeOwners.EnsureCapacity(volumes);
+        meshOwners.EnsureCapacity(volumes);
+    }
+
     public void Step(float dt) => world.Step(dt, false);
 
     // ---- bodies and shapes ----

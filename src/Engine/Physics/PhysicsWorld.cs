@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
     internal int bodyCount => bodies.Count;
     internal int colliderCount => colliders.Count;
     internal int triggerPairCount => triggerTracker.pairCount;
+    /// <summary>How many volumes and trigger volumes fit before the world's lists of them grow.</summary>
+    internal (int volumes, int triggers) room => (colliders.Capacity, triggers.Capacity);
 
     // ---- the frame loop's two calls ----
 
@@ -74,6 +76,20 @@ public sealed partial class PhysicsWorld
     {
         NotifyBrokenJoints();
         triggerTracker.Dispatch();
+    }
+
+    // ---- room made before play ----
+
+    /// <summary>
+    /// Makes room for this many volumes, trigger volumes and bodies, so that a shooting zone or an
+    /// overtaking trigger switched on mid-race grows no list of the world's.
+    /// </summary>
+    internal void Reserve(int volumes, int triggerVolumes, int rigidbodies)
+    {
+        colliders.EnsureCapacity(volumes);
+        triggers.EnsureCapacity(triggerVolumes);
+        bodies.EnsureCapacity(rigidbodies);
+        backend.Reserve(volumes);
     }
 
     // ---- registration ----
@@ -414,8 +430,7 @@ public sealed partial class PhysicsWorld
             }
             if (!body.IsActive) continue;
             var t = rb.transform;
-            t.position = body.Position.ToV();
-            t.rotation = body.Orientation.ToQ();
+            t.SetPositionAndRotation(body.Position.ToV(), body.Orientation.ToQ());
             rb.syncedVersion = t.version;
         }
     }

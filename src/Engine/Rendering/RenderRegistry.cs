@@ -12,6 +12,14 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a static renderer comes or goes, so the host rebuilds its merged chunks.</summary>
     public int staticVersion;
 
+    /// <summary>Room for this many renderers, emitters and lines, so one switched on mid-race grows no list.</summary>
+    internal void Reserve(int meshRenderers, int emitters, int lineRenderers)
+    {
+        renderers.EnsureCapacity(meshRenderers);
+        particles.EnsureCapacity(emitters);
+        lines.EnsureCapacity(lineRenderers);
+    }
+
     internal static void Add<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); }
     internal static void Remove<T>(List<T> list, T item) => list.Remove(item);
 }

@@ -11,7 +11,13 @@ public sealed class AnimationSet : Behaviour
     public Animator? animator;
     public float time = 4f;
 
-    protected override void Start() => Invoke(nameof(goBack), time);
+    protected override void Start()
+    {
+        // Both flags read a value from now on, so setting one mid-race adds nothing to the animator.
+        animator?.SetBool("goBack", animator.GetBool("goBack"));
+        animator?.SetBool("goUp", animator.GetBool("goUp"));
+        Invoke(nameof(goBack), time);
+    }
 
     public void goBack()
     {

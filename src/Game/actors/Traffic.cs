@@ -27,6 +27,9 @@ public sealed class Traffic : Behaviour
     protected override void OnEnable() { if (!Driving.Contains(this)) Driving.Add(this); }
     protected override void OnDisable() => Driving.Remove(this);
 
+    // The list gets its room before play, so a car's first stop in the race adds nothing to it.
+    protected override void Start() => GetComponentsInChildren(spinners);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!CompareTag(CarTag) || !(other.CompareTag("Player") || other.CompareTag(CarTag))) return;

@@ -162,6 +162,7 @@ public sealed class RaceHudBuilder
         control.gpm = race.gpm;
         control.slider = slider;
         control.panel = card.gameObject;
+        control.Connect();
         card.gameObject.SetActive(false);
     }
 

@@ -29,6 +29,42 @@ public class TransformTests
         Assert.True(Vector3.Transform(Vector3.UnitZ, pitch).Y < 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_position_and_rotation_together_lands_exactly_where_setting_them_apart_does(bool parented)
+    {
+        using var t = new TestWorld();
+        t.Start("A", () => { });
+        var pos = new Vector3(3.25f, -1.5f, 7f);
+        var rot = Quaternion.Normalize(new Quaternion(0.1f, 0.7f, -0.2f, 0.6f));
+        var apart = Child("apart", parented);
+        apart.position = pos;
+        apart.rotation = rot;
+        var together = Child("together", parented);
+        var kid = new GameObject("kid").transform;
+        kid.SetParent(together, false);
+        int kidVersion = kid.version;
+        together.SetPositionAndRotation(pos, rot);
+
+        // Bit for bit: a bike's pose written either way must race the same.
+        Assert.Equal(apart.localPosition, together.localPosition);
+        Assert.Equal(apart.localRotation, together.localRotation);
+        Assert.NotEqual(kidVersion, kid.version);
+    }
+
+    static Transform Child(string name, bool parented)
+    {
+        var t = new GameObject(name).transform;
+        if (!parented) return t;
+        var parent = new GameObject(name + " parent").transform;
+        parent.position = new Vector3(-4f, 2f, 1f);
+        parent.rotation = EulerMath.FromEuler(new Vector3(10f, 130f, -5f));
+        parent.localScale = new Vector3(2f, 1f, 0.5f);
+        t.SetParent(parent, false);
+        return t;
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target_and_ignores_its_own_position()
     {

@@ -15,9 +15,23 @@ public sealed class ForkSliderPanel : Behaviour
     public Slider? slider;
     public GameObject? panel;
 
-    readonly List<ForkLifterController> bound = new();
-    readonly List<CraneAnimations> sites = new();
+    // Room for every fork and drill site of a layout.
+    readonly List<ForkLifterController> bound = new(8);
+    readonly List<CraneAnimations> sites = new(8);
     bool drillsBound;
+
+    /// <summary>
+    /// Puts one handler on each of the slider's events, working every bound fork and site. Called
+    /// as the race is built: the card first shows mid-race, and a fork that starts working then is
+    /// only added to the list.
+    /// </summary>
+    public void Connect()
+    {
+        if (slider == null) return;
+        slider.onValueChanged.AddListener(LiftAll);
+        slider.onPointerDown.AddListener(PressAll);
+        slider.onPointerUp.AddListener(ReleaseAll);
+    }
 
     protected override void Update()
     {
@@ -26,7 +40,7 @@ public sealed class ForkSliderPanel : Behaviour
         if (panel != null && panel.activeSelf != near)
         {
             // Taken away while held, the slider would never report its release.
-            if (!near && slider != null && slider.isPressed) ReleaseAll();
+            if (!near && slider != null && slider.isPressed) ReleaseForks();
             panel.SetActive(near);
         }
     }
@@ -40,23 +54,34 @@ public sealed class ForkSliderPanel : Behaviour
         if (drillsBound || forks.Count == 0) return;
         drillsBound = true;
         EngineObject.FindObjectsOfType(sites);
-        for (int i = 0; i < sites.Count; i++) BindDrill(slider, sites[i]);
     }
 
-    // The handlers are made here, once a fork, not in the per-frame loop.
     void Bind(Slider control, ForkLifterController fork)
     {
         bound.Add(fork);
         fork.forkSlider = control;
-        control.onValueChanged.AddListener(_ => fork.liftMove());
-        control.onPointerDown.AddListener(fork.pointerDown);
-        control.onPointerUp.AddListener(fork.pointerUp);
     }
 
-    static void BindDrill(Slider control, CraneAnimations site)
+    void ReleaseForks()
     {
-        control.onPointerDown.AddListener(() => site.playDrill(true));
-        control.onPointerUp.AddListener(() => site.playDrill(false));
+        for (int i = 0; i < bound.Count; i++) bound[i].pointerUp();
+    }
+
+    void LiftAll(float _)
+    {
+        for (int i = 0; i < bound.Count; i++) bound[i].liftMove();
+    }
+
+    void PressAll()
+    {
+        for (int i = 0; i < bound.Count; i++) bound[i].pointerDown();
+        for (int i = 0; i < sites.Count; i++) sites[i].playDrill(true);
+    }
+
+    void ReleaseAll()
+    {
+        ReleaseForks();
+        for (int i = 0; i < sites.Count; i++) sites[i].playDrill(false);
     }
 
     bool NearAFork()
@@ -67,10 +92,5 @@ public sealed class ForkSliderPanel : Behaviour
         for (int i = 0; i < bound.Count; i++)
             if (bound[i].isActiveAndEnabled && Vector3.DistanceSquared(bound[i].transform.position, p) < ShowWithin * ShowWithin) return true;
         return false;
-    }
-
-    void ReleaseAll()
-    {
-        for (int i = 0; i < bound.Count; i++) bound[i].pointerUp();
     }
 }
