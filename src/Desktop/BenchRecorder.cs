@@ -17,12 +17,14 @@ public sealed class BenchRecorder
     readonly List<int> drawCalls = new(8192);
     readonly List<int> triangles = new(8192);
     int totalFrames;
+    double firstFrameSeconds;
     TimeSpan cpuAtStart;
     float scale = 1f;
 
     public void Record(float realTime, float frameDelta, int calls, int tris, float renderScale)
     {
-        totalFrames++;
+        // The first frame is recorded once it is on screen: how long the player waited for a picture.
+        if (totalFrames++ == 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         // A frame begun in the warm-up (the scene's first, long one) is the load's, not the race's.
         if (realTime - frameDelta < WarmUpSeconds || frameDelta <= 0f) return;
         if (frameSeconds.Count == 0) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -33,8 +35,9 @@ public sealed class BenchRecorder
     }
 
     /// <summary>
-    /// `fps median=&lt;x&gt; p5=&lt;y&gt; frames=&lt;n&gt; drawcalls=&lt;d&gt; triangles=&lt;t&gt; cpu/frame=&lt;ms&gt; worst=&lt;ms&gt; scale=&lt;s&gt;`;
-    /// p5 is the slow end, worst the longest frame, scale the 3D view's render scale at the end.
+    /// `fps median=&lt;x&gt; p5=&lt;y&gt; frames=&lt;n&gt; drawcalls=&lt;d&gt; triangles=&lt;t&gt; cpu/frame=&lt;ms&gt; worst=&lt;ms&gt; scale=&lt;s&gt; first-frame=&lt;s&gt;`;
+    /// p5 is the slow end, worst the longest frame, scale the 3D view's render scale at the end,
+    /// first-frame the seconds from the process's start until its first frame was shown.
     /// </summary>
     public string Summary()
     {
@@ -50,7 +53,7 @@ public sealed class BenchRecorder
         float p5 = Percentile(fps, 0.05f);
         double cpuPerFrame = fps.Length == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / fps.Length;
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps median={median:0.0} p5={p5:0.0} frames={totalFrames} drawcalls={MedianOf(drawCalls)} triangles={MedianOf(triangles)} cpu/frame={cpuPerFrame:0.0} worst={worst * 1000f:0.0} scale={scale:0.###}");
+            $"fps median={median:0.0} p5={p5:0.0} frames={totalFrames} drawcalls={MedianOf(drawCalls)} triangles={MedianOf(triangles)} cpu/frame={cpuPerFrame:0.0} worst={worst * 1000f:0.0} scale={scale:0.###} first-frame={firstFrameSeconds:0.000}");
     }
 
     static float Percentile(float[] sorted, float q)
