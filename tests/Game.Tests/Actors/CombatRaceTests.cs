@@ -5,17 +5,26 @@ namespace Frostline.Game.Tests.Actors;
 /// <summary>Autopilot races on every level with combat: the race ends, soldiers notice the player, the player's gun destroys.</summary>
 public class CombatRaceTests
 {
-    public static TheoryData<int> CombatLevels()
+    /// <summary>
+    /// Each level with combat and how many armed riders are destroyed in its seeded autopilot race:
+    /// pinned, and at least one everywhere, so the objective to destroy them is within reach.
+    /// </summary>
+    public static TheoryData<int, int> CombatLevels() => new()
     {
-        var data = new TheoryData<int>();
-        for (int level = 1; level <= LevelLoader.LevelCount; level++)
-            if (GamePlayScene.HasCombat(level)) data.Add(level);
-        return data;
+        { 1, 1 }, { 2, 1 }, { 3, 1 }, { 4, 1 }, { 5, 1 }, { 6, 1 }, { 7, 1 }, { 8, 1 }, { 9, 3 }, { 10, 1 }, { 15, 1 },
+    };
+
+    [Fact]
+    public void Every_level_with_combat_is_raced()
+    {
+        var raced = CombatLevels().Select(row => (int)row[0]).ToArray();
+        var combat = Enumerable.Range(1, LevelLoader.LevelCount).Where(GamePlayScene.HasCombat).ToArray();
+        Assert.Equal(combat, raced);
     }
 
     [Theory]
     [MemberData(nameof(CombatLevels))]
-    public void An_autopilot_race_finishes_with_a_soldier_alerted_and_an_opponent_destroyed_by_the_player(int level)
+    public void An_autopilot_race_finishes_with_a_soldier_alerted_and_an_opponent_destroyed_by_the_player(int level, int expectedDestroyed)
     {
         using var race = new RaceHost(level: level, autopilot: true);
         var soldiers = new List<EnemyAI>();
@@ -32,6 +41,7 @@ public class CombatRaceTests
         int alerted = soldiers.Count(s => s.playerDetected);
         int destroyed = opponents.Count(o => o.CompareTag(Obstacles.EnemyZoneTag) && o.destroyed);
         Assert.True(alerted >= 1, $"no soldier of {soldiers.Count} noticed the player");
-        Assert.True(gun.kills >= 1 && destroyed >= 1, $"the player's gun destroyed {gun.kills}; opponents destroyed {destroyed}");
+        Assert.True(gun.kills >= 1, $"the player's gun destroyed {gun.kills}");
+        Assert.Equal(expectedDestroyed, destroyed);
     }
 }

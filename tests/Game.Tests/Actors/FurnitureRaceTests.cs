@@ -45,10 +45,14 @@ public class FurnitureRaceTests
             Assert.Contains(boats, b => b.arrivals >= 3);
             return;
         }
-        // Cars give way only short of a crossing, so in these seeded races the tram waits for the
-        // autopilot on level 9, and on levels 2 and 7 nothing had to wait for it.
+        // Cars give way only short of a crossing, so in these seeded races one car waits for the
+        // autopilot on level 9 and drives on, and on levels 2 and 7 nothing had to wait for it.
         if (level != 9) Assert.All(cars, c => Assert.Equal(0, c.stops));
-        else Assert.Contains(cars, c => c.name.StartsWith("Tram", StringComparison.Ordinal) && c.stops > 0 && c.resumes > 0);
+        else
+        {
+            var waited = Assert.Single(cars, c => c.stops > 0);
+            Assert.True(waited.resumes > 0, $"{waited.name} stopped for the autopilot and never drove on");
+        }
         if (level == 9) Assert.True(tramCrossings >= 4, $"the tram crossed the track {tramCrossings} times");
     }
 }

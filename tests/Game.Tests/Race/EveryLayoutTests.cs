@@ -8,8 +8,8 @@ public class EveryLayoutTests
     /// <summary>Each layout with the place this seeded autopilot race ends in: pinned, a change is a change of the race.</summary>
     public static TheoryData<int, int> Levels() => new()
     {
-        { 1, 3 }, { 2, 1 }, { 3, 4 }, { 4, 1 }, { 5, 1 }, { 6, 2 }, { 7, 2 }, { 8, 2 },
-        { 9, 1 }, { 10, 1 }, { 11, 4 }, { 12, 4 }, { 13, 5 }, { 14, 2 }, { 15, 1 },
+        { 1, 3 }, { 2, 3 }, { 3, 4 }, { 4, 1 }, { 5, 1 }, { 6, 2 }, { 7, 2 }, { 8, 2 },
+        { 9, 3 }, { 10, 3 }, { 11, 4 }, { 12, 4 }, { 13, 5 }, { 14, 2 }, { 15, 1 },
     };
 
 

@@ -16,13 +16,14 @@ public static class RivalTuning
     /// How quick each level's rival bikes are, as a share of the rival bike's top speed, on mud
     /// (mode 1) and on snow (mode 2), set from balance reports towards a middling rider ending in
     /// the top 3 in about 80 % of races on levels 1–5, falling to about 40 % on levels 11–15
-    /// (docs/balance.png shows how close it is). Where armed rivals are shot out of the race the
-    /// player's gun decides more than the pace does.
+    /// (docs/balance.png shows how close it is). On the levels with armed rivals the paces are set
+    /// together with the armed riders' health and the player's gun in the layouts: every rival the
+    /// gun destroys is a place given.
     /// </summary>
     static readonly float[][] LevelPaces =
     {
-        new[] { 1.040f, 0.987f, 1.050f, 1.018f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.997f, 0.986f, 0.996f, 0.998f, 0.962f },
-        new[] { 1.045f, 0.987f, 1.082f, 1.035f, 1.004f, 1.022f, 0.995f, 0.994f, 0.994f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 0.962f },
+        new[] { 1.040f, 1.055f, 1.050f, 1.030f, 1.020f, 1.040f, 0.998f, 0.975f, 1.015f, 1.000f, 0.997f, 0.986f, 0.996f, 0.998f, 0.960f },
+        new[] { 1.045f, 1.035f, 1.082f, 1.038f, 1.020f, 1.040f, 1.015f, 1.005f, 1.015f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 0.985f },
     };
 
     public static float LevelPace(int level, int mode)
