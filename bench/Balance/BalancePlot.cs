@@ -5,7 +5,8 @@ namespace Frostline.Bench.Balance;
 /// <summary>
 /// The report's picture: for each mode, the share of races won into the top 3 by level (a line
 /// per rider skill, the target band for a middling rider shaded) above the median gap from the
-/// first finisher to the fifth.
+/// first finisher to the fifth. A report of one skill on several bikes draws a line per bike
+/// instead, to show what the bike is worth.
 /// </summary>
 public static class BalancePlot
 {
@@ -36,7 +37,7 @@ public static class BalancePlot
         band.FillColor = ScottPlot.Colors.Green.WithAlpha(0.12);
         band.LineColor = ScottPlot.Colors.Transparent;
         band.LegendText = "target, middling";
-        foreach (var (skill, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, skill, xs, ys);
+        foreach (var (name, colour, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, name, colour, xs, ys);
         plot.Axes.SetLimits(0.5, 15.5, 0, 100);
         plot.ShowLegend(ScottPlot.Alignment.LowerLeft);
     }
@@ -46,7 +47,7 @@ public static class BalancePlot
         plot.Title($"Mode {mode}: median gap first to fifth");
         plot.XLabel("level");
         plot.YLabel("seconds");
-        foreach (var (skill, xs, ys) in Lines(summary, mode, s => s.medianSpread)) Line(plot, skill, xs, ys);
+        foreach (var (name, colour, xs, ys) in Lines(summary, mode, s => s.medianSpread)) Line(plot, name, colour, xs, ys);
         var limit = plot.Add.HorizontalLine(15);
         limit.LegendText = "target limit";
         limit.LinePattern = ScottPlot.LinePattern.Dashed;
@@ -54,37 +55,49 @@ public static class BalancePlot
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
     }
 
-    // One colour per skill, the same in every panel.
-    static readonly ScottPlot.Color[] SkillColours = { Colors.SteelBlue, Colors.DarkOrange, Colors.SeaGreen, Colors.Crimson, Colors.Purple };
+    // One colour per skill (or per bike), the same in every panel.
+    static readonly ScottPlot.Color[] LineColours = { Colors.SteelBlue, Colors.DarkOrange, Colors.SeaGreen, Colors.Crimson, Colors.Purple };
 
-    static void Line(Plot plot, string skill, double[] xs, double[] ys)
+    static void Line(Plot plot, string name, int colour, double[] xs, double[] ys)
     {
-        int rank = Array.FindIndex(RiderSkill.Ladder, s => s.name == skill);
         var line = plot.Add.Scatter(xs, ys);
-        line.LegendText = skill;
-        line.Color = SkillColours[rank < 0 ? SkillColours.Length - 1 : rank];
+        line.LegendText = name;
+        line.Color = LineColours[Math.Clamp(colour, 0, LineColours.Length - 1)];
         line.LineWidth = 2;
     }
 
-    /// <summary>One line per skill (first bike ridden), levels in order, missing values left out.</summary>
-    static IEnumerable<(string skill, double[] xs, double[] ys)> Lines(IReadOnlyList<BalanceSummary> summary, int mode, Func<BalanceSummary, float> value)
+    /// <summary>
+    /// One line per skill on the first bike ridden or, when the report holds a single skill on
+    /// several bikes, one line per bike; levels in order, missing values left out.
+    /// </summary>
+    static IEnumerable<(string name, int colour, double[] xs, double[] ys)> Lines(IReadOnlyList<BalanceSummary> summary, int mode, Func<BalanceSummary, float> value)
     {
-        var bySkill = new Dictionary<string, List<(double, double)>>();
-        var order = new List<string>();
-        int firstBike = int.MaxValue;
-        foreach (var s in summary) if (s.mode == mode) firstBike = Math.Min(firstBike, s.bike);
+        var skills = new HashSet<string>();
+        var bikes = new SortedSet<int>();
+        foreach (var s in summary) if (s.mode == mode) { skills.Add(s.skill); bikes.Add(s.bike); }
+        if (bikes.Count == 0) yield break;
+        bool perBike = skills.Count == 1 && bikes.Count > 1;
+        var byLine = new Dictionary<string, List<(double, double)>>();
+        var order = new List<(string name, int colour)>();
         foreach (var s in summary)
         {
-            if (s.mode != mode || s.bike != firstBike) continue;
+            if (s.mode != mode || (!perBike && s.bike != bikes.Min)) continue;
             float v = value(s);
             if (float.IsNaN(v)) continue;
-            if (!bySkill.TryGetValue(s.skill, out var list)) { bySkill[s.skill] = list = new(); order.Add(s.skill); }
+            string name = perBike ? BikeName(s.skill, s.bike) : s.skill;
+            if (!byLine.TryGetValue(name, out var list))
+            {
+                byLine[name] = list = new();
+                order.Add((name, perBike ? s.bike - 1 : Array.FindIndex(RiderSkill.Ladder, k => k.name == s.skill)));
+            }
             list.Add((s.level, v));
         }
-        foreach (var skill in order)
+        foreach (var (name, colour) in order)
         {
-            var points = bySkill[skill];
-            yield return (skill, points.ConvertAll(p => p.Item1).ToArray(), points.ConvertAll(p => p.Item2).ToArray());
+            var points = byLine[name];
+            yield return (name, colour < 0 ? LineColours.Length - 1 : colour, points.ConvertAll(p => p.Item1).ToArray(), points.ConvertAll(p => p.Item2).ToArray());
         }
     }
+
+    static string BikeName(string skill, int bike) => $"{skill}, bike {bike}";
 }
