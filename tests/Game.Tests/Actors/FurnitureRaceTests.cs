@@ -20,11 +20,18 @@ public class FurnitureRaceTests
         var tram = GameObject.Find("Tram");
         int tramCrossings = 0;
         float tramSide = tram != null ? path.Project(tram.transform.position).lateral : 0f;
+        // Where each car was when it last stopped, to see it really drive on afterwards.
+        var traffic = new List<Traffic>();
+        EngineObject.FindObjectsOfType(traffic);
+        var stopsSeen = new int[traffic.Count];
+        var stoppedAt = new Vector3[traffic.Count];
         bool finished = false;
         for (int frame = 0; frame < 290 * 60 && !finished; frame++)
         {
             race.host.Frame();
             finished = finish.myContain(finish.EnteredPlayers, player);
+            for (int i = 0; i < traffic.Count; i++)
+                if (traffic[i].stops != stopsSeen[i]) { stopsSeen[i] = traffic[i].stops; stoppedAt[i] = traffic[i].transform.position; }
             if (tram == null) continue;
             float side = path.Project(tram.transform.position).lateral;
             if (MathF.Sign(side) != MathF.Sign(tramSide)) tramCrossings++;
@@ -51,7 +58,10 @@ public class FurnitureRaceTests
         else
         {
             var waited = Assert.Single(cars, c => c.stops > 0);
-            Assert.True(waited.resumes > 0, $"{waited.name} stopped for the autopilot and never drove on");
+            int k = traffic.IndexOf(waited);
+            Assert.True(k >= 0, $"{waited.name} was not on the road at the start");
+            float drivenOn = Vector3.Distance(stoppedAt[k], waited.transform.position);
+            Assert.True(drivenOn > 10f, $"{waited.name} stopped for the autopilot and then drove only {drivenOn:F1} m");
         }
         if (level == 9) Assert.True(tramCrossings >= 4, $"the tram crossed the track {tramCrossings} times");
     }
