@@ -5,9 +5,10 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--data-dir DIR]
 //     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went;
-//      --final prints where each racer ended up)
+//      --final prints where each racer ended up; --data-dir keeps the records, the best runs' ghosts
+//      among them, in that folder: a race ridden to the line there leaves a ghost for the next)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
@@ -20,7 +21,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -55,6 +56,15 @@ static class BenchProgram
         return v;
     }
 
+    /// <summary>The folder after --data-dir, or none: then the records live in memory only.</summary>
+    static string? DataDirectory(string[] args)
+    {
+        int i = Array.IndexOf(args, "--data-dir");
+        if (i < 0) return null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException("--data-dir needs a folder");
+        return Directory.CreateDirectory(args[i + 1]).FullName;
+    }
+
     static LaunchOptions Options(string[] args, string scene) => new()
     {
         scene = scene,
@@ -80,7 +90,7 @@ static class BenchProgram
         if (frames < 1) throw new ArgumentException("--frames must be at least 1");
         int warmup = IntOption(args, "--warmup", 180);
         double buildMs = RunToCompile(name, args, warmup + frames);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(DataDirectory(args));
         // Measure the game as the desktop runs it, which keeps no log lines in memory (the boats
         // log one every frame): only tests read the kept lines back.
         host.world.log.keepLines = false;
@@ -127,7 +137,7 @@ static class BenchProgram
     /// </summary>
     static double RunToCompile(string name, string[] args, int frames)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(DataDirectory(args));
         var first = GameApp.Start(host.world, Options(args, name));
         if (first != name) throw new ArgumentException($"scene '{name}' is not registered");
         var sw = Stopwatch.StartNew();
