@@ -76,24 +76,25 @@ public sealed class RacePanelsBuilder
         race.gpm.pausePanel?.SetActive(true);
     }
 
-    GameObject BuildConfirmPanel(Transform root)
-    {
-        var gpm = race.gpm;
-        var (backdrop, card) = Dialog(root, "ConfirmPanel", "LEAVE THE RACE?", "Your progress in this race is lost.", new Vector2(560, 320));
-        var c = card.transform;
-        Button(c, "ConfirmYesButton", "LEAVE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.toMainMenuWithAd, Theme.Danger);
-        Button(c, "ConfirmNoButton", "STAY", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleConfirmPanel(false), Theme.Accept);
-        backdrop.gameObject.SetActive(false);
-        return backdrop.gameObject;
-    }
+    GameObject BuildConfirmPanel(Transform root) =>
+        TwoChoiceDialog(root, "ConfirmPanel", "LEAVE THE RACE?", "Your progress in this race is lost.",
+            ("ConfirmYesButton", "LEAVE", race.gpm.toMainMenuWithAd, Theme.Danger),
+            ("ConfirmNoButton", "STAY", () => race.gpm.toggleConfirmPanel(false), Theme.Accept));
 
-    GameObject BuildRatePanel(Transform root)
+    GameObject BuildRatePanel(Transform root) =>
+        TwoChoiceDialog(root, "RateUsPanel", "ENJOYING THE RIDE?", "Rate the game and tell us what you think.",
+            ("RateButton", "RATE", race.gpm.RateUs, Theme.Accept),
+            ("RateLaterButton", "LATER", () => race.gpm.toggleRatePanel(false), Theme.Neutral));
+
+    /// <summary>A hidden dialog with a question and two answers side by side; returns its backdrop.</summary>
+    static GameObject TwoChoiceDialog(Transform root, string name, string title, string text,
+        (string name, string label, Action onClick, Color colour) left,
+        (string name, string label, Action onClick, Color colour) right)
     {
-        var gpm = race.gpm;
-        var (backdrop, card) = Dialog(root, "RateUsPanel", "ENJOYING THE RIDE?", "Rate the game and tell us what you think.", new Vector2(560, 320));
+        var (backdrop, card) = Dialog(root, name, title, text, new Vector2(560, 320));
         var c = card.transform;
-        Button(c, "RateButton", "RATE", BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), gpm.RateUs, Theme.Accept);
-        Button(c, "RateLaterButton", "LATER", BottomCenter, new Vector2(140, -30), new Vector2(230, 64), () => gpm.toggleRatePanel(false), Theme.Neutral);
+        Button(c, left.name, left.label, BottomCenter, new Vector2(-140, -30), new Vector2(230, 64), left.onClick, left.colour);
+        Button(c, right.name, right.label, BottomCenter, new Vector2(140, -30), new Vector2(230, 64), right.onClick, right.colour);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;
     }

@@ -92,7 +92,7 @@ public sealed class OpponentDriver : Behaviour, IVehicleInput
             mistakeLeft -= Time.fixedDeltaTime;
             return RivalTuning.MistakePace;
         }
-        bool bend = follower.distance >= 0f && RaceForm.TurnAt(level.path, follower.distance + 8f) > RivalTuning.BendTurn;
+        bool bend = follower.distance >= 0f && RaceForm.InBend(level.path, follower.distance);
         if (bend && !inBend && mistakes!.NextDouble() < RivalTuning.BendMistakes * MathF.Exp(-0.5f * form)) mistakeLeft = RivalTuning.MistakeSeconds;
         inBend = bend;
         return 1f;

@@ -20,6 +20,15 @@ public static class RaceForm
         return Math.Clamp(z, -Limit, Limit);
     }
 
+    /// <summary>Degrees a metre from which the line counts as a bend.</summary>
+    public const float BendTurn = 0.35f;
+
+    /// <summary>How far ahead of a rider a bend is looked for: it is judged on the way in.</summary>
+    const float BendLookAhead = 8f;
+
+    /// <summary>True while a rider at this distance along the line is riding into or through a bend.</summary>
+    public static bool InBend(TrackPath path, float distance) => TurnAt(path, distance + BendLookAhead) > BendTurn;
+
     /// <summary>Degrees a metre the layout's line turns around a distance (looking 10 m on).</summary>
     public static float TurnAt(TrackPath path, float distance) =>
         MathF.Abs(Mathf.DeltaAngle(path.HeadingAt(distance), path.HeadingAt(distance + 10f))) / 10f;

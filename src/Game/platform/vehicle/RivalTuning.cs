@@ -45,8 +45,6 @@ public static class RivalTuning
     public const float BendMistakes = 0.08f;
     public const float MistakeSeconds = 1.2f;
     public const float MistakePace = 0.8f;
-    /// <summary>Degrees a metre from which the line counts as a bend.</summary>
-    public const float BendTurn = 0.35f;
 
     /// <summary>
     /// How much a rival's form on the day (<see cref="RaceForm"/>, one spread) changes its pace and

@@ -11,8 +11,6 @@ namespace Frostline.Game.Platform;
 public sealed class SkilledRider : IVehicleInput
 {
     const float Step = 0.02f;
-    /// <summary>Degrees a metre from which the line counts as a bend.</summary>
-    const float BendTurn = 0.35f;
     /// <summary>Share of the steering a rider running wide still puts in, and for how long.</summary>
     const float WideSteer = 0.1f;
     const float WideSeconds = 1.0f;
@@ -73,7 +71,7 @@ public sealed class SkilledRider : IVehicleInput
     void ChooseLine(LevelRuntime level)
     {
         if (_follower.distance < 0f) return;
-        bool bend = RaceForm.TurnAt(level.path, _follower.distance + 8f) > BendTurn;
+        bool bend = RaceForm.InBend(level.path, _follower.distance);
         if (bend && !_inBend)
         {
             _follower.lane = ((float)_random.NextDouble() * 2f - 1f) * _skill.lineSpread;
