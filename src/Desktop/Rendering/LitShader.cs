@@ -56,6 +56,7 @@ public sealed class LitShader
 
     public Shader Shader { get; }
     readonly int lightDirLoc, lightColorLoc, ambientLoc, cameraPosLoc, fogRangeLoc, fogColorLoc, unlitLoc;
+    readonly int mvpLoc, modelLoc, normalLoc, tintLoc;
 
     public LitShader()
     {
@@ -67,7 +68,31 @@ public sealed class LitShader
         fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+        mvpLoc = Raylib.GetShaderLocation(Shader, "mvp");
+        modelLoc = Raylib.GetShaderLocation(Shader, "matModel");
+        normalLoc = Raylib.GetShaderLocation(Shader, "matNormal");
+        tintLoc = Raylib.GetShaderLocation(Shader, "colDiffuse");
     }
+
+    /// <summary>
+    /// Makes the shader current for one mesh: its model matrix (after the window library's own
+    /// transform, as its mesh drawing does), the matrix for normals, the full projection and the
+    /// tint, quantised to bytes as a material colour is.
+    /// </summary>
+    public unsafe void Begin(in Matrix4x4 raylibModel, Frostline.Engine.Color tint)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var model = Raymath.MatrixMultiply(raylibModel, Rlgl.GetMatrixTransform());
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(modelLoc, model);
+        Rlgl.SetUniformMatrix(normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(model, viewProjection));
+        var c = MeshDrawer.ToRaylib(tint);
+        var colour = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(tintLoc, &colour, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    public static void End() => Rlgl.DisableShader();
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 

@@ -12,7 +12,6 @@ public sealed unsafe class MeshDrawer
 {
     readonly LitShader shader;
     readonly RenderStats stats;
-    Material material;
     Frustum frustum;
     Vector3 cameraGpu;
     float visibleDistanceSq = float.PositiveInfinity;
@@ -21,8 +20,6 @@ public sealed unsafe class MeshDrawer
     {
         this.shader = shader;
         this.stats = stats;
-        material = Raylib.LoadMaterialDefault();
-        if (shader.IsValid) material.Shader = shader.Shader;
     }
 
     public LitShader Shader => shader;
@@ -55,8 +52,9 @@ public sealed unsafe class MeshDrawer
     public void DrawUnculled(GpuMesh mesh, in Matrix4x4 raylibModel, EngineColor tint)
     {
         if (mesh.TriangleCount == 0) return;
-        material.Maps[0].Color = ToRaylib(tint);
-        Raylib.DrawMesh(mesh.mesh, material, raylibModel);
+        shader.Begin(raylibModel, tint);
+        mesh.DrawTriangles();
+        LitShader.End();
         stats.Count(mesh.TriangleCount);
     }
 
