@@ -94,30 +94,42 @@ public sealed class TrackTerrain
         return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
     }
 
-    float[]? _surface;
+    TerrainPatch[]? _surfacePatches;
 
     /// <summary>
-    /// <see cref="SampleHeight"/> at every grid node, x fastest: the surface as a height field for
+    /// The bare ground at every grid node, x fastest (lake bed included, ice and ramps not): the
+    /// grid <see cref="GroundHeight"/> reads. Shared, never to be changed.
+    /// </summary>
+    internal float[] groundHeights => _ground;
+
+    /// <summary>
+    /// Where <see cref="SampleHeight"/> at the grid nodes differs from <see cref="groundHeights"/>:
+    /// the frozen lake's rectangle, then each jump zone's, every node in them sampled (a later one
+    /// over an earlier one). Laid over the ground grid they make the surface as a height field for
     /// the collision world. Built on first use and kept.
     /// </summary>
-    public float[] SurfaceHeights()
+    internal TerrainPatch[] SurfacePatches()
     {
-        if (_surface != null) return _surface;
-        // The bare ground is already on this grid; only ice and ramps need sampling.
-        var heights = (float[])_ground.Clone();
-        if (_lake is { frozen: true }) Resample(heights, _lake.x - _lake.radiusX, _lake.z - _lake.radiusZ, _lake.x + _lake.radiusX, _lake.z + _lake.radiusZ);
+        if (_surfacePatches != null) return _surfacePatches;
+        var patches = new List<TerrainPatch>(_jumpZones.Length + 1);
+        if (_lake is { frozen: true }) AddSampledPatch(patches, _lake.x - _lake.radiusX, _lake.z - _lake.radiusZ, _lake.x + _lake.radiusX, _lake.z + _lake.radiusZ);
         foreach (var zone in _jumpZones)
-            Resample(heights, zone.centreX - zone.radius, zone.centreZ - zone.radius, zone.centreX + zone.radius, zone.centreZ + zone.radius);
-        return _surface = heights;
+            AddSampledPatch(patches, zone.centreX - zone.radius, zone.centreZ - zone.radius, zone.centreX + zone.radius, zone.centreZ + zone.radius);
+        return _surfacePatches = patches.ToArray();
     }
 
-    void Resample(float[] heights, float x0, float z0, float x1, float z1)
+    /// <summary>The surface sampled at every node of the smallest node rectangle holding the area, clipped to the grid.</summary>
+    void AddSampledPatch(List<TerrainPatch> into, float x0, float z0, float x1, float z1)
     {
         int i0 = Math.Max(0, (int)MathF.Floor((x0 - minX) / GridSpacing)), i1 = Math.Min(_nx - 1, (int)MathF.Ceiling((x1 - minX) / GridSpacing));
         int k0 = Math.Max(0, (int)MathF.Floor((z0 - minZ) / GridSpacing)), k1 = Math.Min(_nz - 1, (int)MathF.Ceiling((z1 - minZ) / GridSpacing));
+        if (i0 > i1 || k0 > k1) return;
+        int width = i1 - i0 + 1;
+        var heights = new float[width * (k1 - k0 + 1)];
         for (int k = k0; k <= k1; k++)
             for (int i = i0; i <= i1; i++)
-                heights[k * _nx + i] = SampleHeight(minX + i * GridSpacing, minZ + k * GridSpacing);
+                heights[(k - k0) * width + i - i0] = SampleHeight(minX + i * GridSpacing, minZ + k * GridSpacing);
+        into.Add(new TerrainPatch(i0, k0, width, k1 - k0 + 1, heights));
     }
 
     /// <summary>The ground without ice or ramps (the lake bed under a lake).</summary>
