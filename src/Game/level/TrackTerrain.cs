@@ -21,7 +21,8 @@ public sealed class TrackTerrain
     public const float ChunkSize = LevelValidator.ChunkSize;
 
     readonly float[] _ground;     // lake bed included, ice and ramps not
-    readonly float[] _roadDistance;
+    float[]? _roadDistance;       // let go once the race is built; stamped again if asked for
+    readonly object _roadDistanceGate = new();
     readonly int _nx, _nz;
     readonly TrackPath _path;
     readonly LakeData? _lake;
@@ -136,7 +137,35 @@ public sealed class TrackTerrain
     public float GroundHeight(float x, float z) => Bilinear(_ground, x, z);
 
     /// <summary>Horizontal distance to the track's centre line, capped a little past the blend zone.</summary>
-    public float DistanceToRoad(float x, float z) => Bilinear(_roadDistance, x, z);
+    public float DistanceToRoad(float x, float z) => Bilinear(Volatile.Read(ref _roadDistance) ?? RoadDistances(), x, z);
+
+    /// <summary>
+    /// The grid <see cref="DistanceToRoad"/> reads, x fastest; after <see cref="ReleaseRoadDistances"/>
+    /// stamped again from the centre line, to the same values.
+    /// </summary>
+    internal float[] RoadDistances()
+    {
+        lock (_roadDistanceGate)
+        {
+            if (_roadDistance != null) return _roadDistance;
+            var distances = new float[_nx * _nz];
+            new TerrainShaper(this, level).StampRoadDistances(distances);
+            Volatile.Write(ref _roadDistance, distances);
+            return distances;
+        }
+    }
+
+    /// <summary>
+    /// Lets the road-distance grid go once everything built from it is built: a race reads it only
+    /// while its meshes and colliders are made. Asking again (a rebuilt race) stamps it anew.
+    /// </summary>
+    public void ReleaseRoadDistances()
+    {
+        lock (_roadDistanceGate) _roadDistance = null;
+    }
+
+    /// <summary>True while the road-distance grid is held.</summary>
+    internal bool holdsRoadDistances => Volatile.Read(ref _roadDistance) != null;
 
     /// <summary>Below 1 inside the lake's ellipse, 1 on its shore, above 1 outside; large without a lake.</summary>
     public float LakeFactor(float x, float z)

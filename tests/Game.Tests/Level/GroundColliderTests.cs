@@ -33,7 +33,7 @@ public class GroundColliderTests
     [Theory]
     [InlineData(3)]
     [InlineData(14)]
-    public void Every_node_of_the_ground_collider_is_the_sampled_surface(int level)
+    public void Every_node_of_the_ground_collider_is_the_sampled_surface_and_the_road_distances_are_let_go(int level)
     {
         using var race = new RaceHost(level: level, mode: 2);
         race.host.Frames(2);
@@ -58,5 +58,6 @@ public class GroundColliderTests
             }
         Assert.True(wrong == 0, $"{wrong} nodes differ, first {first}");
         Assert.True(raised > 5000, $"only {raised} nodes of ice and ramps");
+        Assert.False(terrain.holdsRoadDistances, "the built race still holds its road distances");
     }
 }
