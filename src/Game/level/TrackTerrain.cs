@@ -104,9 +104,9 @@ public sealed class TrackTerrain
     internal float[] groundHeights => _ground;
 
     /// <summary>
-    /// Where <see cref="SampleHeight"/> at the grid nodes differs from <see cref="groundHeights"/>:
-    /// the frozen lake's rectangle, then each jump zone's, every node in them sampled (a later one
-    /// over an earlier one). Laid over the ground grid they make the surface as a height field for
+    /// The node rectangles where <see cref="SampleHeight"/> can differ from <see cref="groundHeights"/>:
+    /// the frozen lake's, then each jump zone's, every node in them sampled (a later one over an
+    /// earlier one). Laid over the ground grid they make the surface as a height field for
     /// the collision world. Built on first use and kept.
     /// </summary>
     internal TerrainPatch[] SurfacePatches()
