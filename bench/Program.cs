@@ -5,9 +5,9 @@ using Frostline.Game;
 using Frostline.Game.Race;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--data-dir DIR]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]
 //     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went;
-//      --final prints where each racer ended up; --data-dir keeps the records, the best runs' ghosts
+//      --final prints where each racer ended up; --memory prints the live managed heap after the warm-up; --data-dir keeps the records, the best runs' ghosts
 //      among them, in that folder: a race ridden to the line there leaves a ghost for the next)
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
@@ -21,7 +21,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -100,6 +100,7 @@ static class BenchProgram
         host.Load(name);
 
         host.Frames(warmup);
+        if (Array.IndexOf(args, "--memory") >= 0) PrintLiveHeap();
         bool profiling = Array.IndexOf(args, "--profile") >= 0;
         if (profiling) host.world.profile = new FrameProfile();
         var times = new double[frames];
@@ -147,6 +148,13 @@ static class BenchProgram
         // Optimised code is compiled in the background once its call counts come in.
         Thread.Sleep(500);
         return buildMs;
+    }
+
+    /// <summary>What the built scene keeps alive: the managed heap after a full collection (its garbage gone).</summary>
+    static void PrintLiveHeap()
+    {
+        long bytes = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "live managed heap after the warm-up: {0:0.00} MB ({1}B)", bytes / (1024.0 * 1024.0), bytes));
     }
 
     /// <summary>The costliest behaviour hooks and engine stages in milliseconds per frame, then any others that allocated (bytes in all).</summary>

@@ -6,8 +6,10 @@ namespace Frostline.Engine;
 
 /// <summary>
 /// Ground given as a grid of heights, laid out like the mesh builder's height grids: point (x, z)
-/// is at local (origin.X + x·cellSize, origin.Y + heights[z·pointsX + x], origin.Z + z·cellSize),
-/// offset by the object's position (the object is not rotated or scaled). Cells are split into
+/// is at local (origin.X + x·cellSize, origin.Y + <see cref="HeightAt"/>(x, z), origin.Z + z·cellSize),
+/// offset by the object's position (the object is not rotated or scaled). The heights are one
+/// base grid, optionally overridden in a few rectangles by <see cref="TerrainPatch"/>es, so a ground
+/// that differs from a shared grid only in small places needs no copy of it. Cells are split into
 /// triangles the way the faceted height-grid mesh splits them (the diagonal alternates in a
 /// checkerboard), so <see cref="SampleHeight(float, float)"/> reads exactly the ground that is
 /// drawn and that bodies collide with, straight from the grid.
@@ -15,31 +17,103 @@ namespace Frostline.Engine;
 public sealed class TerrainCollider : Collider
 {
     float[] grid = new float[4];
+    TerrainPatch[] patches = Array.Empty<TerrainPatch>();
     int countX = 2, countZ = 2;
     float cell = 1f;
+    float lowest, highest;
     Vector3 corner;
 
-    public ReadOnlySpan<float> heights => grid;
     public int pointsX => countX;
     public int pointsZ => countZ;
     public float cellSize => cell;
     public Vector3 origin => corner;
 
     /// <summary>Replaces the grid: pointsX × pointsZ heights (row by row along +Z), at least 2 × 2.</summary>
-    public void SetHeights(float[] heights, int pointsX, int pointsZ, float cellSize, Vector3 origin)
+    public void SetHeights(float[] heights, int pointsX, int pointsZ, float cellSize, Vector3 origin) =>
+        SetHeights(heights, ReadOnlySpan<TerrainPatch>.Empty, pointsX, pointsZ, cellSize, origin);
+
+    /// <summary>
+    /// Replaces the grid: pointsX × pointsZ base heights (row by row along +Z), at least 2 × 2, with
+    /// each patch's heights standing in for the base's over its rectangle; where patches overlap,
+    /// the later one counts. The collider keeps the arrays it is given, not copies: change none
+    /// of them afterwards, set the heights again instead.
+    /// </summary>
+    public void SetHeights(float[] baseHeights, ReadOnlySpan<TerrainPatch> patches, int pointsX, int pointsZ, float cellSize, Vector3 origin)
     {
-        ArgumentNullException.ThrowIfNull(heights);
+        ArgumentNullException.ThrowIfNull(baseHeights);
         if (pointsX < 2 || pointsZ < 2)
             throw new ArgumentOutOfRangeException(nameof(pointsX), $"A terrain needs at least 2 x 2 points, got {pointsX} x {pointsZ}.");
-        if ((long)pointsX * pointsZ != heights.Length)
-            throw new ArgumentException($"A {pointsX} x {pointsZ} terrain needs {(long)pointsX * pointsZ} heights, got {heights.Length}.", nameof(heights));
+        if ((long)pointsX * pointsZ != baseHeights.Length)
+            throw new ArgumentException($"A {pointsX} x {pointsZ} terrain needs {(long)pointsX * pointsZ} heights, got {baseHeights.Length}.", nameof(baseHeights));
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "A terrain needs a positive cell size.");
-        grid = heights;
+        for (int i = 0; i < patches.Length; i++) CheckPatch(patches[i], i, pointsX, pointsZ);
+        grid = baseHeights;
+        this.patches = patches.ToArray();
         countX = pointsX;
         countZ = pointsZ;
         cell = cellSize;
         corner = origin;
+        (lowest, highest) = Range(0, 0, countX - 1, countZ - 1);
         GeometryChanged();
+    }
+
+    static void CheckPatch(in TerrainPatch patch, int index, int pointsX, int pointsZ)
+    {
+        const string param = "patches";
+        if (patch.heights == null) throw new ArgumentException($"Terrain patch {index} has no heights.", param);
+        if (patch.pointsX < 1 || patch.pointsZ < 1)
+            throw new ArgumentException($"Terrain patch {index} is {patch.pointsX} x {patch.pointsZ} points; it needs at least 1 x 1.", param);
+        if (patch.firstX < 0 || patch.firstZ < 0 || (long)patch.firstX + patch.pointsX > pointsX || (long)patch.firstZ + patch.pointsZ > pointsZ)
+            throw new ArgumentException($"Terrain patch {index} covers points {patch.firstX}..{(long)patch.firstX + patch.pointsX - 1} x " +
+                $"{patch.firstZ}..{(long)patch.firstZ + patch.pointsZ - 1}, outside the {pointsX} x {pointsZ} grid.", param);
+        if ((long)patch.pointsX * patch.pointsZ != patch.heights.Length)
+            throw new ArgumentException($"Terrain patch {index} of {patch.pointsX} x {patch.pointsZ} points needs " +
+                $"{(long)patch.pointsX * patch.pointsZ} heights, got {patch.heights.Length}.", param);
+    }
+
+    /// <summary>Height above the origin of grid point (x, z): the last patch's holding it, else the base grid's.</summary>
+    public float HeightAt(int x, int z)
+    {
+        if ((uint)x >= (uint)countX) throw new ArgumentOutOfRangeException(nameof(x), x, $"The grid has {countX} points along x.");
+        if ((uint)z >= (uint)countZ) throw new ArgumentOutOfRangeException(nameof(z), z, $"The grid has {countZ} points along z.");
+        return Point(x, z);
+    }
+
+    /// <summary><see cref="HeightAt"/> without the checks: a short walk over the few patches, then the base grid.</summary>
+    float Point(int x, int z)
+    {
+        var over = patches;
+        for (int p = over.Length - 1; p >= 0; p--)
+        {
+            ref readonly var patch = ref over[p];
+            if (patch.Holds(x, z)) return patch.heights[(z - patch.firstZ) * patch.pointsX + x - patch.firstX];
+        }
+        return grid[z * countX + x];
+    }
+
+    /// <summary>Lowest and highest point heights in a rectangle of points; unpatched rows are read straight off the base grid.</summary>
+    (float lo, float hi) Range(int x0, int z0, int x1, int z1)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        for (int z = z0; z <= z1; z++)
+        {
+            bool patched = RowPatched(x0, x1, z);
+            int row = z * countX;
+            for (int x = x0; x <= x1; x++)
+            {
+                float h = patched ? Point(x, z) : grid[row + x];
+                lo = MathF.Min(lo, h);
+                hi = MathF.Max(hi, h);
+            }
+        }
+        return (lo, hi);
+    }
+
+    bool RowPatched(int x0, int x1, int z)
+    {
+        foreach (var patch in patches)
+            if (patch.Touches(x0, x1, z)) return true;
+        return false;
     }
 
     /// <summary>World height of the ground at world (x, z); beyond the grid its edge carries on.</summary>
@@ -75,8 +149,7 @@ public sealed class TerrainCollider : Collider
         float gz = Math.Clamp((z - basePos.Z) / cell, 0f, countZ - 1);
         int cx = Math.Min((int)gx, countX - 2);
         int cz = Math.Min((int)gz, countZ - 2);
-        int i00 = cz * countX + cx;
-        return new GridCell(grid[i00], grid[i00 + 1], grid[i00 + countX], grid[i00 + countX + 1],
+        return new GridCell(Point(cx, cz), Point(cx + 1, cz), Point(cx, cz + 1), Point(cx + 1, cz + 1),
             gx - cx, gz - cz, ((cx + cz) & 1) == 0);
     }
 
@@ -132,15 +205,8 @@ public sealed class TerrainCollider : Collider
         for (int cz = 0; cz < chunksZ; cz++)
             for (int cx = 0; cx < chunksX; cx++)
             {
-                float lo = float.MaxValue, hi = float.MinValue;
                 int x1 = Math.Min(countX - 1, (cx + 1) * ChunkCells), z1 = Math.Min(countZ - 1, (cz + 1) * ChunkCells);
-                for (int z = cz * ChunkCells; z <= z1; z++)
-                    for (int x = cx * ChunkCells; x <= x1; x++)
-                    {
-                        float h = grid[z * countX + x];
-                        lo = MathF.Min(lo, h);
-                        hi = MathF.Max(hi, h);
-                    }
+                var (lo, hi) = Range(cx * ChunkCells, cz * ChunkCells, x1, z1);
                 chunkLow[cz * chunksX + cx] = lo;
                 chunkHigh[cz * chunksX + cx] = hi;
             }
@@ -183,7 +249,7 @@ public sealed class TerrainCollider : Collider
             for (int x = 0; x <= cellsX; x++)
             {
                 int gx = firstX + x, gz = firstZ + z;
-                var local = corner + new Vector3(gx * cell, grid[gz * countX + gx], gz * cell);
+                var local = corner + new Vector3(gx * cell, Point(gx, gz), gz * cell);
                 verts[z * rowLength + x] = (offset + Vector3.Transform(local, rotation)).ToJ();
             }
         var indices = new int[cellsX * cellsZ * 6];
@@ -209,10 +275,8 @@ public sealed class TerrainCollider : Collider
 
     internal override Bounds LocalBounds()
     {
-        float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var h in grid) { lo = MathF.Min(lo, h); hi = MathF.Max(hi, h); }
-        var min = corner + new Vector3(0f, lo, 0f);
-        var max = corner + new Vector3((countX - 1) * cell, hi, (countZ - 1) * cell);
+        var min = corner + new Vector3(0f, lowest, 0f);
+        var max = corner + new Vector3((countX - 1) * cell, highest, (countZ - 1) * cell);
         return Bounds.FromMinMax(min, max);
     }
 

@@ -24,7 +24,7 @@ public static class LevelColliders
         var go = new GameObject("Ground") { tag = "ground", layer = CollisionLayers.Ground };
         go.transform.SetParent(layout, false);
         var ground = go.AddComponent<TerrainCollider>();
-        ground.SetHeights(terrain.SurfaceHeights(), terrain.nodesX, terrain.nodesZ, TrackTerrain.GridSpacing,
+        ground.SetHeights(terrain.groundHeights, terrain.SurfacePatches(), terrain.nodesX, terrain.nodesZ, TrackTerrain.GridSpacing,
             new Vector3(terrain.minX, 0f, terrain.minZ));
     }
 

@@ -29,6 +29,8 @@ public sealed class LevelWorld : Behaviour
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
         LevelColliders.Add(transform, terrain, props);
+        // Only the meshes and colliders above read the road distances: the race lets them go.
+        terrain.ReleaseRoadDistances();
     }
 
     protected override void OnEnable()

@@ -56,11 +56,22 @@ sealed class TerrainShaper
     }
 
     /// <summary>
+    /// The road distances <see cref="Shape"/> leaves, alone: the same stamping without the road's
+    /// pull on the ground, for a terrain that let its grid go.
+    /// </summary>
+    public void StampRoadDistances(float[] roadDistance)
+    {
+        Array.Fill(roadDistance, _reach);
+        StampRoad(roadDistance, null, null);
+    }
+
+    /// <summary>
     /// Every short piece of centre line pulls nearby nodes towards its height, weighted steeply by
     /// distance, so the ground under the road is the road's own height and the ground between two
-    /// parts of the track passes smoothly from one to the other.
+    /// parts of the track passes smoothly from one to the other. Without weights only the
+    /// distances are stamped.
     /// </summary>
-    void StampRoad(float[] roadDistance, float[] weights, float[] weightedHeights)
+    void StampRoad(float[] roadDistance, float[]? weights, float[]? weightedHeights)
     {
         int nz = _terrain.nodesZ;
         var segments = new List<(Vector3 a, Vector3 b)>();
@@ -76,7 +87,7 @@ sealed class TerrainShaper
         });
     }
 
-    void StampSegment(Vector3 a, Vector3 b, int rowFrom, int rowTo, float[] roadDistance, float[] weights, float[] weightedHeights)
+    void StampSegment(Vector3 a, Vector3 b, int rowFrom, int rowTo, float[] roadDistance, float[]? weights, float[]? weightedHeights)
     {
         int nx = _terrain.nodesX;
         float g = TrackTerrain.GridSpacing;
@@ -99,10 +110,11 @@ sealed class TerrainShaper
                 float d = MathF.Sqrt(d2);
                 int i = iz * nx + ix;
                 if (d < roadDistance[i]) roadDistance[i] = d;
+                if (weights == null) continue;
                 float dd = MathF.Max(d2, 0.0625f);
                 float w = 1f / (dd * dd);
                 weights[i] += w;
-                weightedHeights[i] += w * (a.Y + (b.Y - a.Y) * t);
+                weightedHeights![i] += w * (a.Y + (b.Y - a.Y) * t);
             }
         }
     }

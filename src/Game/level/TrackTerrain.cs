@@ -21,7 +21,8 @@ public sealed class TrackTerrain
     public const float ChunkSize = LevelValidator.ChunkSize;
 
     readonly float[] _ground;     // lake bed included, ice and ramps not
-    readonly float[] _roadDistance;
+    float[]? _roadDistance;       // let go once the race is built; stamped again if asked for
+    readonly object _roadDistanceGate = new();
     readonly int _nx, _nz;
     readonly TrackPath _path;
     readonly LakeData? _lake;
@@ -94,37 +95,77 @@ public sealed class TrackTerrain
         return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
     }
 
-    float[]? _surface;
+    TerrainPatch[]? _surfacePatches;
 
     /// <summary>
-    /// <see cref="SampleHeight"/> at every grid node, x fastest: the surface as a height field for
+    /// The bare ground at every grid node, x fastest (lake bed included, ice and ramps not): the
+    /// grid <see cref="GroundHeight"/> reads. Shared, never to be changed.
+    /// </summary>
+    internal float[] groundHeights => _ground;
+
+    /// <summary>
+    /// The node rectangles where <see cref="SampleHeight"/> can differ from <see cref="groundHeights"/>:
+    /// the frozen lake's, then each jump zone's, every node in them sampled (a later one over an
+    /// earlier one). Laid over the ground grid they make the surface as a height field for
     /// the collision world. Built on first use and kept.
     /// </summary>
-    public float[] SurfaceHeights()
+    internal TerrainPatch[] SurfacePatches()
     {
-        if (_surface != null) return _surface;
-        // The bare ground is already on this grid; only ice and ramps need sampling.
-        var heights = (float[])_ground.Clone();
-        if (_lake is { frozen: true }) Resample(heights, _lake.x - _lake.radiusX, _lake.z - _lake.radiusZ, _lake.x + _lake.radiusX, _lake.z + _lake.radiusZ);
+        if (_surfacePatches != null) return _surfacePatches;
+        var patches = new List<TerrainPatch>(_jumpZones.Length + 1);
+        if (_lake is { frozen: true }) AddSampledPatch(patches, _lake.x - _lake.radiusX, _lake.z - _lake.radiusZ, _lake.x + _lake.radiusX, _lake.z + _lake.radiusZ);
         foreach (var zone in _jumpZones)
-            Resample(heights, zone.centreX - zone.radius, zone.centreZ - zone.radius, zone.centreX + zone.radius, zone.centreZ + zone.radius);
-        return _surface = heights;
+            AddSampledPatch(patches, zone.centreX - zone.radius, zone.centreZ - zone.radius, zone.centreX + zone.radius, zone.centreZ + zone.radius);
+        return _surfacePatches = patches.ToArray();
     }
 
-    void Resample(float[] heights, float x0, float z0, float x1, float z1)
+    /// <summary>The surface sampled at every node of the smallest node rectangle holding the area, clipped to the grid.</summary>
+    void AddSampledPatch(List<TerrainPatch> into, float x0, float z0, float x1, float z1)
     {
         int i0 = Math.Max(0, (int)MathF.Floor((x0 - minX) / GridSpacing)), i1 = Math.Min(_nx - 1, (int)MathF.Ceiling((x1 - minX) / GridSpacing));
         int k0 = Math.Max(0, (int)MathF.Floor((z0 - minZ) / GridSpacing)), k1 = Math.Min(_nz - 1, (int)MathF.Ceiling((z1 - minZ) / GridSpacing));
+        if (i0 > i1 || k0 > k1) return;
+        int width = i1 - i0 + 1;
+        var heights = new float[width * (k1 - k0 + 1)];
         for (int k = k0; k <= k1; k++)
             for (int i = i0; i <= i1; i++)
-                heights[k * _nx + i] = SampleHeight(minX + i * GridSpacing, minZ + k * GridSpacing);
+                heights[(k - k0) * width + i - i0] = SampleHeight(minX + i * GridSpacing, minZ + k * GridSpacing);
+        into.Add(new TerrainPatch(i0, k0, width, k1 - k0 + 1, heights));
     }
 
     /// <summary>The ground without ice or ramps (the lake bed under a lake).</summary>
     public float GroundHeight(float x, float z) => Bilinear(_ground, x, z);
 
     /// <summary>Horizontal distance to the track's centre line, capped a little past the blend zone.</summary>
-    public float DistanceToRoad(float x, float z) => Bilinear(_roadDistance, x, z);
+    public float DistanceToRoad(float x, float z) => Bilinear(Volatile.Read(ref _roadDistance) ?? RoadDistances(), x, z);
+
+    /// <summary>
+    /// The grid <see cref="DistanceToRoad"/> reads, x fastest; after <see cref="ReleaseRoadDistances"/>
+    /// stamped again from the centre line, to the same values.
+    /// </summary>
+    internal float[] RoadDistances()
+    {
+        lock (_roadDistanceGate)
+        {
+            if (_roadDistance != null) return _roadDistance;
+            var distances = new float[_nx * _nz];
+            new TerrainShaper(this, level).StampRoadDistances(distances);
+            Volatile.Write(ref _roadDistance, distances);
+            return distances;
+        }
+    }
+
+    /// <summary>
+    /// Lets the road-distance grid go once everything built from it is built: a race reads it only
+    /// while its meshes and colliders are made. Asking again (a rebuilt race) stamps it anew.
+    /// </summary>
+    public void ReleaseRoadDistances()
+    {
+        lock (_roadDistanceGate) _roadDistance = null;
+    }
+
+    /// <summary>True while the road-distance grid is held.</summary>
+    internal bool holdsRoadDistances => Volatile.Read(ref _roadDistance) != null;
 
     /// <summary>Below 1 inside the lake's ellipse, 1 on its shore, above 1 outside; large without a lake.</summary>
     public float LakeFactor(float x, float z)

@@ -101,6 +101,28 @@ public class TrackTerrainTests
         Assert.Equal(terrain.SampleHeight(edge, 0f), terrain.SampleHeight(edge - 500f, 0f), 0.001f);
     }
 
+    [Fact]
+    public void Road_distances_let_go_are_stamped_again_to_the_same_bits()
+    {
+        var terrain = new TrackTerrain(LevelLoader.Load(15));
+        var kept = (float[])terrain.RoadDistances().Clone();
+        float near = terrain.DistanceToRoad(12.3f, -45.6f);
+
+        terrain.ReleaseRoadDistances();
+        Assert.False(terrain.holdsRoadDistances);
+        Assert.Equal(near, terrain.DistanceToRoad(12.3f, -45.6f));
+        Assert.True(terrain.holdsRoadDistances);
+
+        var again = terrain.RoadDistances();
+        Assert.NotSame(kept, again);
+        Assert.Equal(kept.Length, again.Length);
+        int differ = 0;
+        for (int i = 0; i < kept.Length; i++)
+            if (BitConverter.SingleToInt32Bits(kept[i]) != BitConverter.SingleToInt32Bits(again[i])) differ++;
+        Assert.True(differ == 0, $"{differ} of {kept.Length} road distances differ");
+        Assert.Contains(kept, d => d < 1f);
+    }
+
     static void AssertUp(Vector3 n)
     {
         Assert.Equal(1f, n.Length(), 0.001f);
