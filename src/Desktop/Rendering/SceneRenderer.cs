@@ -21,14 +21,18 @@ public sealed class SceneRenderer
     readonly MeshDrawer drawer;
     readonly LitShader shader;
     readonly StaticBatcher batcher = new();
+    /// <summary>The chunks of meshes that stay as built for their scene's life, merged once per scene.</summary>
+    readonly StaticBatcher settledBatcher = new();
     readonly SkyDome sky = new();
     readonly List<Camera> cameras = new();
     readonly List<StaticPart> parts = new();
+    readonly List<StaticPart> settledParts = new();
     readonly List<MeshRenderer> seeThrough = new();
     readonly List<StaticChunk> visibleChunks = new();
     readonly List<float> chunkDistances = new();
     int batchedVersion = -1;
     object batchTicket = new();
+    object settledTicket = new();
 
     public SceneRenderer(MeshDrawer drawer)
     {
@@ -36,7 +40,7 @@ public sealed class SceneRenderer
         shader = drawer.Shader;
     }
 
-    public int ChunkCount => batcher.Chunks.Count;
+    public int ChunkCount => batcher.Chunks.Count + settledBatcher.Chunks.Count;
 
     /// <summary>
     /// Merges the static renderers into chunks and uploads them when the set of them changed.
@@ -45,7 +49,10 @@ public sealed class SceneRenderer
     /// </summary>
     public void PrepareStatic(World world)
     {
-        if (world.rendering.staticVersion != batchedVersion) RebuildStatic(world.rendering);
+        // A new scene's static set may carry the old one's version number, but a scene change
+        // freed the old chunks on the GPU.
+        if (world.rendering.staticVersion != batchedVersion || !OnGpu(batcher.Chunks) || !OnGpu(settledBatcher.Chunks))
+            RebuildStatic(world.rendering);
     }
 
     /// <summary>Draws into the bound frame, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -169,9 +176,23 @@ public sealed class SceneRenderer
     /// <summary>The visible chunks nearest first, so nearer ground hides farther ground before it is shaded.</summary>
     void DrawStatic(Vector3 eye)
     {
-        var chunks = batcher.Chunks;
         visibleChunks.Clear();
         chunkDistances.Clear();
+        AddVisible(settledBatcher.Chunks, eye);
+        AddVisible(batcher.Chunks, eye);
+        for (int i = 0; i < visibleChunks.Count; i++)
+        {
+            var gpu = visibleChunks[i].Gpu;
+            if (gpu is null) continue;
+            // Freed under the chunks (a scene change frees every mesh): build them again next frame.
+            if (!gpu.IsUploaded) { batchedVersion = -1; continue; }
+            drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
+        }
+    }
+
+    /// <summary>Adds the chunks in view to the visible list, which stays sorted nearest first.</summary>
+    void AddVisible(List<StaticChunk> chunks, Vector3 eye)
+    {
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
@@ -189,14 +210,6 @@ public sealed class SceneRenderer
             visibleChunks[at] = chunk;
             chunkDistances[at] = d;
         }
-        for (int i = 0; i < visibleChunks.Count; i++)
-        {
-            var gpu = visibleChunks[i].Gpu;
-            if (gpu is null) continue;
-            // Freed under the chunks (a scene change frees every mesh): build them again next frame.
-            if (!gpu.IsUploaded) { batchedVersion = -1; continue; }
-            drawer.DrawUnculled(gpu, GpuSpace.WorldModel, EngineColor.white);
-        }
     }
 
     /// <summary>Solid renderers now; see-through ones are kept for after the sky.</summary>
@@ -206,7 +219,7 @@ public sealed class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.hostHandle == batchTicket || r.mesh is null || !r.isActiveAndEnabled) continue;
+            if (r.hostHandle == batchTicket || r.hostHandle == settledTicket || r.mesh is null || !r.isActiveAndEnabled) continue;
             var mat = r.material;
             if (mat != null && mat.color.a < 0.999f) { seeThrough.Add(r); continue; }
             DrawRenderer(r, mat);
@@ -272,21 +285,61 @@ public sealed class SceneRenderer
         return mat == null || (!mat.unlit && mat.color.a >= 0.999f);
     }
 
+    /// <summary>
+    /// Merges the static renderers again. Those whose meshes stay as built for the scene's life
+    /// go into chunks of their own once per scene, and their arrays are let go once on the GPU
+    /// (a race's ground and road hold over 100,000 vertices); only the rest is merged anew when
+    /// the set of static renderers changes.
+    /// </summary>
     void RebuildStatic(RenderRegistry reg)
     {
         batchedVersion = reg.staticVersion;
         batchTicket = new object();
+        bool newScene = settledBatcher.Chunks.Count == 0 || !OnGpu(settledBatcher.Chunks);
+        if (newScene)
+        {
+            settledBatcher.Clear();
+            settledTicket = new object();
+        }
         parts.Clear();
+        settledParts.Clear();
         var renderers = reg.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isActiveAndEnabled || !MergesIntoChunks(r)) continue;
-            parts.Add(new StaticPart(r.mesh!, r.transform.localToWorldMatrix, r.material?.color ?? EngineColor.white));
-            r.hostHandle = batchTicket;
+            if (!r.isActiveAndEnabled || !MergesIntoChunks(r) || r.hostHandle == settledTicket) continue;
+            var part = new StaticPart(r.mesh!, r.transform.localToWorldMatrix, r.material?.color ?? EngineColor.white);
+            bool settled = newScene && !r.mesh!.keepArrays;
+            (settled ? settledParts : parts).Add(part);
+            r.hostHandle = settled ? settledTicket : batchTicket;
         }
         batcher.Build(parts);
-        var chunks = batcher.Chunks;
+        Upload(batcher.Chunks);
+        if (!newScene) return;
+        settledBatcher.Build(settledParts);
+        Upload(settledBatcher.Chunks);
+        for (int i = 0; i < settledParts.Count; i++) LetArraysGo(settledParts[i].Mesh);
+        settledParts.Clear();
+    }
+
+    /// <summary>False once a scene change has freed the chunks on the GPU.</summary>
+    static bool OnGpu(List<StaticChunk> chunks)
+    {
+        for (int i = 0; i < chunks.Count; i++)
+            if (chunks[i].Gpu is { IsUploaded: false }) return false;
+        return true;
+    }
+
+    static void Upload(List<StaticChunk> chunks)
+    {
         for (int i = 0; i < chunks.Count; i++) chunks[i].Upload();
+    }
+
+    static void LetArraysGo(Frostline.Engine.Mesh mesh)
+    {
+        mesh.vertices = Array.Empty<Vector3>();
+        mesh.normals = Array.Empty<Vector3>();
+        mesh.colors = Array.Empty<Frostline.Engine.Color32>();
+        mesh.indices = Array.Empty<ushort>();
     }
 }

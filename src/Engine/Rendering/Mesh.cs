@@ -24,6 +24,13 @@ public sealed class Mesh
     /// <summary>Meshes rewritten every frame (snow, spray, trails) are kept in a dynamic buffer.</summary>
     public bool dynamic;
 
+    /// <summary>
+    /// False for a mesh that neither changes nor leaves its scene (a level's ground and road): a
+    /// host that merges it into geometry of its own may then let these arrays go, and nothing
+    /// may read them after the scene's first drawn frame.
+    /// </summary>
+    public bool keepArrays = true;
+
     /// <summary>How many of the indices to draw (dynamic meshes may use only part of their buffers).</summary>
     public int indexCount = -1;
 

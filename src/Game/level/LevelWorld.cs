@@ -27,7 +27,7 @@ public sealed class LevelWorld : Behaviour
         AddChunks("Road", RoadMeshBuilder.Build(terrain, mode), material);
         AddChunks("Scenery", PropChunkBuilder.Build(terrain, props), material);
         var lake = LakeMeshBuilder.Build(data);
-        if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, lake, material, isStatic: true);
+        if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, Settled(lake), material, isStatic: true);
         LevelColliders.Add(transform, terrain, props);
         // Only the meshes and colliders above read the road distances: the race lets them go.
         terrain.ReleaseRoadDistances();
@@ -47,6 +47,13 @@ public sealed class LevelWorld : Behaviour
     {
         var holder = ModelKit.Node(group, transform, System.Numerics.Vector3.Zero);
         foreach (var chunk in chunks)
-            ModelKit.Part($"{group} {chunk.cx},{chunk.cz}", holder.transform, System.Numerics.Vector3.Zero, chunk.mesh, material, isStatic: true);
+            ModelKit.Part($"{group} {chunk.cx},{chunk.cz}", holder.transform, System.Numerics.Vector3.Zero, Settled(chunk.mesh), material, isStatic: true);
+    }
+
+    /// <summary>The layout's meshes stay as built for the whole race: the window need not keep their arrays once it draws them.</summary>
+    static Mesh Settled(Mesh mesh)
+    {
+        mesh.keepArrays = false;
+        return mesh;
     }
 }

@@ -45,6 +45,21 @@ public class EveryLayoutTests
             var time = k == place ? race.lm.playerTimerInPanel[k - 1] : race.lm.timersInPanel[k - 1];
             Assert.Matches(@"^\d:\d\d$", time.text);
         }
+        AssertSettledMeshesStillDrawn(level);
+    }
+
+    /// <summary>
+    /// The window merges a layout's settled meshes once and lets their arrays go: through a whole
+    /// race nothing may switch one of their renderers off or hand the mesh to a second renderer.
+    /// </summary>
+    static void AssertSettledMeshesStillDrawn(int level)
+    {
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+        var settled = renderers.Where(r => r.mesh is { keepArrays: false }).ToList();
+        Assert.True(settled.Count > 20, $"level {level}: only {settled.Count} settled meshes");
+        Assert.All(settled, r => Assert.True(r.isStatic && r.isActiveAndEnabled, $"level {level}: {r.gameObject.name} was switched off"));
+        Assert.Equal(settled.Count, settled.Select(r => r.mesh).Distinct().Count());
     }
 
     static int DestroyedBeforeTheLine(PlayerCheckPoints finish)
