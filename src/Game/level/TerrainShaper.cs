@@ -30,29 +30,47 @@ sealed class TerrainShaper
         _reach = _path.width * 0.5f + TrackTerrain.Shoulder + TrackTerrain.BlendWidth;
     }
 
+    /// <summary>Rows of nodes shaped together: a band's share of the road's pull fits a small buffer.</summary>
+    const int BandRows = 8;
+
+    /// <summary>
+    /// Shapes the ground band by band of node rows: each band gathers the road's pull on its own
+    /// rows, then blends them, so no grid-sized buffer is needed for the pull (two of them were
+    /// 4.5 MB of garbage while a race was built). Load time only: bands are independent, so they
+    /// are spread over the cores.
+    /// </summary>
     public void Shape(float[] ground, float[] roadDistance)
     {
         int nx = _terrain.nodesX, nz = _terrain.nodesZ;
-        var weights = new float[nx * nz];
-        var weightedHeights = new float[nx * nz];
         Array.Fill(roadDistance, _reach);
-        StampRoad(roadDistance, weights, weightedHeights);
+        var segments = Segments();
         var baseField = new BaseField(_path, _terrain, BaseSpacing);
-        float flat = _path.width * 0.5f + TrackTerrain.Shoulder;
-        // Load time only: rows are independent, so spread them over the cores.
-        Parallel.For(0, nz, iz =>
+        int bands = (nz + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, () => new RoadPull(nx * BandRows), (band, _, pull) =>
         {
-            for (int ix = 0; ix < nx; ix++)
-            {
-                int i = iz * nx + ix;
-                var p = _terrain.NodePosition(ix, iz);
-                float natural = Natural(p.X, p.Y, baseField);
-                if (weights[i] <= 0f) { ground[i] = natural; continue; }
-                float road = weightedHeights[i] / weights[i];
-                float t = SmoothStep(flat, flat + BlendWidth(natural), roadDistance[i]);
-                ground[i] = road + (natural - road) * t;
-            }
-        });
+            int rowFrom = band * BandRows, rowTo = Math.Min(nz - 1, rowFrom + BandRows - 1);
+            pull.Start(rowFrom * nx);
+            foreach (var (a, b) in segments) StampSegment(a, b, rowFrom, rowTo, roadDistance, pull);
+            for (int iz = rowFrom; iz <= rowTo; iz++) ShapeRow(iz, ground, roadDistance, pull, baseField);
+            return pull;
+        }, _ => { });
+    }
+
+    void ShapeRow(int iz, float[] ground, float[] roadDistance, RoadPull pull, BaseField baseField)
+    {
+        int nx = _terrain.nodesX;
+        float flat = _path.width * 0.5f + TrackTerrain.Shoulder;
+        for (int ix = 0; ix < nx; ix++)
+        {
+            int i = iz * nx + ix;
+            var p = _terrain.NodePosition(ix, iz);
+            float natural = Natural(p.X, p.Y, baseField);
+            int k = i - pull.first;
+            if (pull.weights[k] <= 0f) { ground[i] = natural; continue; }
+            float road = pull.weightedHeights[k] / pull.weights[k];
+            float t = SmoothStep(flat, flat + BlendWidth(natural), roadDistance[i]);
+            ground[i] = road + (natural - road) * t;
+        }
     }
 
     /// <summary>
@@ -61,33 +79,34 @@ sealed class TerrainShaper
     /// </summary>
     public void StampRoadDistances(float[] roadDistance)
     {
-        Array.Fill(roadDistance, _reach);
-        StampRoad(roadDistance, null, null);
-    }
-
-    /// <summary>
-    /// Every short piece of centre line pulls nearby nodes towards its height, weighted steeply by
-    /// distance, so the ground under the road is the road's own height and the ground between two
-    /// parts of the track passes smoothly from one to the other. Without weights only the
-    /// distances are stamped.
-    /// </summary>
-    void StampRoad(float[] roadDistance, float[]? weights, float[]? weightedHeights)
-    {
         int nz = _terrain.nodesZ;
-        var segments = new List<(Vector3 a, Vector3 b)>();
-        for (float s = 0f; s < _path.length; s += SegmentStep)
-            segments.Add((_path.PositionAt(s), _path.PositionAt(MathF.Min(s + SegmentStep, _path.length))));
-        // Bands of node rows are stamped in parallel; each band only writes its own rows.
-        const int bandRows = 16;
-        int bands = (nz + bandRows - 1) / bandRows;
+        Array.Fill(roadDistance, _reach);
+        var segments = Segments();
+        int bands = (nz + BandRows - 1) / BandRows;
         Parallel.For(0, bands, band =>
         {
-            int rowFrom = band * bandRows, rowTo = Math.Min(nz - 1, rowFrom + bandRows - 1);
-            foreach (var (a, b) in segments) StampSegment(a, b, rowFrom, rowTo, roadDistance, weights, weightedHeights);
+            int rowFrom = band * BandRows, rowTo = Math.Min(nz - 1, rowFrom + BandRows - 1);
+            foreach (var (a, b) in segments) StampSegment(a, b, rowFrom, rowTo, roadDistance, null);
         });
     }
 
-    void StampSegment(Vector3 a, Vector3 b, int rowFrom, int rowTo, float[] roadDistance, float[]? weights, float[]? weightedHeights)
+    /// <summary>The centre line in short pieces, each pulling nearby nodes towards its height.</summary>
+    List<(Vector3 a, Vector3 b)> Segments()
+    {
+        var segments = new List<(Vector3 a, Vector3 b)>();
+        for (float s = 0f; s < _path.length; s += SegmentStep)
+            segments.Add((_path.PositionAt(s), _path.PositionAt(MathF.Min(s + SegmentStep, _path.length))));
+        return segments;
+    }
+
+    /// <summary>
+    /// One piece of centre line stamped into the rows from <paramref name="rowFrom"/> to
+    /// <paramref name="rowTo"/>: each node keeps its distance to the nearest piece, and (with a
+    /// pull) gathers the pieces' heights weighted steeply by distance, so the ground under the road
+    /// is the road's own height and the ground between two parts of the track passes smoothly from
+    /// one to the other.
+    /// </summary>
+    void StampSegment(Vector3 a, Vector3 b, int rowFrom, int rowTo, float[] roadDistance, RoadPull? pull)
     {
         int nx = _terrain.nodesX;
         float g = TrackTerrain.GridSpacing;
@@ -110,12 +129,33 @@ sealed class TerrainShaper
                 float d = MathF.Sqrt(d2);
                 int i = iz * nx + ix;
                 if (d < roadDistance[i]) roadDistance[i] = d;
-                if (weights == null) continue;
+                if (pull == null) continue;
                 float dd = MathF.Max(d2, 0.0625f);
                 float w = 1f / (dd * dd);
-                weights[i] += w;
-                weightedHeights![i] += w * (a.Y + (b.Y - a.Y) * t);
+                int k = i - pull.first;
+                pull.weights[k] += w;
+                pull.weightedHeights[k] += w * (a.Y + (b.Y - a.Y) * t);
             }
+        }
+    }
+
+    /// <summary>The road's pull on one band of rows: summed weights and weighted heights, from the band's first node on.</summary>
+    sealed class RoadPull
+    {
+        public readonly float[] weights, weightedHeights;
+        public int first;
+
+        public RoadPull(int nodes)
+        {
+            weights = new float[nodes];
+            weightedHeights = new float[nodes];
+        }
+
+        public void Start(int firstNode)
+        {
+            first = firstNode;
+            Array.Clear(weights);
+            Array.Clear(weightedHeights);
         }
     }
 
