@@ -318,7 +318,7 @@ public sealed class SceneRenderer
         if (!newScene) return;
         settledBatcher.Build(settledParts);
         Upload(settledBatcher.Chunks);
-        for (int i = 0; i < settledParts.Count; i++) LetArraysGo(settledParts[i].Mesh);
+        for (int i = 0; i < settledParts.Count; i++) StaticChunk.LetArraysGo(settledParts[i].Mesh);
         settledParts.Clear();
     }
 
@@ -333,13 +333,5 @@ public sealed class SceneRenderer
     static void Upload(List<StaticChunk> chunks)
     {
         for (int i = 0; i < chunks.Count; i++) chunks[i].Upload();
-    }
-
-    static void LetArraysGo(Frostline.Engine.Mesh mesh)
-    {
-        mesh.vertices = Array.Empty<Vector3>();
-        mesh.normals = Array.Empty<Vector3>();
-        mesh.colors = Array.Empty<Frostline.Engine.Color32>();
-        mesh.indices = Array.Empty<ushort>();
     }
 }

@@ -28,9 +28,15 @@ public sealed class StaticChunk
     public void Upload()
     {
         Gpu = GpuMesh.For(Mesh);
-        Mesh.vertices = Array.Empty<Vector3>();
-        Mesh.normals = Array.Empty<Vector3>();
-        Mesh.colors = Array.Empty<Frostline.Engine.Color32>();
-        Mesh.indices = Array.Empty<ushort>();
+        LetArraysGo(Mesh);
+    }
+
+    /// <summary>Empties a mesh whose geometry the GPU holds now and nothing reads again.</summary>
+    public static void LetArraysGo(EngineMesh mesh)
+    {
+        mesh.vertices = Array.Empty<Vector3>();
+        mesh.normals = Array.Empty<Vector3>();
+        mesh.colors = Array.Empty<Frostline.Engine.Color32>();
+        mesh.indices = Array.Empty<ushort>();
     }
 }
