@@ -2,6 +2,9 @@ using System.Reflection;
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Settings;
+using Frostline.Game.Menus.Settings;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game;
 

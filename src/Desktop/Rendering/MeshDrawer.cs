@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using EngineColor = Frostline.Engine.Color;
 
 namespace Frostline.Desktop.Rendering;

@@ -199,7 +199,7 @@ public sealed class World : IDisposable
             t.fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
     }
 
-    /// <summary>When profiling, the time and allocations since <paramref name="since"/> go to a stage.</summary>
+    /// <summary>When profiling, the moment a stage starts; its time and allocations are counted from here.</summary>
     FrameProfile.Mark Begin() => profile is null ? default : FrameProfile.Now();
 
     void Stage(string stage, FrameProfile.Mark since) => profile?.Add(stage, since);

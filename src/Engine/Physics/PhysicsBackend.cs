@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using JWorld = Jitter2.World;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

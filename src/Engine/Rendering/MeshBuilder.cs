@@ -10,7 +10,7 @@ namespace Frostline.Engine;
 /// its normal <c>Cross(b - a, c - a)</c> points to, i.e. it is clockwise seen from the front.
 /// Primitives are flat-shaded (faceted) unless asked to be smooth: every face gets its own
 /// vertices so the lighting shows the facets.
-/// Everything added passes through the current transform (<see cref="PushTransform"/>), which
+/// Everything added passes through the current transform (<see cref="PushTransform(System.Numerics.Matrix4x4)"/>), which
 /// lets a model be assembled part by part in local coordinates. A mirroring transform keeps
 /// faces pointing outward (the winding is reversed for it).
 /// Build time only: the builder allocates freely and is not meant for per-frame use.

@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Actors;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 

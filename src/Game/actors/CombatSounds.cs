@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Actors;
 
 /// <summary>The sounds of combat, made once in code and shared by every weapon and charge.</summary>

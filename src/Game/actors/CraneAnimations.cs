@@ -1,4 +1,7 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 

@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Actors;
 
 /// <summary>Works the site's machine: slow swings of the arm inputs, which the machine holds inside its joint ranges.</summary>

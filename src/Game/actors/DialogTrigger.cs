@@ -1,3 +1,5 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
 namespace Frostline.Game.Actors;
 
 /// <summary>Pops the race's objective box up when the player rides into it, once: its message, or the objective.</summary>

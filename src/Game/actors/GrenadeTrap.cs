@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Actors;
 
 /// <summary>A trip line: the player riding through it lights its grenade's fuse, once.</summary>

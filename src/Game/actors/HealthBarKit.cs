@@ -1,4 +1,6 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Models;
 
 namespace Frostline.Game.Actors;
 

@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Actors;
 
 /// <summary>Pulls a figure's right hand towards a target in the animator's inverse-kinematics pass.</summary>

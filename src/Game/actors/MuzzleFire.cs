@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 

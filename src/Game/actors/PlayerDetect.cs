@@ -1,4 +1,8 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Level;
+using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Actors;
 

@@ -1,3 +1,5 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
 namespace Frostline.Game.Actors;
 
 /// <summary>

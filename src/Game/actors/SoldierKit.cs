@@ -1,4 +1,8 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
 
 namespace Frostline.Game.Actors;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Engine;
 
 namespace Frostline.Game.Actors;
 

@@ -1,3 +1,6 @@
+using Frostline.Engine;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
 namespace Frostline.Game.Actors;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>The player's five health icons on the race screen; a hit count hides one of them.</summary>

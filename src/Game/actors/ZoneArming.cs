@@ -1,3 +1,5 @@
+using Frostline.Engine;
+using Frostline.Game.Riding;
 namespace Frostline.Game.Actors;
 
 /// <summary>Keeps a racer's shooting zone shut through the start countdown and opens it when the racer is released.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Analytics;
 
-namespace Frostline.Game;
+namespace Frostline.Game.Ads;
 
 /// <summary>
 /// The game's only voice toward the analytics service: turns game moments into design,

@@ -1,8 +1,9 @@
 using System.Collections;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.State;
 
-namespace Frostline.Game;
+namespace Frostline.Game.Ads;
 
 /// <summary>
 /// The game's single connection to the ad mediation service. One instance lives for the whole

@@ -1,6 +1,6 @@
 using Frostline.Engine;
 
-namespace Frostline.Game;
+namespace Frostline.Game.Ads;
 
 /// <summary>Diagnostic: logs when the screen or panel it sits on is switched on or off.</summary>
 public sealed class MyTest : Behaviour

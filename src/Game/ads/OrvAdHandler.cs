@@ -1,6 +1,7 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
-namespace Frostline.Game;
+namespace Frostline.Game.Ads;
 
 /// <summary>
 /// The one door through which screens ask for advertising. Each placement is named after the

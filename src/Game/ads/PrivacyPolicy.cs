@@ -1,6 +1,7 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
-namespace Frostline.Game;
+namespace Frostline.Game.Ads;
 
 /// <summary>
 /// The privacy consent panel: asks on a first run, remembers an acceptance, and starts

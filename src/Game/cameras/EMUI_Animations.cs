@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Cameras;
 
 /// <summary>A control of the showroom family that flips the "fadeIn" flag of its object's animator.</summary>

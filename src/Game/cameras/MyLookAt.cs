@@ -1,3 +1,4 @@
+using Frostline.Engine;
 namespace Frostline.Game.Cameras;
 
 /// <summary>Keeps its object's forward axis on a target, upright.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Frostline.Game.Level;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Furniture;
 
 namespace Frostline.Game.Level;
 

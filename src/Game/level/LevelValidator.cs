@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Frostline.Game.Furniture;
 
 namespace Frostline.Game.Level;
 

@@ -1,6 +1,5 @@
 using Frostline.Engine;
 using Frostline.Game.Models;
-using Frostline.Game.Platform;
 
 namespace Frostline.Game.Level;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Engine;
 
 namespace Frostline.Game.Level;
 
@@ -6,7 +7,7 @@ namespace Frostline.Game.Level;
 /// The ground of a whole level: rolling snowy hills from seeded noise, pulled flat into the road's
 /// own height under the track and blended back into the hills beside it, a lake bed where the level
 /// has a lake, mountains closing the area in, and the jump ramps on the road. Heights are kept on
-/// a 2 m grid; <see cref="SampleHeight"/> and <see cref="SampleNormal"/> allocate nothing, so the
+/// a 2 m grid; <see cref="SampleHeight"/> and <see cref="SampleNormal(float, float)"/> allocate nothing, so the
 /// bikes can drive on them every physics step.
 /// </summary>
 public sealed class TrackTerrain

@@ -1,5 +1,7 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Cameras;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

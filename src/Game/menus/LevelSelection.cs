@@ -1,5 +1,7 @@
 using System.Collections;
 using Frostline.Engine;
+using Frostline.Game.Ads;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

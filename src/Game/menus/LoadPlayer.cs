@@ -1,6 +1,7 @@
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game.Models;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

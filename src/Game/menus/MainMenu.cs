@@ -1,4 +1,6 @@
 using Frostline.Engine;
+using Frostline.Game.Ads;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

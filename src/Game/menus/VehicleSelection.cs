@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 

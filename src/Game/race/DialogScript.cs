@@ -1,3 +1,5 @@
+using Frostline.Engine;
+using Frostline.Game.State;
 namespace Frostline.Game.Race;
 
 /// <summary>

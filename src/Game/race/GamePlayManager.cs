@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Race;
 

@@ -1,5 +1,6 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Race;
 

@@ -1,3 +1,6 @@
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Platform;
 namespace Frostline.Game.Race;
 
 /// <summary>

@@ -1,5 +1,6 @@
-using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

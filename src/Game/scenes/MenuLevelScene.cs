@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Menus;
+using Frostline.Game.Ads;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

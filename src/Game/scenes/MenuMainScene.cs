@@ -2,8 +2,11 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Models;
-using Frostline.Game.Platform;
 using Frostline.Game.Settings;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -3,7 +3,10 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Models;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Cameras;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

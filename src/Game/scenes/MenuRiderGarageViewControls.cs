@@ -1,5 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Cameras;
+using Frostline.Game.Menus;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Settings;
+using Frostline.Game.Ads;
+using Frostline.Game.Menus;
+using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Scenes;
 

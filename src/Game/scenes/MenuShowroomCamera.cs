@@ -1,5 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Cameras;
+using Frostline.Game.Menus;
 
 namespace Frostline.Game.Scenes;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Models;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -2,8 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Cameras;
+using Frostline.Game.Menus;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Cameras;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

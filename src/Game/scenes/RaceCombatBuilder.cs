@@ -2,6 +2,10 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Actors;
+using Frostline.Game.Level;
+using Frostline.Game.Menus;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Furniture;
+using Frostline.Game.Menus;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

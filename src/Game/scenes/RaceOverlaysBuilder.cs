@@ -1,8 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Race;
-using Frostline.Game.Settings;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Menus.Settings;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 

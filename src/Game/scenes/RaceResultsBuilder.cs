@@ -3,6 +3,9 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Menus;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Race.Records;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Furniture;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Scenes;
 

@@ -2,8 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.Actors;
+using Frostline.Game.Menus;
+using Frostline.Game.Race.Records;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 

@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Game.Settings;
 
 /// <summary>The short control hints the menu and the first race show, written from the player's bindings.</summary>

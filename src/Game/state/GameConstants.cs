@@ -1,4 +1,4 @@
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>
 /// The game state that outlives a scene change, and the names of the saved preference keys.

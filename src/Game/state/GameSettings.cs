@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Frostline.Engine;
 
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>
 /// Settings supplied by us rather than the code: web addresses, the ad account and its units,

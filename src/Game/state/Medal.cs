@@ -1,4 +1,4 @@
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 public enum Medal { None, Bronze, Silver, Gold }
 

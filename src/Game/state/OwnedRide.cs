@@ -1,6 +1,6 @@
 using Frostline.Engine;
 
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>
 /// What the player really races. The garages put whatever is on show into the chosen bike and

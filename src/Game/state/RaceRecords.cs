@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Frostline.Engine;
 
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>
 /// The player's best finish time on each level of each mode, and whether the ghost of the best

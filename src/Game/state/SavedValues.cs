@@ -1,7 +1,7 @@
 using System.Globalization;
 using Frostline.Engine;
 
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>
 /// Keeps the saved progress within what the game itself can write: a file edited by hand or

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Frostline.Game;
+namespace Frostline.Game.State;
 
 /// <summary>The shown forms of times and coin balances, always in the invariant culture.</summary>
 public static class TextFormats

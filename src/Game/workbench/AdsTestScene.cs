@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game.Ads;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Workbench;
 

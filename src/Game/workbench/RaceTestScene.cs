@@ -1,5 +1,10 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Cameras;
+using Frostline.Game.Level;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Workbench;
 

@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Engine.Tests.Core;
 
 /// <summary>The music and effects volumes scale each source of their channel, on top of its own volume.</summary>

@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Engine.Tests.Core;
 
 /// <summary>What a killed game leaves behind: the log of its last frames, and a data folder the next start can use.</summary>

@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Engine.Tests.Core;
 
 public class PrefsTests : IDisposable

@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Engine.Tests.Core;
 
 /// <summary>A headless world with one scene built by the test.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Frostline.Engine;
 
 namespace Frostline.Engine.Tests.Core;
 

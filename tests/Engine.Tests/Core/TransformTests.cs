@@ -1,5 +1,4 @@
 using System.Numerics;
-using Frostline.Engine;
 
 namespace Frostline.Engine.Tests.Core;
 

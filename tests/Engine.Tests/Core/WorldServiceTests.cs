@@ -1,5 +1,3 @@
-using Frostline.Engine;
-
 namespace Frostline.Engine.Tests.Core;
 
 /// <summary>State kept for the running world lives and dies with it.</summary>

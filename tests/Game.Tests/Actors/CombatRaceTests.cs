@@ -1,4 +1,8 @@
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Level;
+using Frostline.Game.Scenes;
 
 namespace Frostline.Game.Tests.Actors;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Actors;
 

@@ -1,3 +1,6 @@
+using Frostline.Engine;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 namespace Frostline.Game.Tests.Actors;
 
 /// <summary>The objective box: the objective of each mode and level, and the timed pop-up.</summary>

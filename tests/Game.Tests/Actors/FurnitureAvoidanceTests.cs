@@ -1,5 +1,9 @@
 using System.Numerics;
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Level;
+using Frostline.Game.Platform;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Game.Tests.Actors;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Actors;
 

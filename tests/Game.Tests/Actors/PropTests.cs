@@ -1,4 +1,8 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Furniture;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Actors;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Models;
+using Frostline.Game.Platform;
 
 namespace Frostline.Game.Tests.Actors;
 

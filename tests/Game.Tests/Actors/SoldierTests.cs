@@ -1,4 +1,9 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Platform;
+using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Actors;
 

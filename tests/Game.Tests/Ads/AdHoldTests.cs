@@ -1,7 +1,12 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Ads;
+using Frostline.Game.Level;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Ads;
 

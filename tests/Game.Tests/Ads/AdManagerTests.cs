@@ -1,5 +1,7 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Ads;
 

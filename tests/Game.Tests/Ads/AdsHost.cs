@@ -1,5 +1,6 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Ads;
 
 namespace Frostline.Game.Tests.Ads;
 

@@ -1,6 +1,10 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Scenes;
+using Frostline.Game.Ads;
+using Frostline.Game.Menus;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.Platform.Analytics;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Tests.Ads;
 

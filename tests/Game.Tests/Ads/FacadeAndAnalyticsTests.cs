@@ -1,6 +1,8 @@
 using System.Text.Json;
-using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.Platform.Analytics;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Ads;
 

@@ -1,7 +1,10 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.Platform.Analytics;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Ads;
 

@@ -1,6 +1,8 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.Platform.Ads;
+using Frostline.Game.Platform.Analytics;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Ads;
 

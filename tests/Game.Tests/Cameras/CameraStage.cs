@@ -1,4 +1,6 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Cameras;
 
 namespace Frostline.Game.Tests.Cameras;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Cameras;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Tests.Cameras;
 

@@ -1,8 +1,9 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Level;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Flow;
 

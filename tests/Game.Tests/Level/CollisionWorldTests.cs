@@ -1,5 +1,7 @@
 using System.Numerics;
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

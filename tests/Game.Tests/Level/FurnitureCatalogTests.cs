@@ -1,4 +1,7 @@
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Furniture;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

@@ -1,4 +1,6 @@
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

@@ -1,3 +1,5 @@
+using Frostline.Game.Furniture;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

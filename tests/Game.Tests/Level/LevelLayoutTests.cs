@@ -1,4 +1,6 @@
 using System.Numerics;
+using Frostline.Game.Furniture;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

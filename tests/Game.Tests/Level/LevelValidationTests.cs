@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

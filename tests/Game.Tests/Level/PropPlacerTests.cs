@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;
 

@@ -1,6 +1,7 @@
 using Frostline.Engine;
-using Frostline.Game.Scenes;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Menus;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 

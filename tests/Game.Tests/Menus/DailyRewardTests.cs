@@ -1,6 +1,6 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Daily;
 
 namespace Frostline.Game.Tests.Menus;
 

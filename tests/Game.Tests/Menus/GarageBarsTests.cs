@@ -1,5 +1,5 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Menus;
 

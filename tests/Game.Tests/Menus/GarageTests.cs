@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
+using Frostline.Game.Cameras;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 

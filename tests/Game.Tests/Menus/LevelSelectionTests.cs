@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Daily;
 
 namespace Frostline.Game.Tests.Menus;
 

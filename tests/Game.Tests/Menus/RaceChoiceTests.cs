@@ -1,7 +1,8 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 

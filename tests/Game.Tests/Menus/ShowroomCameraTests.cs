@@ -1,6 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Cameras;
+using Frostline.Game.Menus;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 

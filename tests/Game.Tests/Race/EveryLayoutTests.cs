@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Actors;
 
 namespace Frostline.Game.Tests.Race;
 

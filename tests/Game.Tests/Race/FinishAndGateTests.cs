@@ -1,5 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 
@@ -50,7 +52,7 @@ public class FinishAndGateTests
                 Assert.Equal(opponentName, parts[1]);
                 Assert.False(lm.pointerInPanel[k - 1].activeSelf);
                 Assert.Equal(clock.enemyTime, lm.timersInPanel[k - 1].text);
-                Assert.False(racer.GetComponent<Platform.VehicleController>()!.controlEnabled);
+                Assert.False(racer.GetComponent<VehicleController>()!.controlEnabled);
             }
         }
         Assert.Equal(playerPlace <= 3, GameConstants.isLevelComplete);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Race.Hud;
 
 namespace Frostline.Game.Tests.Race;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 
@@ -96,7 +99,7 @@ public class OvertakeAndClockTests
         EngineObject.FindObjectsOfType(clocks, includeInactive: true);
         Assert.Equal(5, clocks.Count);
         Assert.All(clocks, c => Assert.Equal(0f, c.timeCheck));
-        Assert.False(race.gpm.player!.GetComponent<Platform.VehicleController>()!.controlEnabled);
+        Assert.False(race.gpm.player!.GetComponent<VehicleController>()!.controlEnabled);
         Assert.True(race.lm.countDown[0].activeSelf);
     }
 
@@ -207,11 +210,11 @@ public class OvertakeAndClockTests
     {
         using var race = new RaceHost(level: 1);
         race.Release();
-        Platform.VehicleController.steeringMode = Platform.MobileSteering.Wheel;
+        VehicleController.steeringMode = MobileSteering.Wheel;
         race.host.Click("SteeringButton");
-        Assert.Equal(Platform.MobileSteering.Buttons, Platform.VehicleController.steeringMode);
+        Assert.Equal(MobileSteering.Buttons, VehicleController.steeringMode);
         race.host.Click("SteeringButton");
-        Assert.Equal(Platform.MobileSteering.Wheel, Platform.VehicleController.steeringMode);
+        Assert.Equal(MobileSteering.Wheel, VehicleController.steeringMode);
 
         // Knocked onto its back across the track, the reset rights the bike on the track, facing along it and moving.
         var t = race.gpm.player!.transform;
@@ -220,7 +223,7 @@ public class OvertakeAndClockTests
         race.gpm.resetCar();
         race.host.Frames(2);
         var level = LevelRuntime.current!;
-        var vehicle = race.gpm.player.GetComponent<Platform.VehicleController>()!;
+        var vehicle = race.gpm.player.GetComponent<VehicleController>()!;
         var on = level.path.Project(t.position);
         Assert.True(t.up.Y > 0.99f, $"bike still tilted: up {t.up}");
         Assert.Equal(0f, Mathf.DeltaAngle(level.path.HeadingAt(on.distance), vehicle.headingDegrees), 0);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
+using Frostline.Game.Cameras;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 

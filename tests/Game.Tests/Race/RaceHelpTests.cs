@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Race;
 
@@ -52,7 +53,7 @@ public sealed class RaceHelpTests
         race.host.Seconds(5);
         Assert.True(race.host.IsShown("BoostMeter"));
         Assert.Matches(@"^\d+\.\d km TO GO$", race.host.LabelText("DistanceToGo"));
-        var vehicle = race.gpm.player!.GetComponent<Platform.VehicleController>()!;
+        var vehicle = race.gpm.player!.GetComponent<VehicleController>()!;
         Assert.Equal(vehicle.boost.level, race.host.FindElement("BoostMeterFill")!.GetComponent<Image>()!.fillAmount, 3);
     }
 }

@@ -1,6 +1,7 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Race;
 

@@ -1,5 +1,5 @@
 using Frostline.Engine;
-using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 

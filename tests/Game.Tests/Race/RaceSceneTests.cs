@@ -1,6 +1,7 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 

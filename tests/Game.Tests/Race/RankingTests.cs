@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Race;
 

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Race;
+using Frostline.Game.Race.Records;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Records;
 

@@ -1,4 +1,5 @@
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
 
 namespace Frostline.Game.Tests.Records;
 

@@ -1,4 +1,6 @@
 using Frostline.Game.Tests.Race;
+using Frostline.Engine;
+using Frostline.Game.Race;
 
 namespace Frostline.Game.Tests.Records;
 

@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Settings;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Settings;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Settings;
+using Frostline.Game.Platform.Analytics;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Settings;
 

@@ -2,6 +2,7 @@ using Frostline.Engine;
 using Frostline.Game.Settings;
 using Frostline.Game.Tests.Menus;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Tests.Settings;
 

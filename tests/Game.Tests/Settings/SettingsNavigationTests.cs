@@ -1,5 +1,8 @@
 using Frostline.Engine;
 using Frostline.Game.Settings;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Settings;
 

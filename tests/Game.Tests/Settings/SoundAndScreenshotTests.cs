@@ -1,7 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
 using Frostline.Game.Settings;
+using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Tests.Settings;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Settings;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Settings;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Frostline.Engine;
-using Frostline.Game.Menus;
-using Frostline.Game.Platform;
 using Frostline.Game.Tests.Menus;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Tests.State;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Frostline.Game;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.State;
 

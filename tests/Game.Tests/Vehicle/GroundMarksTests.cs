@@ -1,8 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
 using Frostline.Game.Level;
 using Frostline.Game.Tests.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Scenes;
 using Xunit.Abstractions;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,6 +1,5 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Scenes;
+using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Vehicle;
 

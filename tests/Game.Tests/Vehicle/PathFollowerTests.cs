@@ -1,4 +1,6 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Platform;
 
 namespace Frostline.Game.Tests.Vehicle;
 

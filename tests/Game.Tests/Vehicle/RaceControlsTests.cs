@@ -1,7 +1,11 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Scenes;
+using Frostline.Game.Race;
+using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
+using Frostline.Game.UI;
+using Frostline.Game.Workbench;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,4 +1,4 @@
-using Frostline.Game.Scenes;
+using Frostline.Game.Workbench;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Workbench;
+using Frostline.Game.Cameras;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
-using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Game.Tests.Vehicle;
 

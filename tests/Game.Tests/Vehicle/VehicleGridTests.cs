@@ -1,6 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Vehicle;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Scenes;
+using Frostline.Game.Level;
+using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Vehicle;
 

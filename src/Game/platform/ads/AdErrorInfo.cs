@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The error of a failed load or display.</summary>
 public sealed class AdErrorInfo

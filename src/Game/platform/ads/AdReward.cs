@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The reward a rewarded ad reports when it has been watched to the end.</summary>
 public sealed class AdReward

@@ -1,6 +1,7 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>
 /// The ad mediation service as it runs on this machine. It is started with a key, serves five

@@ -1,6 +1,6 @@
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>
 /// The ad service's own object: survives every scene load, hands due events to the game from its

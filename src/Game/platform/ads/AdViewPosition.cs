@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>Where a banner or medium rectangle sits on the screen.</summary>
 public enum AdViewPosition { TopCenter, CenterLeft }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game.UI;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>
 /// The ads as the player sees them: house ads for the game. Full-screen interstitial and rewarded

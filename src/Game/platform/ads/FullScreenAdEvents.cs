@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The events of one full-screen format, each delivered on the main thread.</summary>
 public sealed class FullScreenAdEvents

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>
 /// A full-screen ad on screen, timed on real time so it runs while the game is paused. The

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The service's one ad of a full-screen format: its unit and where it stands.</summary>
 internal sealed class FullScreenSlot

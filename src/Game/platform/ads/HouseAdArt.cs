@@ -1,8 +1,8 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game.UI;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>
 /// The creatives of our house ads, all for Frostline itself: a night-blue sky, snow hills, the

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>An event the ad service will hand to the game on the main thread at a real time.</summary>
 internal readonly struct PendingDelivery

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The events of a banner or medium rectangle, each delivered on the main thread.</summary>
 public sealed class ViewAdEvents

@@ -1,6 +1,6 @@
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Ads;
 
 /// <summary>The service's banner or medium rectangle: created once, loaded, shown on request.</summary>
 internal sealed class ViewSlot

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Analytics;
 
 /// <summary>One event as the analytics service recorded it: its kind and named fields.</summary>
 public sealed class AnalyticsRecord

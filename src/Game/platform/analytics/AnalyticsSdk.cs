@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Analytics;
 
 /// <summary>
 /// The analytics service on this machine: every event becomes one JSON line (time, session, kind,

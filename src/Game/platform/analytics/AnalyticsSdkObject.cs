@@ -1,6 +1,6 @@
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Analytics;
 
 /// <summary>
 /// The analytics service's scene object, copied into the menu scene on a privacy acceptance.

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Daily;
 
 /// <summary>One day of the reward calendar: what it is called, how many, and its picture.</summary>
 public sealed class DailyReward

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Frostline.Engine;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Daily;
 
 /// <summary>
 /// The daily reward calendar: one instance for the whole run (later copies remove themselves),

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game.UI;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Daily;
 
 /// <summary>One day's card in the calendar window: day number, picture, amount, and a tick once claimed.</summary>
 public sealed class DailyRewardDayCard

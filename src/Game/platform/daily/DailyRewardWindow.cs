@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Scenes;
+using Frostline.Game.UI;
 
-namespace Frostline.Game.Platform;
+namespace Frostline.Game.Platform.Daily;
 
 /// <summary>
 /// The calendar's window: one card per day, a message, a claim button and a close button. It

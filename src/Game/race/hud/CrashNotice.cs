@@ -1,6 +1,5 @@
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Race.Hud;
 

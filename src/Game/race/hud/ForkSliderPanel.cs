@@ -1,4 +1,6 @@
 using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Actors;
 
 namespace Frostline.Game.Race.Hud;
 

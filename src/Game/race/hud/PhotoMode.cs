@@ -1,5 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Cameras;
+using Frostline.Game.Ads;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Race.Hud;
 

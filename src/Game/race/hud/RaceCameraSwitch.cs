@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Cameras;
-using Frostline.Game.Platform;
+using Frostline.Game.Riding;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Race.Hud;
 

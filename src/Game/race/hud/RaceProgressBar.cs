@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Race.Hud;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Platform;
-using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 namespace Frostline.Game.Race.Hud;
 

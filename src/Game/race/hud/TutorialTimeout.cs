@@ -1,5 +1,4 @@
 using Frostline.Engine;
-using Frostline.Game.Race;
 
 namespace Frostline.Game.Race.Hud;
 

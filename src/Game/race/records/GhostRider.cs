@@ -1,6 +1,7 @@
 using System.Numerics;
+using Frostline.Engine;
 
-namespace Frostline.Game.Race;
+namespace Frostline.Game.Race.Records;
 
 /// <summary>
 /// Replays the best run of the level as a see-through bike: from the player's start it stands on

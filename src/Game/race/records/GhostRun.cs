@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
+using Frostline.Engine;
 
-namespace Frostline.Game.Race;
+namespace Frostline.Game.Race.Records;
 
 /// <summary>
 /// The player's best run of a level as a ghost: the bike's position and heading every fifth

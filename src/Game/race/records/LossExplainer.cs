@@ -1,6 +1,11 @@
 using System.Globalization;
+using Frostline.Engine;
+using Frostline.Game.Actors;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
-namespace Frostline.Game.Race;
+namespace Frostline.Game.Race.Records;
 
 /// <summary>
 /// Puts into the failure screen's message, when the race is lost, the one line that decided it,

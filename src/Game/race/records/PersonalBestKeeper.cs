@@ -1,6 +1,8 @@
-using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
-namespace Frostline.Game.Race;
+namespace Frostline.Game.Race.Records;
 
 /// <summary>
 /// Watches the player's race clock: records the run as a ghost from the start, and when the

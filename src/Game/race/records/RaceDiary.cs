@@ -1,4 +1,6 @@
-namespace Frostline.Game.Race;
+using Frostline.Engine;
+using Frostline.Game.Riding;
+namespace Frostline.Game.Race.Records;
 
 /// <summary>
 /// What the player's ride cost on the way: seconds spent scraping banks or scenery, seconds off

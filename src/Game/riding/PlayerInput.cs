@@ -1,0 +1,51 @@
+using Frostline.Engine;
+using Frostline.Game.Settings;
+
+namespace Frostline.Game.Riding;
+
+/// <summary>
+/// The player's hands: the keys and gamepad buttons of the settings screen (arrows and Space
+/// unless changed), the left stick (with the player's dead zone; its steering strength too) and
+/// the triggers (right gives gas, left brakes), the boost's key or button, or the on-screen
+/// buttons, wheel and boost button. Holding an
+/// on-screen steering control also gives gas, so one finger can race.
+/// </summary>
+public sealed class PlayerInput : IVehicleInput
+{
+    public DriveCommand Read(VehicleController vehicle)
+    {
+        var settings = PlayerSettingsService.current;
+        var c = settings.controls;
+        float steer = (c.Held(ControlAction.SteerRight) ? 1f : 0f) - (c.Held(ControlAction.SteerLeft) ? 1f : 0f);
+        float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
+        if (c.Held(ControlAction.Reverse)) throttle -= 1f;
+        float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
+        bool boost = c.Held(ControlAction.Boost) || OnScreenState.boost;
+        if (Input.gamepadConnected)
+        {
+            float deadZone = settings.deadZone / 100f;
+            steer += Stick(Input.GetGamepadAxis(GamepadAxis.LeftX), deadZone, settings.steeringSensitivity / 100f);
+            // The stick pushed up rides and pulled back reverses, as the arrow keys do.
+            throttle += Stick(-Input.GetGamepadAxis(GamepadAxis.LeftY), deadZone, 1f);
+            float gas = Input.GetGamepadAxis(GamepadAxis.RightTrigger);
+            float pad = Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+            if (gas > 0.05f) throttle = MathF.Max(throttle, gas);
+            if (pad > 0.05f) brake = MathF.Max(brake, pad);
+        }
+        if (OnScreenState.left) steer -= 1f;
+        if (OnScreenState.right) steer += 1f;
+        if (OnScreenState.wheelHeld) steer += OnScreenState.wheel;
+        if (OnScreenState.throttle || OnScreenState.steeringHeld) throttle = MathF.Max(throttle, 1f);
+        if (OnScreenState.brake) brake = 1f;
+        return new DriveCommand(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), brake, boost);
+    }
+
+    /// <summary>Stick travel inside the dead zone is rest; beyond it the travel is rescaled to 0..1 and strengthened.</summary>
+    public static float Stick(float raw, float deadZone, float sensitivity)
+    {
+        float a = MathF.Abs(raw);
+        if (a <= deadZone || deadZone >= 1f) return 0f;
+        float v = (a - deadZone) / (1f - deadZone) * sensitivity;
+        return MathF.Sign(raw) * MathF.Min(1f, v);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Frostline.Engine;
+using Frostline.Game.Models;
+using Frostline.Game.Race;
+using Frostline.Game.Rivals;
+
+namespace Frostline.Game.Riding;
+
+/// <summary>
+/// Builds the five racers: a root with the bike's handling, a kinematic body and a box for the
+/// race's triggers, and below it the leaning model (bike and rider), the snow spray, the blob
+/// shadow with the ski trail, and the minimap marker.
+/// </summary>
+public static class RacerFactory
+{
+    static readonly Color[] MarkerColours = Race.RacePalette.Rivals;
+
+    /// <summary>The player's bike 1..5 ridden by rider 1..10, named and tagged "Player".</summary>
+    public static GameObject CreatePlayerBike(int bike, int rider)
+    {
+        if (bike < 1 || bike > SnowBikeModels.Count) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {SnowBikeModels.Count}.");
+        if (rider < 1 || rider > RiderModels.Count) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {RiderModels.Count}.");
+        var root = Root("Player", "Player");
+        var vehicle = root.GetComponent<VehicleController>()!;
+        vehicle.isPlayer = true;
+        BikeTuning.For(bike).ApplyTo(vehicle);
+        vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : new PlayerInput();
+        root.AddComponent<EngineSound>().vehicle = vehicle;
+        var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
+        var bikeModel = SnowBikeModels.Build(bike);
+        bikeModel.transform.SetParent(model.transform, false);
+        AddRider(model.transform, rider);
+        Finish(root, Race.RacePalette.Player, true);
+        return root;
+    }
+
+    /// <summary>Opponent 1..4 with its own bike, rider and colour, tagged "Enemy".</summary>
+    public static GameObject CreateOpponent(int index, string name)
+    {
+        if (index < 1 || index > 4) throw new ArgumentOutOfRangeException(nameof(index), index, "Opponents are 1 to 4.");
+        var root = Root(name, "Enemy");
+        var driver = root.AddComponent<OpponentDriver>();
+        driver.lane = RivalTuning.Lane(index);
+        driver.speedFactor = RivalTuning.SpeedFactor(index);
+        var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
+        int bike = (index % SnowBikeModels.Count) + 1;
+        ModelKit.Part("Body", model.transform, Vector3.Zero, SnowBikeModels.Mesh(bike), ModelKit.NewMaterial($"Opponent{index}"));
+        AddRider(model.transform, index * 2 + 1);
+        Finish(root, MarkerColours[index - 1], false);
+        return root;
+    }
+
+    static GameObject Root(string name, string tag)
+    {
+        var root = new GameObject(name) { tag = tag };
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.7f, 0f);
+        box.size = new Vector3(1.2f, 1.4f, 2.8f);
+        root.AddComponent<VehicleController>();
+        return root;
+    }
+
+    static void AddRider(Transform model, int rider)
+    {
+        var seat = ModelKit.Node("RiderSeat", model, SnowBikeModels.SeatPosition);
+        ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(rider), ModelKit.NewMaterial($"Rider{rider}"));
+    }
+
+    static void Finish(GameObject root, Color markerColour, bool player)
+    {
+        var spray = ModelKit.Node("SnowSpray", root.transform, new Vector3(0f, 0.25f, -1.3f), ModelKit.Euler(-25f, 180f, 0f));
+        var ps = spray.AddComponent<ParticleSystem>();
+        ps.emissionRate = 0f;
+        ps.startLifetime = 0.5f;
+        ps.startSpeed = 3.5f;
+        ps.startSize = 0.13f;
+        ps.endSizeFactor = 3f;
+        ps.startColor = Color.FromBytes(240, 245, 255, 95);
+        ps.gravity = -6f;
+        ps.coneAngle = 40f;
+        ps.boxSize = new Vector3(0.9f, 0.05f, 0.2f);
+        ps.maxParticles = player ? 90 : 60;
+        root.AddComponent<BikeVisuals>();
+        var marks = ModelKit.Node("GroundMarks", root.transform, Vector3.Zero);
+        marks.AddComponent<GroundMarks>();
+        var marker = root.AddComponent<MinimapMarker>();
+        marker.color = markerColour;
+        marker.isPlayer = player;
+    }
+}

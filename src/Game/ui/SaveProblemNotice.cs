@@ -1,0 +1,43 @@
+using System.Numerics;
+using Frostline.Engine;
+
+namespace Frostline.Game.UI;
+
+/// <summary>
+/// Tells the player, once a run, that progress cannot be saved and where: the game plays on with
+/// what is in memory and every later save tries the disk again. The notice sits at the bottom of
+/// the screen above every menu and ad, and closes with its OK button.
+/// </summary>
+public static class SaveProblemNotice
+{
+    public const string PanelName = "SaveProblemNotice";
+    public const string MessageName = "SaveProblemMessage";
+    public const string OkName = "SaveProblemOk";
+    /// <summary>Above the ad service's canvases, so a full-screen ad cannot hide it.</summary>
+    const int SortingOrder = 2000;
+
+    static bool shownThisRun;
+
+    public static void Watch(World world)
+    {
+        shownThisRun = false;
+        world.prefs.SaveFailed += (folder, _) => ShowOnce(folder);
+    }
+
+    public static string Message(string folder) =>
+        $"Progress cannot be saved: the folder {folder} cannot be written. The game plays on and tries again at the next save.";
+
+    static void ShowOnce(string folder)
+    {
+        if (shownThisRun) return;
+        shownThisRun = true;
+        var canvas = UiKit.Canvas("SaveProblemCanvas", SortingOrder);
+        var panel = UiKit.Panel(canvas.transform, PanelName, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(1100, 86), UiKit.Theme.PanelDark);
+        UiKit.Label(panel.transform, MessageName, Message(folder), UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 80),
+            UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Text);
+        UiKit.Button(panel.transform, OkName, "OK", UiKit.MiddleRight, new Vector2(-20, 0), new Vector2(120, 58),
+            () => EngineObject.Destroy(canvas.gameObject), UiKit.Theme.Warm);
+        EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        canvas.gameObject.SetActive(true);
+    }
+}
