@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Frostline.Game;
 using Frostline.Game.Menus;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 
 /// <summary>
 /// Kills a child game with SIGKILL in the middle of a run of purchases, daily claims or race

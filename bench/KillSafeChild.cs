@@ -3,7 +3,8 @@ using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game;
 using Frostline.Game.Menus;
-using Frostline.Game.Platform;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
 
 /// <summary>
 /// The game side of the kill test: a headless game on a prepared data folder that says "ready",

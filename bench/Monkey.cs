@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game;
-using Frostline.Game.Platform;
+using Frostline.Game.Ads;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.State;
 
 /// <summary>
 /// Random play across every screen: clicks mostly on buttons that are visible and not covered,

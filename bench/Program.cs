@@ -3,6 +3,7 @@ using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game;
 using Frostline.Game.Race;
+using Frostline.Game.Riding;
 
 // Frame and load benchmarks on the headless host.
 //   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]
@@ -13,6 +14,7 @@ using Frostline.Game.Race;
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
 //   killsafe [--kills N] [--seed S] [--parallel P]   (kill -9 mid-action, then check the save)
+//   folders [--assembly PATH]   (which game folder uses which, and every use against the layers)
 return BenchProgram.Run(args);
 
 static class BenchProgram
@@ -21,7 +23,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]\n       bench folders [--assembly PATH]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -34,6 +36,7 @@ static class BenchProgram
                 "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4))),
                 "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
                 "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
+                "folders" => Frostline.Bench.FolderLayers.Run(args),
                 "balance-worker" when args.Length == 8 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
@@ -171,7 +174,7 @@ static class BenchProgram
     /// <summary>Where every racer ended up, exactly: two builds that race alike print the same lines.</summary>
     static void PrintFinalPlaces()
     {
-        foreach (var racer in Frostline.Game.Platform.VehicleController.all)
+        foreach (var racer in VehicleController.all)
         {
             var p = racer.physicsPosition;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} {1:R} {2:R} {3:R} {4:R}", racer.name, racer.trackDistance, p.X, p.Y, p.Z));
@@ -184,7 +187,7 @@ static class BenchProgram
         if (bytes == 0) return 0;
         var line = new System.Text.StringBuilder();
         line.Append(CultureInfo.InvariantCulture, $"frame {frame}: {bytes}B at");
-        var racers = Frostline.Game.Platform.VehicleController.all;
+        var racers = VehicleController.all;
         for (int i = 0; i < racers.Count; i++) line.Append(CultureInfo.InvariantCulture, $" {racers[i].name}={racers[i].trackDistance:0}m");
         Console.WriteLine(line.ToString());
         return bytes;

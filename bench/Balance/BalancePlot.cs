@@ -1,4 +1,5 @@
 using ScottPlot;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Bench.Balance;
 

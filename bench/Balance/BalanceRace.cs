@@ -1,5 +1,10 @@
 using Frostline.Engine;
 using Frostline.Game;
+using Frostline.Game.Level;
+using Frostline.Game.Race;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
+using Frostline.Game.State;
 
 namespace Frostline.Bench.Balance;
 

@@ -1,3 +1,4 @@
+using Frostline.Game.Rivals;
 namespace Frostline.Bench.Balance;
 
 /// <summary>The races of one level, mode, skill and bike, summed up.</summary>
