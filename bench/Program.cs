@@ -1,8 +1,8 @@
+using Frostline.Game.State;
 using System.Diagnostics;
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game;
-using Frostline.Game.Race;
 using Frostline.Game.Riding;
 
 // Frame and load benchmarks on the headless host.

@@ -1,20 +1,11 @@
 using System.Reflection;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using Frostline.Game.Settings;
 using Frostline.Game.Menus.Settings;
 using Frostline.Game.State;
 using Frostline.Game.UI;
 
 namespace Frostline.Game;
-
-/// <summary>Marks a static, parameterless method that builds the scene of this name.</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class SceneBuilderAttribute : Attribute
-{
-    public readonly string name;
-    public SceneBuilderAttribute(string name) => this.name = name;
-}
 
 /// <summary>
 /// The game's start-up: settings, launch options and every scene registered by name. Hosts (the
@@ -69,29 +60,4 @@ public static class GameApp
                 world.RegisterScene(attr.name, build);
             }
     }
-}
-
-/// <summary>How the program was started: the desktop's options, or a test's choices.</summary>
-public sealed class LaunchOptions
-{
-    /// <summary>The options the running world was started with (defaults before a start or without a world).</summary>
-    public static LaunchOptions current
-    {
-        get => World.CurrentService<Holder>()?.options ?? new LaunchOptions();
-        set { if (World.CurrentService<Holder>() is { } h) h.options = value; }
-    }
-
-    sealed class Holder { public LaunchOptions options = new(); }
-
-    public string? scene;
-    public int? level;
-    public int? mode;
-    public int? bike;
-    /// <summary>The player's bike drives itself (tests, demos, screenshots).</summary>
-    public bool autopilot;
-    public bool offline;
-    public double? adFill;
-    public int seed = 12345;
-    /// <summary>Racers in a race, the player included; more than five only for measuring how a race scales.</summary>
-    public int racers = RaceSize.Standard;
 }

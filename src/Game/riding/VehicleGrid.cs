@@ -1,5 +1,5 @@
+using Frostline.Game.State;
 using System.Numerics;
-using Frostline.Game.Race;
 
 namespace Frostline.Game.Riding;
 

@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Level;

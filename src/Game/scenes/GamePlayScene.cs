@@ -1,3 +1,4 @@
+using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Level;
 using Frostline.Game.State;

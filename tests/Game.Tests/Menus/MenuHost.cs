@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Platform.Daily;

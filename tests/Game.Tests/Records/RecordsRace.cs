@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using Frostline.Game.Tests.Race;
 using Frostline.Engine;
 using Frostline.Game.Race;

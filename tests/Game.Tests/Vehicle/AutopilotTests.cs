@@ -1,3 +1,4 @@
+using Frostline.Game.Race;
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;

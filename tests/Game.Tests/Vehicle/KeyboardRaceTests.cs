@@ -1,3 +1,4 @@
+using Frostline.Game.Race;
 using System.Globalization;
 using Frostline.Engine;
 using Xunit.Abstractions;

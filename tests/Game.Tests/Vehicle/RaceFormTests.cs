@@ -1,3 +1,4 @@
+using Frostline.Game.Race;
 using Frostline.Engine;
 using Frostline.Game.Level;
 using Frostline.Game.Riding;

@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using Frostline.Game.Workbench;
 
 namespace Frostline.Game.Tests.Vehicle;

@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using Frostline.Engine;
 using Frostline.Game.Level;
 using Frostline.Game.Race;

@@ -1,4 +1,4 @@
-namespace Frostline.Game.Race;
+namespace Frostline.Game.State;
 
 /// <summary>How many racers a race holds.</summary>
 public static class RaceSize

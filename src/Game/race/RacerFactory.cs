@@ -1,10 +1,11 @@
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
-using Frostline.Game.Race;
 using Frostline.Game.Rivals;
 
-namespace Frostline.Game.Riding;
+namespace Frostline.Game.Race;
 
 /// <summary>
 /// Builds the five racers: a root with the bike's handling, a kinematic body and a box for the
