@@ -1,5 +1,4 @@
 using Frostline.Engine;
-using Frostline.Game.Race;
 namespace Frostline.Game.Actors;
 
 /// <summary>The harbour's timetable: asks its boat spawner for a boat soon after the start, then every <see cref="interval"/> seconds.</summary>

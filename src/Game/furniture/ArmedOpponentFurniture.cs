@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 
@@ -9,7 +10,8 @@ namespace Frostline.Game.Furniture;
 /// turns the gun on the player riding near, a health bar over it and the wreck it leaves. The
 /// entry's own place is only its mark in the layout (by the start).
 /// </summary>
-public sealed class ArmedOpponentFurniture : FurnitureEntry
+[FurnitureKind("armedOpponent", fights: true)]
+public sealed class ArmedOpponentFurniture : BuildableFurniture
 {
     /// <summary>Which opponent, 1 to 4, in grid order.</summary>
     public int racer = 1;

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Models;
 
 namespace Frostline.Game.Furniture;
 
 /// <summary>A direction sign beside the track, its arrow pointing along the road.</summary>
-public sealed class ArrowFurniture : FurnitureEntry
+[FurnitureKind("arrow")]
+public sealed class ArrowFurniture : BuildableFurniture
 {
     public override GameObject Build(FurnitureSite site)
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 
 namespace Frostline.Game.Furniture;
 
 /// <summary>A barrier pole at the roadside whose boom drops across the road and rises every <see cref="time"/> seconds; it never stops a bike.</summary>
-public sealed class BarrierFurniture : FurnitureEntry
+[FurnitureKind("barrier")]
+public sealed class BarrierFurniture : BuildableFurniture
 {
     public float time = 4f;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Models;
 
 namespace Frostline.Game.Furniture;
 
 /// <summary>A post with two warning lamps beside the track.</summary>
-public sealed class BlinkerFurniture : FurnitureEntry
+[FurnitureKind("blinker")]
+public sealed class BlinkerFurniture : BuildableFurniture
 {
     public override GameObject Build(FurnitureSite site)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Frostline.Game.Level;
 using System.Numerics;
 using Frostline.Engine;
 
@@ -8,7 +9,8 @@ namespace Frostline.Game.Furniture;
 /// A loop on the water that boats follow: an ellipse around the entry's map position, laid out as
 /// numbered points ("Point0", "Point1" …) under the route's object, in the direction of travel.
 /// </summary>
-public sealed class BoatRouteFurniture : FurnitureEntry
+[FurnitureKind("boatRoute")]
+public sealed class BoatRouteFurniture : BuildableFurniture
 {
     public const int PointCount = 16;
 

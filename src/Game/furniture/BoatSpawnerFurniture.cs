@@ -4,7 +4,6 @@ using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Models;
 using Frostline.Game.Platform;
-using Frostline.Game.Race;
 
 namespace Frostline.Game.Furniture;
 
@@ -13,7 +12,8 @@ namespace Frostline.Game.Furniture;
 /// along one of 25 launch paths fanning out over the water, then drives one of the four named boat
 /// routes — small boats round it, medium ones backwards, large ones from point to point at random.
 /// </summary>
-public sealed class BoatSpawnerFurniture : FurnitureEntry
+[FurnitureKind("boatSpawner")]
+public sealed class BoatSpawnerFurniture : BuildableFurniture
 {
     const float LaunchLength = 40f;
 

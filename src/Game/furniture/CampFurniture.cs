@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
@@ -9,7 +10,8 @@ namespace Frostline.Game.Furniture;
 /// A soldiers' camp beside the track: tents behind a sandbag wall facing the road, crates, a fire
 /// and a flag, with its soldiers on guard in front of the wall; some walk a patrol.
 /// </summary>
-public sealed class CampFurniture : FurnitureEntry
+[FurnitureKind("camp", fights: true)]
+public sealed class CampFurniture : BuildableFurniture
 {
     public int soldiers = 3;
     public int tents = 3;

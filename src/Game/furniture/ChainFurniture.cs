@@ -11,7 +11,8 @@ namespace Frostline.Game.Furniture;
 /// short of the middle, hung with warning flags: the rest of the road is open. The chain hangs on a joint that gives way at
 /// <see cref="breakForce"/> newtons; the player riding into it at speed tears it down and loses the race.
 /// </summary>
-public sealed class ChainFurniture : FurnitureEntry
+[FurnitureKind("chain")]
+public sealed class ChainFurniture : BuildableFurniture
 {
     const float ChainHeight = 0.95f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
@@ -10,7 +11,8 @@ namespace Frostline.Game.Furniture;
 /// excavator and a truck with a lifting basket) and a drill rig. The machine that matches the
 /// player's snow bike works its arms; the drill runs while the site's slider is held.
 /// </summary>
-public sealed class CraneFurniture : FurnitureEntry
+[FurnitureKind("crane")]
+public sealed class CraneFurniture : BuildableFurniture
 {
     public override GameObject Build(FurnitureSite site)
     {

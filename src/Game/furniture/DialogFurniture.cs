@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Actors;
 namespace Frostline.Game.Furniture;
 
@@ -7,7 +8,8 @@ namespace Frostline.Game.Furniture;
 /// its own message or, without one, the level's objective. One at the start shows the objective
 /// over the countdown.
 /// </summary>
-public sealed class DialogFurniture : FurnitureEntry
+[FurnitureKind("dialog")]
+public sealed class DialogFurniture : BuildableFurniture
 {
     public string? text;
 

@@ -1,10 +1,12 @@
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
 namespace Frostline.Game.Furniture;
 
 /// <summary>A forklift at a loading site beside the track; its fork is worked from the slider on the race canvas.</summary>
-public sealed class ForkliftFurniture : FurnitureEntry
+[FurnitureKind("forklift")]
+public sealed class ForkliftFurniture : BuildableFurniture
 {
     public override GameObject Build(FurnitureSite site)
     {

@@ -11,7 +11,8 @@ namespace Frostline.Game.Furniture;
 /// <see cref="ahead"/> metres before it lights the fuse as the player rides through, so it goes
 /// off as the player passes: the drums fly, the road is out of the blast.
 /// </summary>
-public sealed class GrenadeFurniture : FurnitureEntry
+[FurnitureKind("grenade", fights: true)]
+public sealed class GrenadeFurniture : BuildableFurniture
 {
     public float fuse = 1.2f;
     public float radius = 5f;

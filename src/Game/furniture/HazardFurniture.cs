@@ -11,7 +11,8 @@ namespace Frostline.Game.Furniture;
 /// A buried charge with a warning flag and a blinking lamp; its trigger volume carries the hazard's
 /// tag. Riding onto it destroys the player's bike and loses the race.
 /// </summary>
-public sealed class HazardFurniture : FurnitureEntry
+[FurnitureKind("hazard")]
+public sealed class HazardFurniture : BuildableFurniture
 {
     static readonly string[] Tags = { "boom" };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
@@ -6,7 +7,8 @@ using Frostline.Game.Models;
 namespace Frostline.Game.Furniture;
 
 /// <summary>A slab of ice on open water, drifting slowly along the map's z axis.</summary>
-public sealed class IceFloeFurniture : FurnitureEntry
+[FurnitureKind("iceFloe")]
+public sealed class IceFloeFurniture : BuildableFurniture
 {
     /// <summary>Metres per second.</summary>
     public float drift = 0.5f;

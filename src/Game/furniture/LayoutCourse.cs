@@ -39,7 +39,7 @@ public sealed class LayoutCourse : Behaviour
         AddGates(terrain);
         AddFinish(terrain);
         AddOvertakes(terrain);
-        FurnitureCatalog.BuildAll(terrain, Child("Furniture", System.Numerics.Vector3.Zero, Quaternion.Identity).transform, gpm, opponents);
+        FurnitureBuilder.BuildAll(terrain, Child("Furniture", System.Numerics.Vector3.Zero, Quaternion.Identity).transform, gpm, opponents);
     }
 
     TrackTerrain? TerrainOfLevel()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 
@@ -8,7 +9,8 @@ namespace Frostline.Game.Furniture;
 /// Arms the player's bike for the race: a gun and the zone ahead of the bike that turns it on
 /// the last armed opponent or soldier staying inside. The entry's own place is only its mark.
 /// </summary>
-public sealed class PlayerWeaponFurniture : FurnitureEntry
+[FurnitureKind("playerWeapon", fights: true)]
+public sealed class PlayerWeaponFurniture : BuildableFurniture
 {
     /// <summary>Health taken from an opponent per hit.</summary>
     public float damage = 10f;

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Models;
 
 namespace Frostline.Game.Furniture;
 
 /// <summary>A post with a red and a blue siren lamp beside the track.</summary>
-public sealed class SirenLightFurniture : FurnitureEntry
+[FurnitureKind("sirenLight")]
+public sealed class SirenLightFurniture : BuildableFurniture
 {
     public override GameObject Build(FurnitureSite site)
     {

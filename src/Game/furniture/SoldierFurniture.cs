@@ -1,10 +1,12 @@
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
 namespace Frostline.Game.Furniture;
 
 /// <summary>An enemy soldier beside the track, standing guard or walking a patrol round its post.</summary>
-public sealed class SoldierFurniture : FurnitureEntry
+[FurnitureKind("soldier", fights: true)]
+public sealed class SoldierFurniture : BuildableFurniture
 {
     /// <summary>Within this many metres of the player the soldier stops and aims.</summary>
     public float closeRange = 10f;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Frostline.Game.Level;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Platform;
@@ -11,7 +12,8 @@ namespace Frostline.Game.Furniture;
 /// on the stretch ahead of it and drives on 6 s after it has gone; that stretch begins a road's
 /// width past its nose, so a car gives way before the crossing and never halts on the racing line.
 /// </summary>
-public sealed class TrafficCarFurniture : FurnitureEntry
+[FurnitureKind("trafficCar")]
+public sealed class TrafficCarFurniture : BuildableFurniture
 {
     const int LoopPoints = 16;
 

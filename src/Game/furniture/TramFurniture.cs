@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
@@ -11,7 +12,8 @@ namespace Frostline.Game.Furniture;
 /// for the player or a car on the rails ahead, and a barrier pole on each side of the line drops
 /// across the road and rises again every few seconds.
 /// </summary>
-public sealed class TramFurniture : FurnitureEntry
+[FurnitureKind("tram")]
+public sealed class TramFurniture : BuildableFurniture
 {
     const float TramLength = 18.4f;
     const int LinePoints = 12;

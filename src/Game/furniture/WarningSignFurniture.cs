@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
@@ -6,7 +7,8 @@ using Frostline.Game.Models;
 namespace Frostline.Game.Furniture;
 
 /// <summary>A warning sign beside the track whose board pulses, so it catches the eye at speed.</summary>
-public sealed class WarningSignFurniture : FurnitureEntry
+[FurnitureKind("warningSign")]
+public sealed class WarningSignFurniture : BuildableFurniture
 {
     public float minSize = 1f;
     public float maxSize = 1.25f;

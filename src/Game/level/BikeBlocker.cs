@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Platform;
 
 namespace Frostline.Game.Level;
 
@@ -11,14 +10,14 @@ namespace Frostline.Game.Level;
 /// </summary>
 public sealed class BikeBlocker : LayoutVolume<BikeBlocker>
 {
-    PathFollower? _mover;
+    IBlockerCarrier? _mover;
 
     protected override List<BikeBlocker> ListOn(LevelRuntime level) => level.blockers;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        _mover = GetComponentInParent<PathFollower>();
+        _mover = GetComponentInParent<IBlockerCarrier>();
     }
 
     /// <summary>How the volume moves: a traffic car's or a tram's path speed, zero for a fixed thing.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Frostline.Game.Furniture;
 
 namespace Frostline.Game.Level;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Frostline.Game.Furniture;
 
 namespace Frostline.Game.Level;
 

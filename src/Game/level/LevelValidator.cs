@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Frostline.Game.Furniture;
 
 namespace Frostline.Game.Level;
 

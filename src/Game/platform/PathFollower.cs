@@ -10,7 +10,7 @@ namespace Frostline.Game.Platform;
 /// and stopped; disabling the component holds the object where it is. On an open path it halts
 /// at the end (<see cref="atEnd"/>); on a closed one it goes round for ever.
 /// </summary>
-public sealed class PathFollower : Behaviour
+public sealed class PathFollower : Behaviour, IBlockerCarrier
 {
     public float speed = 8f;
     /// <summary>Rides the layout's ground (cars, soldiers); otherwise keeps the path's own height (boats).</summary>

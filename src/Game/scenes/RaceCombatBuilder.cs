@@ -15,8 +15,6 @@ namespace Frostline.Game.Scenes;
 /// </summary>
 public sealed class RaceCombatBuilder
 {
-    static readonly string[] CombatKinds = { "armedOpponent", "playerWeapon", "soldier", "camp", "grenade" };
-
     readonly RaceContext race;
     readonly bool combat;
 
@@ -32,7 +30,7 @@ public sealed class RaceCombatBuilder
         var data = LevelCache.Data(level);
         if (data is null) return false;
         foreach (var entry in data.furniture)
-            if (Array.IndexOf(CombatKinds, entry.kind) >= 0) return true;
+            if (FurnitureCatalog.Fights(entry.kind)) return true;
         return false;
     }
 

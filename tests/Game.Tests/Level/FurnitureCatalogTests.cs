@@ -1,6 +1,5 @@
 using Frostline.Game.Tests.Race;
 using Frostline.Engine;
-using Frostline.Game.Furniture;
 using Frostline.Game.Level;
 
 namespace Frostline.Game.Tests.Level;

@@ -1,12 +1,12 @@
 using System.Text.Json.Serialization;
-using Frostline.Engine;
 
-namespace Frostline.Game.Furniture;
+namespace Frostline.Game.Level;
 
 /// <summary>
 /// One piece of level furniture in a layout file: soldiers, armed opponents, traffic, boats,
-/// machines, chains, hazards and small props. The file's "kind" chooses the subclass (see
-/// <see cref="FurnitureCatalog"/>); each subclass holds its own parameters as fields, so a wrong
+/// machines, chains, hazards and small props. The file's "kind" chooses the subclass, which names
+/// its word with <see cref="FurnitureKindAttribute"/> (see <see cref="FurnitureCatalog"/>); each
+/// subclass holds its own parameters as fields, so a wrong
 /// one is refused by name when the layout loads. Placed either along the track (distance and
 /// lateral) or at a map position (x and z).
 /// </summary>
@@ -26,7 +26,4 @@ public abstract class FurnitureEntry
 
     /// <summary>Checks the kind's own parameters; <paramref name="check"/> names the field at fault.</summary>
     public virtual void Check(FurnitureCheck check) { }
-
-    /// <summary>Builds the furniture's object under the layout; it wakes when the layout does.</summary>
-    public abstract GameObject Build(FurnitureSite site);
 }

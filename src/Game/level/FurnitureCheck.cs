@@ -1,7 +1,6 @@
 using System.Globalization;
-using Frostline.Game.Level;
 
-namespace Frostline.Game.Furniture;
+namespace Frostline.Game.Level;
 
 /// <summary>The checks a furniture kind runs on its parameters, reporting "furniture[i].field".</summary>
 public sealed class FurnitureCheck

@@ -1,7 +1,7 @@
+using Frostline.Game.Race;
 using Frostline.Engine;
-using Frostline.Game.Actors;
 using Frostline.Game.Platform;
-namespace Frostline.Game.Race;
+namespace Frostline.Game.Actors;
 
 /// <summary>
 /// Puts boats on the harbour: each <see cref="respawn"/> launches a copy of one boat template onto

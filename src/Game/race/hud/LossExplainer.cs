@@ -1,3 +1,4 @@
+using Frostline.Game.Race.Records;
 using System.Globalization;
 using Frostline.Engine;
 using Frostline.Game.Actors;
@@ -5,7 +6,7 @@ using Frostline.Game.Level;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
 
-namespace Frostline.Game.Race.Records;
+namespace Frostline.Game.Race.Hud;
 
 /// <summary>
 /// Puts into the failure screen's message, when the race is lost, the one line that decided it,

@@ -1,41 +1,34 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Frostline.Engine;
-using Frostline.Game.Level;
-using Frostline.Game.Race;
 
-namespace Frostline.Game.Furniture;
+namespace Frostline.Game.Level;
 
 /// <summary>
-/// Every furniture kind a layout file may name, with the class that reads its parameters and
-/// builds it. A kind missing here is a load error naming the file and the entry, never skipped.
+/// Every furniture kind a layout file may name, with the class that reads its parameters: the
+/// classes mark themselves with their word, so a new kind is one new class. A word no class
+/// names is a load error naming the file and the entry, never skipped.
 /// </summary>
 public static class FurnitureCatalog
 {
-    static readonly (string kind, Type type)[] Kinds =
+    /// <summary>Every kind the game holds, by word: each class under <see cref="FurnitureEntry"/> that names its word.</summary>
+    static readonly (string kind, Type type, bool fights)[] Kinds = FindKinds();
+
+    static (string, Type, bool)[] FindKinds()
     {
-        ("soldier", typeof(SoldierFurniture)),
-        ("armedOpponent", typeof(ArmedOpponentFurniture)),
-        ("playerWeapon", typeof(PlayerWeaponFurniture)),
-        ("camp", typeof(CampFurniture)),
-        ("grenade", typeof(GrenadeFurniture)),
-        ("dialog", typeof(DialogFurniture)),
-        ("trafficCar", typeof(TrafficCarFurniture)),
-        ("tram", typeof(TramFurniture)),
-        ("boatRoute", typeof(BoatRouteFurniture)),
-        ("boatSpawner", typeof(BoatSpawnerFurniture)),
-        ("crane", typeof(CraneFurniture)),
-        ("forklift", typeof(ForkliftFurniture)),
-        ("chain", typeof(ChainFurniture)),
-        ("hazard", typeof(HazardFurniture)),
-        ("blinker", typeof(BlinkerFurniture)),
-        ("sirenLight", typeof(SirenLightFurniture)),
-        ("arrow", typeof(ArrowFurniture)),
-        ("warningSign", typeof(WarningSignFurniture)),
-        ("iceFloe", typeof(IceFloeFurniture)),
-        ("barrier", typeof(BarrierFurniture)),
-    };
+        var kinds = new List<(string, Type, bool)>();
+        foreach (var type in typeof(FurnitureEntry).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !type.IsSubclassOf(typeof(FurnitureEntry))) continue;
+            var mark = (FurnitureKindAttribute?)Attribute.GetCustomAttribute(type, typeof(FurnitureKindAttribute))
+                ?? throw new InvalidOperationException($"{type.Name} is a furniture entry without a kind's word");
+            kinds.Add((mark.word, type, mark.fights));
+        }
+        kinds.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        for (int i = 1; i < kinds.Count; i++)
+            if (kinds[i].Item1 == kinds[i - 1].Item1) throw new InvalidOperationException($"two furniture kinds are called \"{kinds[i].Item1}\"");
+        return kinds.ToArray();
+    }
 
     static readonly JsonSerializerOptions EntryOptions = new()
     {
@@ -49,20 +42,27 @@ public static class FurnitureCatalog
     /// <summary>The kinds' words, in table order.</summary>
     public static IEnumerable<string> KindNames
     {
-        get { foreach (var (kind, _) in Kinds) yield return kind; }
+        get { foreach (var (kind, _, _) in Kinds) yield return kind; }
     }
 
     /// <summary>The word of the kind read into <paramref name="type"/>.</summary>
     public static string KindOf(Type type)
     {
-        foreach (var (kind, t) in Kinds) if (t == type) return kind;
+        foreach (var (kind, t, _) in Kinds) if (t == type) return kind;
         return type.Name;
     }
 
     static Type? TypeOf(string kind)
     {
-        foreach (var (k, t) in Kinds) if (k == kind) return t;
+        foreach (var (k, t, _) in Kinds) if (k == kind) return t;
         return null;
+    }
+
+    /// <summary>Whether furniture of this kind fights (its word as a layout file writes it).</summary>
+    public static bool Fights(string kind)
+    {
+        foreach (var (k, _, fights) in Kinds) if (k == kind) return fights;
+        return false;
     }
 
     /// <summary>Reads the layout's raw furniture entries into their kinds; the first fault is thrown with its field.</summary>
@@ -107,17 +107,5 @@ public static class FurnitureCatalog
     {
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
-    }
-
-    /// <summary>Builds every entry of the layout under <paramref name="holder"/>, in file order.</summary>
-    public static void BuildAll(TrackTerrain terrain, Transform holder, GamePlayManager? gpm = null, Transform? opponents = null)
-    {
-        var entries = terrain.level.furniture;
-        var site = new FurnitureSite(terrain, holder, entries, gpm) { opponents = opponents };
-        foreach (var entry in entries)
-        {
-            var go = entry.Build(site);
-            if (entry.id != null) site.built[entry.id] = go;
-        }
     }
 }
