@@ -12,7 +12,6 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public const int LevelCount = 15;
     public const float ReleaseDelay = 3.5f;
 
     // Weather and sky element (counted from 1) of each level 1..15.
@@ -44,8 +43,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>The sky set-ups (gradient, fog, mountain ring) shown with each sky material, same order.</summary>
     public List<GameObject> skyObjects = new();
 
-    public static int WeatherElementOf(int level) => level >= 1 && level <= LevelCount ? weatherOfLevel[level] : 0;
-    public static int SkyElementOf(int level) => level >= 1 && level <= LevelCount ? skyOfLevel[level] : 0;
+    public static int WeatherElementOf(int level) => LevelSet.Contains(level) ? weatherOfLevel[level] : 0;
+    public static int SkyElementOf(int level) => LevelSet.Contains(level) ? skyOfLevel[level] : 0;
 
     protected override void Start()
     {
@@ -70,9 +69,9 @@ public sealed class LevelManager : Behaviour
     void loadLevel()
     {
         int k = GameConstants.activeLevel;
-        if (k < 1 || k > LevelCount)
+        if (!LevelSet.Contains(k))
         {
-            Log.Write($"Level {k} does not exist (levels are 1 to {LevelCount}); nobody is released.");
+            Log.Write($"Level {k} does not exist (levels are 1 to {LevelSet.Count}); nobody is released.");
             return;
         }
         At(levels, k)?.SetActive(true);

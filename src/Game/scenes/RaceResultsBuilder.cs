@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Race.Records;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -122,7 +122,7 @@ public sealed class RaceResultsBuilder
         var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", BottomCenter, new Vector2(0, -30), new Vector2(300, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
         skip.onClick.AddListener(gpm.showConsoliRewardedAd);
         // Skipping the last level would lead to a level that does not exist.
-        skip.gameObject.SetActive(race.level != GamePlayManager.LastLevel);
+        skip.gameObject.SetActive(race.level != LevelSet.Count);
         Button(c, "FailMenuButton", "MAIN MENU", BottomCenter, new Vector2(290, -30), buttonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;

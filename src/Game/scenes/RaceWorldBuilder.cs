@@ -1,8 +1,8 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using Frostline.Game.Furniture;
 using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -21,7 +21,7 @@ public sealed class RaceWorldBuilder
 
     public void AddLayouts()
     {
-        for (int k = 1; k <= LevelManager.LevelCount; k++)
+        for (int k = 1; k <= LevelSet.Count; k++)
         {
             var layout = LevelWorldBuilder.BuildLayout(k, race.mode == 1 ? 1 : 2);
             layout.SetActive(false);

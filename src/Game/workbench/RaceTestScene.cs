@@ -21,7 +21,7 @@ public static class RaceTestScene
     [SceneBuilder(Name)]
     public static void Build()
     {
-        int level = Math.Clamp(LaunchOptions.current.level ?? GameConstants.activeLevel, 1, LevelLoader.LevelCount);
+        int level = Math.Clamp(LaunchOptions.current.level ?? GameConstants.activeLevel, 1, LevelSet.Count);
         int mode = LaunchOptions.current.mode is 1 ? 1 : 2;
         var data = LevelLoader.Load(level);
         Atmosphere.Reset();
