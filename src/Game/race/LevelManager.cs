@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
 
@@ -13,10 +14,6 @@ namespace Frostline.Game.Race;
 public sealed class LevelManager : Behaviour
 {
     public const float ReleaseDelay = 3.5f;
-
-    // Weather and sky element (counted from 1) of each level 1..15.
-    static readonly int[] weatherOfLevel = { 0, 1, 2, 2, 1, 1, 2, 1, 2, 2, 2, 2, 2, 1, 2, 1 };
-    static readonly int[] skyOfLevel = { 0, 3, 2, 1, 3, 2, 2, 2, 1, 3, 2, 3, 3, 1, 2, 2 };
 
     public int level = 1;
     public int character = 1;
@@ -42,9 +39,6 @@ public sealed class LevelManager : Behaviour
 
     /// <summary>The sky set-ups (gradient, fog, mountain ring) shown with each sky material, same order.</summary>
     public List<GameObject> skyObjects = new();
-
-    public static int WeatherElementOf(int level) => LevelSet.Contains(level) ? weatherOfLevel[level] : 0;
-    public static int SkyElementOf(int level) => LevelSet.Contains(level) ? skyOfLevel[level] : 0;
 
     protected override void Start()
     {
@@ -93,9 +87,10 @@ public sealed class LevelManager : Behaviour
 
     void SetWeatherAndSky(int k)
     {
-        int s = SkyElementOf(k);
+        // The layout file says its own sky and weather.
+        int s = LevelLook.SkyElementOf(k);
         At(skyObjects, s)?.SetActive(true);
-        At(weather, WeatherElementOf(k))?.SetActive(true);
+        At(weather, LevelLook.WeatherElementOf(k))?.SetActive(true);
         var sky = At(skybox, s);
         if (sky is null) return;
         // The sky set-up has just tinted the sky for the weather; the level's sky takes those colours.
