@@ -53,7 +53,7 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Awake()
     {
-        var music = GameObject.FindWithTag("Music");
+        var music = GameObject.FindWithTag(GameTags.Music);
         var source = music?.GetComponent<AudioSource>();
         if (source is not null) source.volume = MusicVolume;
     }

@@ -20,8 +20,6 @@ namespace Frostline.Game.Scenes;
 public sealed class RacersBuilder
 {
     public const string OpponentGroupName = "Enemies";
-    /// <summary>Tag of the player's overtaking sensor, the body the overtaking triggers count.</summary>
-    public const string OvertakeSensorTag = "box";
     static readonly Color GhostTint = new(0.7f, 0.85f, 1f, 0.35f);
 
     readonly RaceContext race;
@@ -61,7 +59,7 @@ public sealed class RacersBuilder
 
     static void AddOvertakeSensor(GameObject player)
     {
-        var sensor = new GameObject("OvertakeSensor") { tag = OvertakeSensorTag };
+        var sensor = new GameObject("OvertakeSensor") { tag = GameTags.OvertakeSensor };
         sensor.transform.SetParent(player.transform, false);
         var box = sensor.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -26,7 +26,7 @@ public static class RaceTestScene
         var data = LevelLoader.Load(level);
         Atmosphere.Reset();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = GameTags.MainCamera };
         var cam = camera.AddComponent<Camera>();
         cam.farClipPlane = 1200f;
         camera.AddComponent<ChaseCamera>();

@@ -44,7 +44,7 @@ public class CombatRaceTests
         EngineObject.FindObjectsOfType(opponents, includeInactive: true);
         var gun = player.GetComponentInChildren<MuzzleFire>()!;
         int alerted = soldiers.Count(s => s.playerDetected);
-        int destroyed = opponents.Count(o => o.CompareTag(Obstacles.EnemyZoneTag) && o.destroyed);
+        int destroyed = opponents.Count(o => o.CompareTag(GameTags.EnemyShootingZone) && o.destroyed);
         Assert.True(alerted >= 1, $"no soldier of {soldiers.Count} noticed the player");
         Assert.True(gun.kills >= 1, $"the player's gun destroyed {gun.kills}");
         Assert.Equal(expectedDestroyed, destroyed);
