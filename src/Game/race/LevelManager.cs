@@ -2,6 +2,7 @@ using Frostline.Engine;
 using Frostline.Game.Level;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
+using Frostline.Game.Models;
 
 namespace Frostline.Game.Race;
 
@@ -54,7 +55,7 @@ public sealed class LevelManager : Behaviour
     void bikeSelected()
     {
         int c = GameConstants.activeCharacter;
-        if (c < 1 || c > 5 || gpm?.player is null) return;
+        if (c < 1 || c > SnowBikeModels.Count || gpm?.player is null) return;
         gpm.player.SetActive(true);
         var chase = gpm.mainCam?.GetComponent<ChaseCamera>();
         if (chase is not null) chase.target = gpm.player.transform;

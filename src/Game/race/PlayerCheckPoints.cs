@@ -12,7 +12,8 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class PlayerCheckPoints : Behaviour
 {
-    public const int Places = 5;
+    /// <summary>The finish records a standard field: a measuring run's extra racers are not placed.</summary>
+    public const int Places = RaceSize.Standard;
 
     public GamePlayManager? gpm;
     public List<GameObject?> EnteredPlayers = new() { null, null, null, null, null };

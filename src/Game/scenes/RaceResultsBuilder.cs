@@ -74,7 +74,7 @@ public sealed class RaceResultsBuilder
         var b = board.transform;
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
         Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
-        for (int k = 1; k <= 5; k++) AddBoardRow(b, k);
+        for (int k = 1; k <= RaceSize.Standard; k++) AddBoardRow(b, k);
         return board.gameObject;
     }
 

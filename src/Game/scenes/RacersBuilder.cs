@@ -50,7 +50,7 @@ public sealed class RacersBuilder
     /// <summary>An unknown bike or rider number falls back to the first, with a log line.</summary>
     static GameObject CreatePlayerBike(int bike, int rider)
     {
-        int b = Math.Clamp(bike, 1, 5), r = Math.Clamp(rider, 1, 10);
+        int b = Math.Clamp(bike, 1, SnowBikeModels.Count), r = Math.Clamp(rider, 1, RiderModels.Count);
         if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
         var player = RacerFactory.CreatePlayerBike(b, r);
         LoadPlayer.Apply(player, b);
