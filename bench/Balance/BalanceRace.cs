@@ -28,7 +28,7 @@ public static class BalanceRace
         host.Frame();
         var player = GameObject.Find("Player") ?? throw new InvalidOperationException($"level {level} has no player bike");
         player.GetComponent<VehicleController>()!.input = new SkilledRider(skill, seed);
-        var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)!.GetComponent<PlayerCheckPoints>()!;
+        var finish = GameObject.FindWithTag(GameTags.Finish)!.GetComponent<PlayerCheckPoints>()!;
         float allowance = EngineObject.FindObjectOfType<Frostline.Game.Race.Timer>(includeInactive: true)!.AllowanceFor(level);
 
         var times = new float[PlayerCheckPoints.Places];

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>
@@ -7,7 +8,6 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class AnimationSet : Behaviour
 {
-    public const string PoleTag = "pole";
 
     public Animator? animator;
     public float time = 4f;
@@ -35,6 +35,6 @@ public sealed class AnimationSet : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         Log.Write("pole touched by " + other.name);
-        if (CompareTag(PoleTag) && other.CompareTag("Player")) animator?.SetBool("goUp", true);
+        if (CompareTag(GameTags.Pole) && other.CompareTag(GameTags.Player)) animator?.SetBool("goUp", true);
     }
 }

@@ -3,6 +3,7 @@ using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 
@@ -23,7 +24,7 @@ public static class ArmedRacerKit
     {
         var weapon = WeaponKit.Build(Mount(racer), "EnemyWeapon", GunMount,
             new WeaponKit.Settings { gunHeight = 0.85f, range = zoneSize.Z, gunTint = Color.FromBytes(255, 200, 200) });
-        var zone = Zone(racer, "EnemyZone", Obstacles.EnemyZoneTag, zoneSize, Vector3.Zero);
+        var zone = Zone(racer, "EnemyZone", GameTags.EnemyShootingZone, zoneSize, Vector3.Zero);
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
         obstacles.weapon = weapon.gameObject;
@@ -39,12 +40,12 @@ public static class ArmedRacerKit
     public static Obstacles ArmPlayer(GameObject player, GamePlayManager? gpm, WeaponKit.Settings gun, Vector3 zoneSize)
     {
         var weapon = WeaponKit.Build(Mount(player), "PlayerWeapon", GunMount, gun);
-        var zone = Zone(player, "PlayerZone", Obstacles.PlayerZoneTag, zoneSize, new Vector3(0f, 0f, zoneSize.Z * 0.5f - PlayerZoneBehind));
+        var zone = Zone(player, "PlayerZone", GameTags.PlayerShootingZone, zoneSize, new Vector3(0f, 0f, zoneSize.Z * 0.5f - PlayerZoneBehind));
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
         obstacles.weapon = weapon.gameObject;
         var sensor = ModelKit.Node("HealthSensor", player.transform, new Vector3(0f, 0.8f, 0f));
-        sensor.tag = PlayersHealth.ActionTag;
+        sensor.tag = GameTags.Action;
         sensor.AddComponent<PlayersHealth>().gpm = gpm;
         return obstacles;
     }

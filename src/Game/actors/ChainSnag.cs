@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 
@@ -16,7 +17,7 @@ public sealed class ChainSnag : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         var bike = other.GetComponent<VehicleController>();
         var body = GetComponent<Rigidbody>();
         if (bike == null || body == null) return;

@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>
@@ -13,19 +14,19 @@ public sealed class ColliderDetection : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        bool player = other.CompareTag("Player");
-        if (CompareTag("Enemy") && player)
+        bool player = other.CompareTag(GameTags.Player);
+        if (CompareTag(GameTags.Enemy) && player)
         {
             Alert();
             SwitchSphereOff();
             fellowEnemies = true;
         }
-        if (CompareTag("EnemyCrouch") && player)
+        if (CompareTag(GameTags.EnemyCrouch) && player)
         {
             SwitchSphereOff();
             fellowEnemies = true;
         }
-        if (CompareTag("EnemyPosChanger") && player)
+        if (CompareTag(GameTags.EnemyPosChanger) && player)
         {
             SwitchSphereOff();
             fellowEnemies = true;
@@ -36,7 +37,7 @@ public sealed class ColliderDetection : Behaviour
     public void fellowEnemyCalled()
     {
         if (!fellowEnemies) return;
-        if (CompareTag("Enemy")) Alert();
+        if (CompareTag(GameTags.Enemy)) Alert();
     }
 
     void Alert()

@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>Pops the race's objective box up when the player rides into it, once: its message, or the objective.</summary>
@@ -13,7 +14,7 @@ public sealed class DialogTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (shown || !other.CompareTag("Player") || dialog is null) return;
+        if (shown || !other.CompareTag(GameTags.Player) || dialog is null) return;
         shown = true;
         dialog.scaleUp(message ?? dialog.dialogText?.text ?? "");
     }

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>A trip line: the player riding through it lights its grenade's fuse, once.</summary>
@@ -11,7 +12,7 @@ public sealed class GrenadeTrap : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (tripped || !other.CompareTag("Player") || grenade is null) return;
+        if (tripped || !other.CompareTag(GameTags.Player) || grenade is null) return;
         tripped = true;
         grenade.SetActive(true);
     }

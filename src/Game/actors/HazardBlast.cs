@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 
@@ -46,7 +47,7 @@ public sealed class HazardBlast : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (blastAge >= 0f || !other.CompareTag("Player")) return;
+        if (blastAge >= 0f || !other.CompareTag(GameTags.Player)) return;
         blastAge = 0f;
         charge?.SetActive(false);
         fireball?.gameObject.SetActive(true);

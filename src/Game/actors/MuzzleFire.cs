@@ -120,7 +120,7 @@ public sealed class MuzzleFire : Behaviour
         if (!Physics.Raycast(origin, fpsCam.transform.forward, out var hit, weaponRange, Physics.DefaultRaycastLayers)) return;
         lastHit = hit;
         ThrowSparks(hit);
-        if (hit.gameObject.CompareTag("Enemy")) HitEnemy(hit.gameObject);
+        if (hit.gameObject.CompareTag(GameTags.Enemy)) HitEnemy(hit.gameObject);
         var body = hit.rigidbody;
         if (body is not null) body.AddForce(-hit.normal * hitForce);
     }

@@ -14,8 +14,6 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class Obstacles : Behaviour
 {
-    public const string EnemyZoneTag = "enemyShooting";
-    public const string PlayerZoneTag = "playerShooting";
     public const float WreckTime = 3f;
 
     public GamePlayManager? gpm;
@@ -32,13 +30,13 @@ public sealed class Obstacles : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (CompareTag(EnemyZoneTag) && other.CompareTag("Player"))
+        if (CompareTag(GameTags.EnemyShootingZone) && other.CompareTag(GameTags.Player))
         {
             SwitchWeapon(weapon?.GetComponent<MuzzleFire>(), true);
             var player = gpm?.player;
             if (player is not null) weapon!.transform.LookAt(player.transform);
         }
-        if (CompareTag(PlayerZoneTag) && other.CompareTag("Enemy"))
+        if (CompareTag(GameTags.PlayerShootingZone) && other.CompareTag(GameTags.Enemy))
         {
             SwitchWeapon(weapon?.GetComponentInChildren<MuzzleFire>(), true);
             weapon?.transform.LookAt(other.transform);
@@ -47,13 +45,13 @@ public sealed class Obstacles : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (CompareTag(EnemyZoneTag) && other.CompareTag("Player"))
+        if (CompareTag(GameTags.EnemyShootingZone) && other.CompareTag(GameTags.Player))
         {
             Log.Write("2");
             SwitchWeapon(weapon?.GetComponent<MuzzleFire>(), false);
             ResetAim();
         }
-        if (CompareTag(PlayerZoneTag) && other.CompareTag("Enemy"))
+        if (CompareTag(GameTags.PlayerShootingZone) && other.CompareTag(GameTags.Enemy))
         {
             Log.Write("2");
             SwitchWeapon(weapon?.GetComponentInChildren<MuzzleFire>(), false);

@@ -3,6 +3,7 @@ using Frostline.Engine;
 using Frostline.Game.Level;
 using Frostline.Game.Race;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 
@@ -36,7 +37,7 @@ public sealed class PlayerDetect : Behaviour
     bool SeesGround(Vector3 origin, Vector3 direction)
     {
         var level = LevelRuntime.current;
-        if (level == null) return Physics.Raycast(origin, direction, out var hit, Range) && hit.gameObject.CompareTag("ground");
+        if (level == null) return Physics.Raycast(origin, direction, out var hit, Range) && hit.gameObject.CompareTag(GameTags.Ground);
         // The layout's ground is its height field: the ray is walked over it, rather than having the
         // collision world build ground along it every frame. Like a ray, it ignores ground it starts under.
         var terrain = level.terrain;

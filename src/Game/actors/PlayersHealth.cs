@@ -8,7 +8,6 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class PlayersHealth : Behaviour
 {
-    public const string ActionTag = "Action";
 
     public GamePlayManager? gpm;
     public float hitAmount = 5f;

@@ -3,6 +3,7 @@ using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
 
@@ -33,7 +34,7 @@ public static class SoldierKit
         post.transform.SetPositionAndRotation(at, ModelKit.Euler(0f, yawDeg, 0f));
         var figure = SoldierModels.Build(settings.variant);
         figure.name = "Soldier";
-        figure.tag = "Enemy";
+        figure.tag = GameTags.Enemy;
         figure.transform.SetParent(post.transform, false);
 
         var ai = figure.AddComponent<EnemyAI>();
@@ -122,7 +123,7 @@ public static class SoldierKit
     static void AddZone(GameObject post, GamePlayManager? gpm, GameObject rifle, float closeRange)
     {
         var zone = ModelKit.Node("SoldierZone", post.transform, Vector3.Zero);
-        zone.tag = Obstacles.EnemyZoneTag;
+        zone.tag = GameTags.EnemyShootingZone;
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = closeRange + 2f;

@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 namespace Frostline.Game.Actors;
 
 /// <summary>
@@ -10,7 +11,6 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class Traffic : Behaviour
 {
-    public const string CarTag = "trafficCars";
     public const float ResumeDelay = 6f;
 
     static readonly List<Traffic> Driving = new();
@@ -35,7 +35,7 @@ public sealed class Traffic : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!CompareTag(CarTag) || !(other.CompareTag("Player") || other.CompareTag(CarTag))) return;
+        if (!CompareTag(GameTags.TrafficCar) || !(other.CompareTag(GameTags.Player) || other.CompareTag(GameTags.TrafficCar))) return;
         GetComponent<PathFollower>()?.Pause();
         otherObj = other.gameObject;
         SetSpinners(false);
@@ -46,7 +46,7 @@ public sealed class Traffic : Behaviour
 
     public void resumeMove()
     {
-        if (!CompareTag(CarTag)) return;
+        if (!CompareTag(GameTags.TrafficCar)) return;
         GetComponent<PathFollower>()?.Resume();
         SetSpinners(true);
         resumes++;

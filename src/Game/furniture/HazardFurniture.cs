@@ -4,6 +4,7 @@ using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Furniture;
 
@@ -14,9 +15,9 @@ namespace Frostline.Game.Furniture;
 [FurnitureKind("hazard")]
 public sealed class HazardFurniture : BuildableFurniture
 {
-    static readonly string[] Tags = { "boom" };
+    static readonly string[] Tags = { GameTags.Hazard };
 
-    public string tag = "boom";
+    public string tag = GameTags.Hazard;
     /// <summary>How close, in metres, sets it off.</summary>
     public float radius = 3f;
 

@@ -4,6 +4,7 @@ using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Race;
 using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Furniture;
 
@@ -90,7 +91,7 @@ public sealed class LayoutCourse : Behaviour
         float width = terrain.level.path.width;
         for (int i = 0; i < gates.Count; i++)
         {
-            var gate = Trigger("Gate" + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerCheckPoints.GateTag, gates[i], width);
+            var gate = Trigger("Gate" + (i + 1).ToString(CultureInfo.InvariantCulture), GameTags.Gate, gates[i], width);
             gate.AddComponent<PlayerCheckPoints>().Names.AddRange(finishNames);
             // Tall enough that the chase camera, riding a few metres above the bike, passes under the banner.
             var look = NatureModels.Gate(Palette.Red, width + 2f, GateHeight);
@@ -102,7 +103,7 @@ public sealed class LayoutCourse : Behaviour
     {
         float width = terrain.level.path.width;
         // Named for the board: a player who never typed a name is listed by the finish line's name.
-        var finish = Trigger(FinishObjectName, PlayerCheckPoints.FinishTag, LevelLayout.Finish(terrain), width);
+        var finish = Trigger(FinishObjectName, GameTags.Finish, LevelLayout.Finish(terrain), width);
         finish.AddComponent<PlayerCheckPoints>().Names.AddRange(finishNames);
         var arch = NatureModels.FinishArch(width + 4f);
         arch.transform.SetParent(finish.transform, false);
@@ -115,8 +116,8 @@ public sealed class LayoutCourse : Behaviour
         for (int i = 0; i < pairs.Count; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var up = Trigger("PosUp" + n, "Untagged", pairs[i].up, width);
-            var down = Trigger("PosDown" + n, "Untagged", pairs[i].down, width);
+            var up = Trigger("PosUp" + n, GameTags.Untagged, pairs[i].up, width);
+            var down = Trigger("PosDown" + n, GameTags.Untagged, pairs[i].down, width);
             var posUp = up.AddComponent<PosUp>();
             var posDown = down.AddComponent<PosDown>();
             posUp.gpm = gpm;

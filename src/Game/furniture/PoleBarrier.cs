@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Furniture;
 
@@ -17,7 +18,7 @@ public static class PoleBarrier
     /// <summary>A barrier whose post stands at <paramref name="localPosition"/> under <paramref name="parent"/>, the boom reaching along −x.</summary>
     public static GameObject Build(Transform parent, string name, Vector3 localPosition, float span, float toggleSeconds)
     {
-        var root = new GameObject(name) { tag = AnimationSet.PoleTag };
+        var root = new GameObject(name) { tag = GameTags.Pole };
         root.transform.SetParent(parent, false);
         root.transform.localPosition = localPosition;
         var trigger = root.AddComponent<BoxCollider>();

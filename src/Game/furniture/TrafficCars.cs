@@ -4,6 +4,7 @@ using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Models;
 using Frostline.Game.Platform;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Furniture;
 
@@ -52,7 +53,7 @@ public static class TrafficCars
     /// <summary>A moving vehicle's root: a kinematic body (so its volumes meet the bikes'), a ground-following path follower.</summary>
     public static GameObject Vehicle(Transform parent, string name)
     {
-        var go = new GameObject(name) { tag = Traffic.CarTag };
+        var go = new GameObject(name) { tag = GameTags.TrafficCar };
         go.transform.SetParent(parent, false);
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -65,7 +66,7 @@ public static class TrafficCars
     /// <summary>The solid box of a vehicle, tagged like it, that bikes cannot ride through.</summary>
     public static void Solid(Transform vehicle, Vector3 size)
     {
-        var body = new GameObject("Body") { tag = Traffic.CarTag };
+        var body = new GameObject("Body") { tag = GameTags.TrafficCar };
         body.transform.SetParent(vehicle, false);
         var box = body.AddComponent<BoxCollider>();
         box.size = size;

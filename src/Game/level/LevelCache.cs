@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 namespace Frostline.Game.Level;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class LevelCache
     /// <summary>The checked layout of level 1..15; null, with one log line, for a file that is refused.</summary>
     public static LevelData? Data(int level)
     {
-        if (level < 1 || level > LevelLoader.LevelCount) return null;
+        if (!LevelSet.Contains(level)) return null;
         lock (Gate)
         {
             if (Loaded.TryGetValue(level, out var data)) return data;

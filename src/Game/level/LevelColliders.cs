@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Level;
 
@@ -22,7 +23,7 @@ public static class LevelColliders
 
     static void AddGround(Transform layout, TrackTerrain terrain)
     {
-        var go = new GameObject("Ground") { tag = "ground", layer = CollisionLayers.Ground };
+        var go = new GameObject("Ground") { tag = GameTags.Ground, layer = CollisionLayers.Ground };
         go.transform.SetParent(layout, false);
         var ground = go.AddComponent<TerrainCollider>();
         ground.SetHeights(terrain.groundHeights, terrain.SurfacePatches(), terrain.nodesX, terrain.nodesZ, TrackTerrain.GridSpacing,

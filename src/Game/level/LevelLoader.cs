@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Level;
 
@@ -9,8 +10,6 @@ namespace Frostline.Game.Level;
 /// </summary>
 public static class LevelLoader
 {
-    public const int LevelCount = 15;
-
     static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -32,8 +31,8 @@ public static class LevelLoader
     /// <summary>Loads and checks the layout of level 1 to 15.</summary>
     public static LevelData Load(int level)
     {
-        if (level < 1 || level > LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelCount}.");
+        if (!LevelSet.Contains(level))
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelSet.Count}.");
         var loaded = LoadFile(Path.Combine(LevelsFolder, FileNameFor(level)));
         if (loaded.id != level)
             throw new LevelFormatException(FileNameFor(level), "id", $"must be {level} (found {loaded.id})");

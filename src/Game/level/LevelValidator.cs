@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Level;
 
@@ -68,7 +69,7 @@ sealed class LevelValidator
 
     void CheckHeader()
     {
-        Check(_level.id >= 1 && _level.id <= LevelLoader.LevelCount, "id", $"must be 1 to {LevelLoader.LevelCount} (found {_level.id})");
+        Check(LevelSet.Contains(_level.id), "id", $"must be 1 to {LevelSet.Count} (found {_level.id})");
         Check(!string.IsNullOrWhiteSpace(_level.name), "name", "is missing");
         Check(_level.name!.Length <= 40, "name", "must be at most 40 characters");
         CheckWord(LevelVocabulary.Themes, _level.theme, "theme");

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Level;
 
@@ -11,8 +12,8 @@ public static class LevelWorldBuilder
 {
     public static GameObject BuildLayout(int level, int mode)
     {
-        if (level < 1 || level > LevelLoader.LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"Layouts are numbered 1 to {LevelLoader.LevelCount}.");
+        if (!LevelSet.Contains(level))
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Layouts are numbered 1 to {LevelSet.Count}.");
         if (mode != 1 && mode != 2)
             throw new ArgumentOutOfRangeException(nameof(mode), mode, "Track modes are 1 (mud) and 2 (snow).");
         var holder = new GameObject($"Level {level}");

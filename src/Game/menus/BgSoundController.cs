@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 
@@ -8,7 +9,6 @@ namespace Frostline.Game.Menus;
 /// </summary>
 public sealed class BgSoundController : Behaviour
 {
-    public const string MusicTag = "Music";
     public static BgSoundController? instance;
 
     static AudioClip? loop;
@@ -21,7 +21,7 @@ public sealed class BgSoundController : Behaviour
             return;
         }
         instance = this;
-        gameObject.tag = MusicTag;
+        gameObject.tag = GameTags.Music;
         DontDestroyOnLoad(gameObject);
         var source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.clip ??= MusicLoop();

@@ -115,7 +115,7 @@ public sealed class LevelSelection : Behaviour
     /// </summary>
     public static int QuickRaceLevel()
     {
-        int open = Math.Clamp(Prefs.GetInt(GameConstants.ProgressKey(GameConstants.activeMode), 1), 1, Race.LevelManager.LevelCount);
+        int open = Math.Clamp(Prefs.GetInt(GameConstants.ProgressKey(GameConstants.activeMode), 1), 1, LevelSet.Count);
         int chosen = GameConstants.activeLevel;
         return chosen >= 1 && chosen <= open ? chosen : open;
     }

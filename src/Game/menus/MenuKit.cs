@@ -3,6 +3,7 @@ using Frostline.Engine;
 using Frostline.Game.Models;
 using Frostline.Game.Platform.Ads;
 using Frostline.Game.UI;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
 
@@ -39,7 +40,7 @@ public static class MenuKit
     /// <summary>The background music object: the first survives loads, later copies remove themselves.</summary>
     public static GameObject Music()
     {
-        var go = new GameObject("BgSound") { tag = BgSoundController.MusicTag };
+        var go = new GameObject("BgSound") { tag = GameTags.Music };
         var source = go.AddComponent<AudioSource>();
         source.clip = BgSoundController.MusicLoop();
         source.loop = true;
@@ -121,7 +122,7 @@ public static class MenuKit
     /// <summary>The menu camera, tagged "MainCamera".</summary>
     public static Camera Camera(Vector3 position, Vector3 lookAt, float fieldOfView = 50f)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = GameTags.MainCamera };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = fieldOfView;
         cam.farClipPlane = 700f;

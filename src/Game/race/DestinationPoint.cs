@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 namespace Frostline.Game.Race;
 
 /// <summary>
@@ -8,7 +9,6 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class DestinationPoint : Behaviour
 {
-    public const string HazardTag = "boom";
     public const float FailureDelay = 3.5f;
 
     public GamePlayManager? gpm;
@@ -19,7 +19,7 @@ public sealed class DestinationPoint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!CompareTag(HazardTag) || !other.CompareTag("Player") || oneTimeCheck) return;
+        if (!CompareTag(GameTags.Hazard) || !other.CompareTag(GameTags.Player) || oneTimeCheck) return;
         var player = gpm?.player;
         var body = player?.GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = true;

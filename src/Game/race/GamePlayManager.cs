@@ -18,7 +18,6 @@ public sealed partial class GamePlayManager : Behaviour
     public const float MusicVolume = 0.15f;
     public const int ReplayReward = 300;
     public const int RewardPerLevel = 400;
-    public const int LastLevel = 15;
 
     public GameObject? player;
     public GameObject? miniMapCanvas;
@@ -54,7 +53,7 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Awake()
     {
-        var music = GameObject.FindWithTag("Music");
+        var music = GameObject.FindWithTag(GameTags.Music);
         var source = music?.GetComponent<AudioSource>();
         if (source is not null) source.volume = MusicVolume;
     }
@@ -71,7 +70,7 @@ public sealed partial class GamePlayManager : Behaviour
         GameConstants.enemyDeadCount = 0;
         GameConstants.hitCount = 0;
         GameConstants.showBanner = false;
-        if (GameConstants.activeLevel == LastLevel) nextBtn?.SetActive(false);
+        if (GameConstants.activeLevel == LevelSet.Count) nextBtn?.SetActive(false);
         ReportLevelStart();
         ClockTexts.Warm();
         sprayOnObject = snowParticles?.GetComponent<ParticleSystem>();

@@ -1,6 +1,8 @@
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
+using Frostline.Game.Models;
 
 namespace Frostline.Game.Race;
 
@@ -12,12 +14,7 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public const int LevelCount = 15;
     public const float ReleaseDelay = 3.5f;
-
-    // Weather and sky element (counted from 1) of each level 1..15.
-    static readonly int[] weatherOfLevel = { 0, 1, 2, 2, 1, 1, 2, 1, 2, 2, 2, 2, 2, 1, 2, 1 };
-    static readonly int[] skyOfLevel = { 0, 3, 2, 1, 3, 2, 2, 2, 1, 3, 2, 3, 3, 1, 2, 2 };
 
     public int level = 1;
     public int character = 1;
@@ -44,9 +41,6 @@ public sealed class LevelManager : Behaviour
     /// <summary>The sky set-ups (gradient, fog, mountain ring) shown with each sky material, same order.</summary>
     public List<GameObject> skyObjects = new();
 
-    public static int WeatherElementOf(int level) => level >= 1 && level <= LevelCount ? weatherOfLevel[level] : 0;
-    public static int SkyElementOf(int level) => level >= 1 && level <= LevelCount ? skyOfLevel[level] : 0;
-
     protected override void Start()
     {
         if (testMode)
@@ -61,7 +55,7 @@ public sealed class LevelManager : Behaviour
     void bikeSelected()
     {
         int c = GameConstants.activeCharacter;
-        if (c < 1 || c > 5 || gpm?.player is null) return;
+        if (c < 1 || c > SnowBikeModels.Count || gpm?.player is null) return;
         gpm.player.SetActive(true);
         var chase = gpm.mainCam?.GetComponent<ChaseCamera>();
         if (chase is not null) chase.target = gpm.player.transform;
@@ -70,9 +64,9 @@ public sealed class LevelManager : Behaviour
     void loadLevel()
     {
         int k = GameConstants.activeLevel;
-        if (k < 1 || k > LevelCount)
+        if (!LevelSet.Contains(k))
         {
-            Log.Write($"Level {k} does not exist (levels are 1 to {LevelCount}); nobody is released.");
+            Log.Write($"Level {k} does not exist (levels are 1 to {LevelSet.Count}); nobody is released.");
             return;
         }
         At(levels, k)?.SetActive(true);
@@ -94,9 +88,10 @@ public sealed class LevelManager : Behaviour
 
     void SetWeatherAndSky(int k)
     {
-        int s = SkyElementOf(k);
+        // The layout file says its own sky and weather.
+        int s = LevelLook.SkyElementOf(k);
         At(skyObjects, s)?.SetActive(true);
-        At(weather, WeatherElementOf(k))?.SetActive(true);
+        At(weather, LevelLook.WeatherElementOf(k))?.SetActive(true);
         var sky = At(skybox, s);
         if (sky is null) return;
         // The sky set-up has just tinted the sky for the weather; the level's sky takes those colours.

@@ -6,7 +6,6 @@ namespace Frostline.Game.Race;
 /// <summary>What both overtaking triggers do when a body leaves them.</summary>
 public static class OvertakeStep
 {
-    public const string CountedTag = "box";
 
     /// <summary>
     /// A pair is met up-trigger first. Its counting starts from the player's real place in the live
@@ -14,7 +13,7 @@ public static class OvertakeStep
     /// </summary>
     public static void Apply(GameObject leaving, GamePlayManager gpm, int step, GameObject self, GameObject? partner, Label? dialog)
     {
-        if (!leaving.CompareTag(CountedTag) || GameConstants.isLevelComplete) return;
+        if (!leaving.CompareTag(GameTags.OvertakeSensor) || GameConstants.isLevelComplete) return;
         if (step > 0 && RankManager.instance is { playerPlace: > 0 } ranking) gpm.PositionInt = ranking.playerPlace;
         gpm.PositionInt += step;
         partner?.SetActive(true);

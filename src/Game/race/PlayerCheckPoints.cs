@@ -12,9 +12,8 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class PlayerCheckPoints : Behaviour
 {
-    public const string FinishTag = "Finish";
-    public const string GateTag = "Item";
-    public const int Places = 5;
+    /// <summary>The finish records a standard field: a measuring run's extra racers are not placed.</summary>
+    public const int Places = RaceSize.Standard;
 
     public GamePlayManager? gpm;
     public List<GameObject?> EnteredPlayers = new() { null, null, null, null, null };
@@ -36,15 +35,15 @@ public sealed class PlayerCheckPoints : Behaviour
     /// <summary>A racer's body reached this trigger.</summary>
     public void Arrive(GameObject racer)
     {
-        bool isPlayer = racer.CompareTag("Player");
-        if (!isPlayer && !racer.CompareTag("Enemy")) return;
+        bool isPlayer = racer.CompareTag(GameTags.Player);
+        if (!isPlayer && !racer.CompareTag(GameTags.Enemy)) return;
         playerPassed = isPlayer;
         if (myContain(EnteredPlayers, racer) || count >= Places) return;
         while (EnteredPlayers.Count < Places) EnteredPlayers.Add(null);
         EnteredPlayers[count] = racer;
         count++;
-        if (CompareTag(FinishTag)) FinishArrival(racer, count);
-        else if (CompareTag(GateTag)) GateArrival(count);
+        if (CompareTag(GameTags.Finish)) FinishArrival(racer, count);
+        else if (CompareTag(GameTags.Gate)) GateArrival(count);
     }
 
     void FinishArrival(GameObject racer, int k)

@@ -21,7 +21,7 @@ public static class RacerFactory
     {
         if (bike < 1 || bike > SnowBikeModels.Count) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {SnowBikeModels.Count}.");
         if (rider < 1 || rider > RiderModels.Count) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {RiderModels.Count}.");
-        var root = Root("Player", "Player");
+        var root = Root(RankManager.PlayerObjectName, GameTags.Player);
         var vehicle = root.GetComponent<VehicleController>()!;
         vehicle.isPlayer = true;
         BikeTuning.For(bike).ApplyTo(vehicle);
@@ -39,7 +39,7 @@ public static class RacerFactory
     public static GameObject CreateOpponent(int index, string name)
     {
         if (index < 1 || index > 4) throw new ArgumentOutOfRangeException(nameof(index), index, "Opponents are 1 to 4.");
-        var root = Root(name, "Enemy");
+        var root = Root(name, GameTags.Enemy);
         var driver = root.AddComponent<OpponentDriver>();
         driver.lane = RivalTuning.Lane(index);
         driver.speedFactor = RivalTuning.SpeedFactor(index);

@@ -23,7 +23,7 @@ public static class GamePlayScene
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
         Atmosphere.Reset();
-        if (level >= 1 && level <= LevelLoader.LevelCount && LevelCache.Data(level) is null)
+        if (LevelSet.Contains(level) && LevelCache.Data(level) is null)
         {
             LevelUnavailableScreen.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;

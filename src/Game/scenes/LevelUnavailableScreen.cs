@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.UI;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -12,7 +13,7 @@ public static class LevelUnavailableScreen
 {
     public static void Build(int level, string reason)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new GameObject("Main Camera") { tag = GameTags.MainCamera }.AddComponent<Camera>();
         cam.backgroundColor = Color.FromBytes(24, 40, 66);
         RenderSettings.fogColor = cam.backgroundColor;
         var canvas = UiKit.Canvas("UnavailableCanvas", 50).transform;

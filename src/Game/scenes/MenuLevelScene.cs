@@ -14,8 +14,6 @@ namespace Frostline.Game.Scenes;
 /// </summary>
 public static class MenuLevelScene
 {
-    public const int Levels = 15;
-
     [SceneBuilder("LevelSelection")]
     public static void Build()
     {
@@ -35,7 +33,7 @@ public static class MenuLevelScene
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
-        for (int level = 1; level <= Levels; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
+        for (int level = 1; level <= LevelSet.Count; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
         var bar = BottomBar(canvas);
         ModeChip(bar, screen, snow);

@@ -40,8 +40,8 @@ public static class MenuModeScene
         UiKit.Icon(t, name + "Icon", icon, UiKit.TopCenter, new Vector2(0, 34), new Vector2(96, 96), iconColor);
         UiKit.Label(t, name + "Title", title, UiKit.TopCenter, new Vector2(0, 146), new Vector2(400, 56), UiKit.Theme.Heading, TextAnchor.MiddleCenter);
         UiKit.Label(t, name + "Text", text, UiKit.TopCenter, new Vector2(0, 206), new Vector2(400, 70), UiKit.Theme.Small, TextAnchor.UpperCenter, Color.FromBytes(230, 238, 250));
-        int open = Math.Clamp(Prefs.GetInt(progressKey, 1), 0, MenuLevelScene.Levels);
-        UiKit.Label(t, name + "Progress", "Levels open: " + open.ToString(CultureInfo.InvariantCulture) + " / 15", UiKit.BottomCenter,
+        int open = Math.Clamp(Prefs.GetInt(progressKey, 1), 0, LevelSet.Count);
+        UiKit.Label(t, name + "Progress", "Levels open: " + open.ToString(CultureInfo.InvariantCulture) + " / " + LevelSet.Count.ToString(CultureInfo.InvariantCulture), UiKit.BottomCenter,
             new Vector2(0, -24), new Vector2(400, 36), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
         if (current)
         {

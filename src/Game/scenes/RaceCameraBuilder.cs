@@ -5,6 +5,7 @@ using Frostline.Game.Cameras;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
 using Frostline.Game.UI;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class RaceCameraBuilder
 
     public void AddMainCamera()
     {
-        var cam = new GameObject("MainCamera") { tag = "MainCamera" };
+        var cam = new GameObject("MainCamera") { tag = GameTags.MainCamera };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 1200f;

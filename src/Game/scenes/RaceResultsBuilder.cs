@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using static Frostline.Game.UI.UiKit;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Race.Records;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -74,7 +74,7 @@ public sealed class RaceResultsBuilder
         var b = board.transform;
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
         Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
-        for (int k = 1; k <= 5; k++) AddBoardRow(b, k);
+        for (int k = 1; k <= RaceSize.Standard; k++) AddBoardRow(b, k);
         return board.gameObject;
     }
 
@@ -122,7 +122,7 @@ public sealed class RaceResultsBuilder
         var skip = Button(c, "SkipLevelButton", "SKIP LEVEL (VIDEO)", BottomCenter, new Vector2(0, -30), new Vector2(300, 64), gpm.loadRewardedVideo, Theme.Warm, Theme.Small);
         skip.onClick.AddListener(gpm.showConsoliRewardedAd);
         // Skipping the last level would lead to a level that does not exist.
-        skip.gameObject.SetActive(race.level != GamePlayManager.LastLevel);
+        skip.gameObject.SetActive(race.level != LevelSet.Count);
         Button(c, "FailMenuButton", "MAIN MENU", BottomCenter, new Vector2(290, -30), buttonSize, () => gpm.toggleConfirmPanel(true), Theme.Neutral);
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;

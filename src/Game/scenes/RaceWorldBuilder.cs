@@ -1,27 +1,22 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Race;
 using Frostline.Game.Furniture;
 using Frostline.Game.Level;
+using Frostline.Game.Rivals;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
 /// <summary>The fifteen layouts with their courses and start points (all inactive: the loader switches one on), the weather set-ups and the skies.</summary>
 public sealed class RaceWorldBuilder
 {
-    /// <summary>
-    /// The name pool the results board draws opponents' names from: the riders the ranking shows,
-    /// so the board never names someone who was not in the race. The second entry is never drawn.
-    /// </summary>
-    static readonly string[] OpponentNames = { "Kestrel", "Frost", "Lynx", "Marten", "Otter" };
-
     readonly RaceContext race;
 
     public RaceWorldBuilder(RaceContext race) => this.race = race;
 
     public void AddLayouts()
     {
-        for (int k = 1; k <= LevelManager.LevelCount; k++)
+        for (int k = 1; k <= LevelSet.Count; k++)
         {
             var layout = LevelWorldBuilder.BuildLayout(k, race.mode == 1 ? 1 : 2);
             layout.SetActive(false);
@@ -44,8 +39,9 @@ public sealed class RaceWorldBuilder
         course.startPoint = start;
         course.opponents = race.opponents;
         course.gpm = race.gpm;
-        // Its own copy: the pool is the builder's, not something a course may change.
-        course.finishNames = (string[])OpponentNames.Clone();
+        // The results board's name pool: the riders in the race, so it never names anyone else.
+        // Its own copy, so no course can change the list.
+        course.finishNames = RivalNames.Copy();
         return start;
     }
 

@@ -20,10 +20,6 @@ namespace Frostline.Game.Scenes;
 public sealed class RacersBuilder
 {
     public const string OpponentGroupName = "Enemies";
-    /// <summary>Tag of the player's overtaking sensor, the body the overtaking triggers count.</summary>
-    public const string OvertakeSensorTag = "box";
-    /// <summary>The opponents' object names on the track (distinct: the ranking is keyed by them).</summary>
-    static readonly string[] RacerNames = { "Kestrel", "Lynx", "Marten", "Otter" };
     static readonly Color GhostTint = new(0.7f, 0.85f, 1f, 0.35f);
 
     readonly RaceContext race;
@@ -31,7 +27,7 @@ public sealed class RacersBuilder
     public RacersBuilder(RaceContext race) => this.race = race;
 
     /// <summary>How many opponents have a rider's name; the rest of a measuring run's field are numbered.</summary>
-    public static int NamedOpponents => RacerNames.Length;
+    public static int NamedOpponents => RivalNames.Count;
 
     public void AddPlayer()
     {
@@ -54,7 +50,7 @@ public sealed class RacersBuilder
     /// <summary>An unknown bike or rider number falls back to the first, with a log line.</summary>
     static GameObject CreatePlayerBike(int bike, int rider)
     {
-        int b = Math.Clamp(bike, 1, 5), r = Math.Clamp(rider, 1, 10);
+        int b = Math.Clamp(bike, 1, SnowBikeModels.Count), r = Math.Clamp(rider, 1, RiderModels.Count);
         if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
         var player = RacerFactory.CreatePlayerBike(b, r);
         LoadPlayer.Apply(player, b);
@@ -63,7 +59,7 @@ public sealed class RacersBuilder
 
     static void AddOvertakeSensor(GameObject player)
     {
-        var sensor = new GameObject("OvertakeSensor") { tag = OvertakeSensorTag };
+        var sensor = new GameObject("OvertakeSensor") { tag = GameTags.OvertakeSensor };
         sensor.transform.SetParent(player.transform, false);
         var box = sensor.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -88,7 +84,7 @@ public sealed class RacersBuilder
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
         for (int i = 0; i < opponents; i++)
         {
-            var racer = RacerFactory.CreateOpponent(i % RacerNames.Length + 1, OpponentName(i));
+            var racer = RacerFactory.CreateOpponent(i % RivalNames.Count + 1, OpponentName(i));
             racer.transform.SetParent(group.transform, false);
             racer.AddComponent<enemyTimer>().stop = true;
             racer.AddComponent<TrackPoint>();
@@ -108,7 +104,7 @@ public sealed class RacersBuilder
 
     /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>
     static string OpponentName(int i) =>
-        i < RacerNames.Length ? RacerNames[i] : "Rival" + (i + 1).ToString(CultureInfo.InvariantCulture);
+        i < RivalNames.Count ? RivalNames.Of(i) : "Rival" + (i + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Opponents get quicker with the level (a measured curve), and differ a little from each other so the pack spreads out.</summary>
     public static float OpponentSkill(int level, int index) =>

@@ -84,7 +84,7 @@ public sealed class RaceRecords
     {
         var parts = key.Split('-');
         return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int m) && m is 1 or 2
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l is >= 1 and <= 15;
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && LevelSet.Contains(l);
     }
 
     void Save()

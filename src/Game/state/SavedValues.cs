@@ -10,7 +10,8 @@ namespace Frostline.Game.State;
 /// </summary>
 public static class SavedValues
 {
-    public const int LevelsMax = 16;
+    /// <summary>Clearing the last level opens the one after it, so progress may read one past the count.</summary>
+    public const int LevelsMax = LevelSet.Count + 1;
 
     /// <summary>Adds coins without ever passing the top of the range or going below zero.</summary>
     public static int AddCoins(int balance, long amount) => (int)Math.Clamp(balance + amount, 0, int.MaxValue);

@@ -6,6 +6,7 @@ using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
 using Frostline.Game.UI;
+using Frostline.Game.Models;
 
 namespace Frostline.Game.Workbench;
 
@@ -21,12 +22,12 @@ public static class RaceTestScene
     [SceneBuilder(Name)]
     public static void Build()
     {
-        int level = Math.Clamp(LaunchOptions.current.level ?? GameConstants.activeLevel, 1, LevelLoader.LevelCount);
+        int level = Math.Clamp(LaunchOptions.current.level ?? GameConstants.activeLevel, 1, LevelSet.Count);
         int mode = LaunchOptions.current.mode is 1 ? 1 : 2;
         var data = LevelLoader.Load(level);
         Atmosphere.Reset();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = GameTags.MainCamera };
         var cam = camera.AddComponent<Camera>();
         cam.farClipPlane = 1200f;
         camera.AddComponent<ChaseCamera>();
@@ -35,8 +36,8 @@ public static class RaceTestScene
         SkyAndWeather.BuildWeather(data.weather ?? "snow");
         LevelWorldBuilder.BuildLayout(level, mode);
 
-        int bike = Math.Clamp(LaunchOptions.current.bike ?? GameConstants.activeCharacter, 1, 5);
-        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, 10));
+        int bike = Math.Clamp(LaunchOptions.current.bike ?? GameConstants.activeCharacter, 1, SnowBikeModels.Count);
+        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count));
         var first = RacerFactory.CreateOpponent(1, "Rival Frost");
         var second = RacerFactory.CreateOpponent(2, "Rival Ember");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Workbench;
 
@@ -118,7 +119,7 @@ public static class StartScene
 
     static void AddCamera(GameObject car)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = GameTags.MainCamera };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.farClipPlane = 400f;

@@ -2,6 +2,7 @@ using Frostline.Game.Tests.Race;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Level;
+using Frostline.Game.State;
 using Frostline.Game.Scenes;
 
 namespace Frostline.Game.Tests.Actors;
@@ -22,7 +23,7 @@ public class CombatRaceTests
     public void Every_level_with_combat_is_raced()
     {
         var raced = CombatLevels().Select(row => (int)row[0]).ToArray();
-        var combat = Enumerable.Range(1, LevelLoader.LevelCount).Where(GamePlayScene.HasCombat).ToArray();
+        var combat = Enumerable.Range(1, LevelSet.Count).Where(GamePlayScene.HasCombat).ToArray();
         Assert.Equal(combat, raced);
     }
 
@@ -43,7 +44,7 @@ public class CombatRaceTests
         EngineObject.FindObjectsOfType(opponents, includeInactive: true);
         var gun = player.GetComponentInChildren<MuzzleFire>()!;
         int alerted = soldiers.Count(s => s.playerDetected);
-        int destroyed = opponents.Count(o => o.CompareTag(Obstacles.EnemyZoneTag) && o.destroyed);
+        int destroyed = opponents.Count(o => o.CompareTag(GameTags.EnemyShootingZone) && o.destroyed);
         Assert.True(alerted >= 1, $"no soldier of {soldiers.Count} noticed the player");
         Assert.True(gun.kills >= 1, $"the player's gun destroyed {gun.kills}");
         Assert.Equal(expectedDestroyed, destroyed);

@@ -1,6 +1,7 @@
 using Frostline.Game.Tests.Race;
 using Frostline.Engine;
 using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Level;
 
@@ -10,7 +11,7 @@ public class FurnitureCatalogTests
     public static TheoryData<int> FurnishedLevels()
     {
         var data = new TheoryData<int>();
-        for (int id = 1; id <= LevelLoader.LevelCount; id++)
+        for (int id = 1; id <= LevelSet.Count; id++)
             if (LevelLoader.Load(id).furniture.Count > 0) data.Add(id);
         return data;
     }
@@ -19,7 +20,7 @@ public class FurnitureCatalogTests
     public void The_shipped_layouts_use_every_kind_the_catalog_knows()
     {
         var used = new HashSet<string>();
-        for (int id = 1; id <= LevelLoader.LevelCount; id++)
+        for (int id = 1; id <= LevelSet.Count; id++)
             foreach (var entry in LevelLoader.Load(id).furniture) used.Add(entry.kind);
         Assert.Equal(FurnitureCatalog.KindNames.OrderBy(k => k), used.OrderBy(k => k));
     }

@@ -1,5 +1,6 @@
 using Frostline.Game.Furniture;
 using Frostline.Game.Level;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Level;
 
@@ -48,7 +49,7 @@ public class LevelFileTests
     {
         var names = new HashSet<string>();
         var themes = new HashSet<string>();
-        for (int id = 1; id <= LevelLoader.LevelCount; id++)
+        for (int id = 1; id <= LevelSet.Count; id++)
         {
             var level = LevelLoader.Load(id);
             names.Add(level.name!);

@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Actors;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 
@@ -67,6 +68,6 @@ public class EveryLayoutTests
     {
         var zones = new List<Obstacles>();
         EngineObject.FindObjectsOfType(zones, includeInactive: true);
-        return zones.Count(z => z.CompareTag(Obstacles.EnemyZoneTag) && z.destroyed && !finish.EnteredPlayers.Contains(z.transform.parent!.gameObject));
+        return zones.Count(z => z.CompareTag(GameTags.EnemyShootingZone) && z.destroyed && !finish.EnteredPlayers.Contains(z.transform.parent!.gameObject));
     }
 }

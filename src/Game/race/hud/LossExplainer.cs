@@ -26,7 +26,7 @@ public sealed class LossExplainer : Behaviour
         if (ChargeWentOff()) { _written = true; message.text = "A buried charge blew up your bike."; return; }
         if (!GameConstants.isLevelFail) return;
         _written = true;
-        var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
+        var finish = GameObject.FindWithTag(GameTags.Finish)?.GetComponent<PlayerCheckPoints>();
         var diary = player.GetComponent<RaceDiary>();
         var bike = player.GetComponent<VehicleController>();
         if (ChainTornDown()) { message.text = "You rode into the chain across the road."; return; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Race.Hud;
 
@@ -20,7 +21,7 @@ public sealed class PodiumFinishers : Behaviour
 
     protected override void OnEnable()
     {
-        finish ??= GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
+        finish ??= GameObject.FindWithTag(GameTags.Finish)?.GetComponent<PlayerCheckPoints>();
         FillSteps();
     }
 

@@ -66,7 +66,7 @@ public sealed class PersonalBestKeeper : Behaviour
 
     int PlaceOfPlayer()
     {
-        var finish = GameObject.FindWithTag(PlayerCheckPoints.FinishTag)?.GetComponent<PlayerCheckPoints>();
+        var finish = GameObject.FindWithTag(GameTags.Finish)?.GetComponent<PlayerCheckPoints>();
         return finish is null || player is null ? 0 : finish.EnteredPlayers.IndexOf(player) + 1;
     }
 }
