@@ -14,7 +14,7 @@ public sealed class PlayerInput : IVehicleInput
 {
     public DriveCommand Read(VehicleController vehicle)
     {
-        var settings = PlayerSettingsService.current;
+        var settings = World.Current.Service<PlayerSettingsService>().current;
         var c = settings.controls;
         float steer = (c.Held(ControlAction.SteerRight) ? 1f : 0f) - (c.Held(ControlAction.SteerLeft) ? 1f : 0f);
         float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
