@@ -37,7 +37,7 @@ public sealed class RaceHudBuilder
         BuildRanking();
         BuildPlaceLabels();
         BuildRaceButtons();
-        OnScreenControls.Build(root);
+        OnScreenControls.Build(root, World.Current.Service<OnScreenState>());
         BuildSpeedometer();
         BuildBoostGauge();
         BuildProgressBar();

@@ -56,7 +56,7 @@ public sealed class RacersBuilder
     {
         int b = Math.Clamp(bike, 1, 5), r = Math.Clamp(rider, 1, 10);
         if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
-        var player = RacerFactory.CreatePlayerBike(b, r);
+        var player = RacerFactory.CreatePlayerBike(b, r, PlayerInput.Of(World.Current));
         LoadPlayer.Apply(player, b);
         return player;
     }
