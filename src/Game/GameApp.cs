@@ -33,8 +33,8 @@ public static class GameApp
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
-        PlayerSettingsService.Load(world);
-        world.SceneActivated += _ => SettingsOverlay.EnsureFor(world);
+        world.Service<PlayerSettingsService>().Load(world);
+        SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;
         var first = options.scene ?? FirstScene;

@@ -32,7 +32,7 @@ public static class RacePalette
 
     static readonly Color PlayerSafe = Color.FromBytes(86, 180, 233);
 
-    public static bool colourBlind => PlayerSettingsService.current.colourBlind;
+    public static bool colourBlind => World.Current.Service<PlayerSettingsService>().current.colourBlind;
 
     /// <summary>The colour of a results-board row: a podium place or not.</summary>
     public static Color Place(bool podium) => colourBlind ? (podium ? PodiumSafe : OffPodiumSafe) : (podium ? PodiumStandard : OffPodiumStandard);

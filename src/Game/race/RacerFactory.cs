@@ -16,8 +16,11 @@ public static class RacerFactory
 {
     static readonly Color[] MarkerColours = Race.RacePalette.Rivals;
 
-    /// <summary>The player's bike 1..5 ridden by rider 1..10, named and tagged "Player".</summary>
-    public static GameObject CreatePlayerBike(int bike, int rider)
+    /// <summary>
+    /// The player's bike 1..5 ridden by rider 1..10, named and tagged "Player", steered by the
+    /// hands it is given (or by the autopilot when the launch options ask for it).
+    /// </summary>
+    public static GameObject CreatePlayerBike(int bike, int rider, PlayerInput hands)
     {
         if (bike < 1 || bike > SnowBikeModels.Count) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {SnowBikeModels.Count}.");
         if (rider < 1 || rider > RiderModels.Count) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {RiderModels.Count}.");
@@ -25,7 +28,7 @@ public static class RacerFactory
         var vehicle = root.GetComponent<VehicleController>()!;
         vehicle.isPlayer = true;
         BikeTuning.For(bike).ApplyTo(vehicle);
-        vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : new PlayerInput();
+        vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : hands;
         root.AddComponent<EngineSound>().vehicle = vehicle;
         var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
         var bikeModel = SnowBikeModels.Build(bike);

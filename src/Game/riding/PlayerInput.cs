@@ -8,19 +8,32 @@ namespace Frostline.Game.Riding;
 /// unless changed), the left stick (with the player's dead zone; its steering strength too) and
 /// the triggers (right gives gas, left brakes), the boost's key or button, or the on-screen
 /// buttons, wheel and boost button. Holding an
-/// on-screen steering control also gives gas, so one finger can race.
+/// on-screen steering control also gives gas, so one finger can race. It reads the settings and
+/// the on-screen state it was handed, so a remap on the settings screen reaches it at once.
 /// </summary>
 public sealed class PlayerInput : IVehicleInput
 {
+    readonly PlayerSettings settings;
+    readonly OnScreenState onScreen;
+
+    public PlayerInput(PlayerSettings settings, OnScreenState onScreen)
+    {
+        this.settings = settings;
+        this.onScreen = onScreen;
+    }
+
+    /// <summary>The hands of the world's player: its settings and its on-screen controls.</summary>
+    public static PlayerInput Of(World world) =>
+        new(world.Service<PlayerSettingsService>().current, world.Service<OnScreenState>());
+
     public DriveCommand Read(VehicleController vehicle)
     {
-        var settings = PlayerSettingsService.current;
         var c = settings.controls;
         float steer = (c.Held(ControlAction.SteerRight) ? 1f : 0f) - (c.Held(ControlAction.SteerLeft) ? 1f : 0f);
         float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
         if (c.Held(ControlAction.Reverse)) throttle -= 1f;
         float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
-        bool boost = c.Held(ControlAction.Boost) || OnScreenState.boost;
+        bool boost = c.Held(ControlAction.Boost) || onScreen.boost;
         if (Input.gamepadConnected)
         {
             float deadZone = settings.deadZone / 100f;
@@ -32,11 +45,11 @@ public sealed class PlayerInput : IVehicleInput
             if (gas > 0.05f) throttle = MathF.Max(throttle, gas);
             if (pad > 0.05f) brake = MathF.Max(brake, pad);
         }
-        if (OnScreenState.left) steer -= 1f;
-        if (OnScreenState.right) steer += 1f;
-        if (OnScreenState.wheelHeld) steer += OnScreenState.wheel;
-        if (OnScreenState.throttle || OnScreenState.steeringHeld) throttle = MathF.Max(throttle, 1f);
-        if (OnScreenState.brake) brake = 1f;
+        if (onScreen.left) steer -= 1f;
+        if (onScreen.right) steer += 1f;
+        if (onScreen.wheelHeld) steer += onScreen.wheel;
+        if (onScreen.throttle || onScreen.steeringHeld) throttle = MathF.Max(throttle, 1f);
+        if (onScreen.brake) brake = 1f;
         return new DriveCommand(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), brake, boost);
     }
 

@@ -116,7 +116,7 @@ public static class MenuMainScene
         UiKit.Button(canvas, "MoreAppsButton", "MORE GAMES", UiKit.TopLeft, new Vector2(283, 504), new Vector2(227, 60), menu.MoreApps, UiKit.Theme.Primary, UiKit.Theme.Small);
         UiKit.Button(canvas, "QuitButton", "QUIT", UiKit.TopLeft, new Vector2(40, 576), new Vector2(227, 56), () => menu.toggleExitScreen(true), UiKit.Theme.Neutral, UiKit.Theme.Small);
         UiKit.Button(canvas, "SettingsButton", "SETTINGS", UiKit.TopLeft, new Vector2(283, 576), new Vector2(227, 56), () => OpenSettings(menu), UiKit.Theme.Neutral, UiKit.Theme.Small);
-        UiKit.Label(canvas, "Controls", ControlHints.MenuLine(), UiKit.BottomCenter, new Vector2(0, -14), new Vector2(1100, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
+        UiKit.Label(canvas, "Controls", ControlHints.MenuLine(World.Current.Service<PlayerSettingsService>().controls), UiKit.BottomCenter, new Vector2(0, -14), new Vector2(1100, 30), 18f, TextAnchor.MiddleCenter, Color.FromBytes(40, 56, 84));
     }
 
     static void OpenSettings(MainMenu menu)

@@ -22,6 +22,8 @@ public sealed class RaceHudBuilder
     readonly RaceContext race;
     Transform root = null!;
     GameObject canvas = null!;
+    /// <summary>The player's bike, which the read-outs are handed when built.</summary>
+    VehicleController bike = null!;
 
     public RaceHudBuilder(RaceContext race) => this.race = race;
 
@@ -32,12 +34,13 @@ public sealed class RaceHudBuilder
         race.gpm.mainCanvas = canvas;
         race.raceCanvas = root;
         race.hud = new RaceHud();
+        bike = race.player.GetComponent<VehicleController>()!;
 
         var clocks = BuildClocks();
         BuildRanking();
         BuildPlaceLabels();
         BuildRaceButtons();
-        OnScreenControls.Build(root);
+        OnScreenControls.Build(root, World.Current.Service<OnScreenState>());
         BuildSpeedometer();
         BuildBoostGauge();
         BuildProgressBar();
@@ -108,7 +111,7 @@ public sealed class RaceHudBuilder
         Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-6, 4), new Vector2(60, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var speedo = canvas.AddComponent<Speedometer>();
         speedo.label = speedLabel;
-        speedo.gpm = race.gpm;
+        speedo.vehicle = bike;
     }
 
     void BuildBoostGauge()
@@ -118,7 +121,7 @@ public sealed class RaceHudBuilder
         Label(card.transform, "BoostCaption", "BOOST", TopLeft, new Vector2(14, 6), new Vector2(142, 28), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var gauge = canvas.AddComponent<BoostGauge>();
         gauge.fill = ProgressBar(card.transform, "BoostMeter", TopLeft, new Vector2(14, 40), new Vector2(142, 18));
-        gauge.gpm = race.gpm;
+        gauge.vehicle = bike;
     }
 
     /// <summary>The distance to go over a bar with the player's progress and a dot per named rival.</summary>
@@ -127,7 +130,7 @@ public sealed class RaceHudBuilder
         const float width = 400f;
         var bar = canvas.AddComponent<RaceProgressBar>();
         bar.width = width;
-        bar.gpm = race.gpm;
+        bar.vehicle = bike;
         bar.toGo = Label(root, "DistanceToGo", "", BottomCenter, new Vector2(0, -118), new Vector2(width, 30), Theme.Small, TextAnchor.MiddleCenter);
         bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
         var track = bar.fill.transform.parent!;
@@ -145,7 +148,7 @@ public sealed class RaceHudBuilder
         notice.gameObject.SetActive(false);
         var crash = canvas.AddComponent<CrashNotice>();
         crash.label = notice;
-        crash.gpm = race.gpm;
+        crash.vehicle = bike;
     }
 
     /// <summary>The forklift's slider above the race's progress bar, shown near a forklift.</summary>
@@ -175,6 +178,6 @@ public sealed class RaceHudBuilder
         go.gameObject.SetActive(false);
         var flash = canvas.AddComponent<GoFlash>();
         flash.go = go.gameObject;
-        flash.player = race.player.GetComponent<VehicleController>();
+        flash.player = bike;
     }
 }

@@ -60,7 +60,7 @@ public sealed class RaceOverlaysBuilder
     /// <summary>One tile per action: its name, its keys and its gamepad button.</summary>
     static void AddControlTiles(Transform card)
     {
-        var tiles = Settings.ControlHints.TutorialTiles();
+        var tiles = Settings.ControlHints.TutorialTiles(World.Current.Service<Settings.PlayerSettingsService>().controls);
         for (int i = 0; i < tiles.Length; i++)
         {
             var (action, keys, pad) = tiles[i];

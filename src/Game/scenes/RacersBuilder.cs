@@ -52,7 +52,7 @@ public sealed class RacersBuilder
     {
         int b = Math.Clamp(bike, 1, SnowBikeModels.Count), r = Math.Clamp(rider, 1, RiderModels.Count);
         if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
-        var player = RacerFactory.CreatePlayerBike(b, r);
+        var player = RacerFactory.CreatePlayerBike(b, r, PlayerInput.Of(World.Current));
         LoadPlayer.Apply(player, b);
         return player;
     }

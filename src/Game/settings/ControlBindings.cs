@@ -14,25 +14,16 @@ public sealed class ControlBindings
 
     public static readonly ControlAction[] Actions = Enum.GetValues<ControlAction>();
 
-    static readonly KeyCode[] DefaultKeys =
-    {
-        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.Space, KeyCode.DownArrow,
-        KeyCode.R, KeyCode.P, KeyCode.C, KeyCode.F12, KeyCode.LeftShift,
-    };
-
-    static readonly GamepadButton[] DefaultButtons =
-    {
-        None, None, GamepadButton.South, GamepadButton.East, GamepadButton.West,
-        GamepadButton.North, GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.LeftShoulder, GamepadButton.DPadUp,
-    };
+    static readonly KeyCode[] DefaultKeys = ControlTable.DefaultKeys();
+    static readonly GamepadButton[] DefaultButtons = ControlTable.DefaultButtons();
 
     readonly KeyCode[] keys = (KeyCode[])DefaultKeys.Clone();
     readonly GamepadButton[] buttons = (GamepadButton[])DefaultButtons.Clone();
 
     public KeyCode Key(ControlAction action) => keys[(int)action];
     public GamepadButton Button(ControlAction action) => buttons[(int)action];
-    public static KeyCode DefaultKey(ControlAction action) => DefaultKeys[(int)action];
-    public static GamepadButton DefaultButton(ControlAction action) => DefaultButtons[(int)action];
+    public static KeyCode DefaultKey(ControlAction action) => ControlTable.Row(action).key;
+    public static GamepadButton DefaultButton(ControlAction action) => ControlTable.Row(action).button;
 
     /// <summary>The action's key or button is held.</summary>
     public bool Held(ControlAction action)

@@ -7,20 +7,7 @@ public static class ControlNames
 {
     public const string NoButton = "—";
 
-    public static string Action(ControlAction action) => action switch
-    {
-        ControlAction.SteerLeft => "Steer left",
-        ControlAction.SteerRight => "Steer right",
-        ControlAction.Accelerate => "Accelerate",
-        ControlAction.Brake => "Brake",
-        ControlAction.Reverse => "Reverse",
-        ControlAction.Reset => "Reset bike",
-        ControlAction.Pause => "Pause",
-        ControlAction.Camera => "Camera view",
-        ControlAction.Screenshot => "Screenshot",
-        ControlAction.Boost => "Boost",
-        _ => action.ToString(),
-    };
+    public static string Action(ControlAction action) => ControlTable.Row(action).name;
 
     public static string Key(KeyCode key) => key switch
     {

@@ -37,12 +37,12 @@ public static class RaceTestScene
         LevelWorldBuilder.BuildLayout(level, mode);
 
         int bike = Math.Clamp(LaunchOptions.current.bike ?? GameConstants.activeCharacter, 1, SnowBikeModels.Count);
-        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count));
+        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count), PlayerInput.Of(World.Current));
         var first = RacerFactory.CreateOpponent(1, "Rival Frost");
         var second = RacerFactory.CreateOpponent(2, "Rival Ember");
 
         var canvas = UiKit.Canvas("RaceCanvas");
-        OnScreenControls.Build(canvas.transform);
+        OnScreenControls.Build(canvas.transform, World.Current.Service<OnScreenState>());
         Minimap.Build(canvas.transform);
         var speed = UiKit.Label(canvas.transform, "SpeedText", "0 km/h", UiKit.BottomCenter, new System.Numerics.Vector2(0, -24),
             new System.Numerics.Vector2(260, 60), UiKit.Theme.Heading);

@@ -28,7 +28,7 @@ public sealed class SettingsHost : IDisposable
     public HeadlessHost host => menu.host;
     public World world => menu.world;
     public RecordingDisplay display => (RecordingDisplay)world.display;
-    public PlayerSettings settings => PlayerSettingsService.current;
+    public PlayerSettings settings => world.Service<PlayerSettingsService>().current;
     public string settingsFile => PlayerSettingsFile.PathIn(dataDirectory);
     public SettingsScreen screen => EngineObject.FindObjectOfType<SettingsScreen>()!;
 

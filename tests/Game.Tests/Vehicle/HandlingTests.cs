@@ -24,7 +24,7 @@ public sealed class HandlingTests
         float drawnBefore = EulerMath.ToEuler(bike.transform.rotation).Y;
 
         scene.host.HoldKey(KeyCode.RightArrow);
-        v.input = new PlayerInput();
+        v.input = scene.Hands();
         scene.host.Frames(2); // the frame the key is seen, and at most one more
         float drawnAfter = EulerMath.ToEuler(bike.transform.rotation).Y;
         Assert.True(Mathf.DeltaAngle(drawnBefore, drawnAfter) > 0.5f, $"drawn heading moved {Mathf.DeltaAngle(drawnBefore, drawnAfter):0.00}° in two frames");

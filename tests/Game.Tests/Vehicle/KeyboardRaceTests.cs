@@ -28,7 +28,7 @@ public sealed class KeyboardRaceTests
         scene.With(() =>
         {
             LevelWorldBuilder.BuildLayout(level, 1);
-            player = RacerFactory.CreatePlayerBike(1, 1);
+            player = RacerFactory.CreatePlayerBike(1, 1, scene.Hands());
             for (int i = 1; i <= 4; i++) rivals.Add(RacerFactory.CreateOpponent(i, $"Rival {i}"));
         }).Load();
         var runtime = LevelRuntime.current!;

@@ -17,7 +17,7 @@ public sealed class RaceControlsTests
     public void The_touch_controls_show_buttons_or_the_wheel_as_the_global_mode_says()
     {
         using var scene = new VehicleScene();
-        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform)).Load();
+        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform, scene.OnScreen)).Load();
         Assert.True(scene.host.IsShown("SteerLeft"));
         Assert.False(scene.host.IsShown("WheelFace"));
 
@@ -32,15 +32,15 @@ public sealed class RaceControlsTests
     public void Holding_the_right_button_steers_right_and_gives_gas()
     {
         using var scene = new VehicleScene();
-        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform)).Load();
+        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform, scene.OnScreen)).Load();
         Hold(scene, "SteerRight", Vector2.Zero);
-        var command = new PlayerInput().Read(null!);
+        var command = scene.Hands().Read(null!);
         Assert.Equal(1f, command.steer);
         Assert.Equal(1f, command.throttle);
 
         scene.host.world.input.SetMouseButton(0, false);
         scene.host.Frames(2);
-        Assert.Equal(0f, new PlayerInput().Read(null!).steer);
+        Assert.Equal(0f, scene.Hands().Read(null!).steer);
     }
 
     [Theory]
@@ -50,14 +50,14 @@ public sealed class RaceControlsTests
     {
         using var scene = new VehicleScene();
         VehicleController.steeringMode = MobileSteering.Wheel;
-        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform)).Load();
+        scene.With(() => OnScreenControls.Build(UiKit.Canvas("RaceCanvas").transform, scene.OnScreen)).Load();
         scene.host.Frames(1);
         // Grab the rim at the top and pull it round to the side.
         Hold(scene, "WheelFace", new Vector2(0, -90));
         scene.host.world.input.SetPointer(Canvas.CanvasToScreen(scene.host.FindElement("WheelFace")!.rect.center + new Vector2(dx, 10)));
         scene.host.Frames(1);
-        Assert.Equal(sign, MathF.Sign(OnScreenState.wheel));
-        Assert.True(MathF.Abs(new PlayerInput().Read(null!).steer) > 0.9f);
+        Assert.Equal(sign, MathF.Sign(scene.OnScreen.wheel));
+        Assert.True(MathF.Abs(scene.Hands().Read(null!).steer) > 0.9f);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class RaceControlsTests
         GameObject? player = null, rival = null;
         scene.With(() =>
         {
-            player = RacerFactory.CreatePlayerBike(3, 7);
+            player = RacerFactory.CreatePlayerBike(3, 7, scene.Hands());
             rival = RacerFactory.CreateOpponent(2, "Rival Ember");
         }).Load();
         Assert.Equal("Player", player!.name);

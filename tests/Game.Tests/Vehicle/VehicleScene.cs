@@ -16,7 +16,6 @@ sealed class VehicleScene : IDisposable
     {
         VehicleController.ResetStatics();
         MinimapMarker.ResetStatics();
-        OnScreenState.Clear();
         LevelRuntime.current = null;
         GameApp.Start(host.world, new LaunchOptions { scene = "RaceTest" });
     }
@@ -30,6 +29,12 @@ sealed class VehicleScene : IDisposable
         host.Load("VehicleTrial");
         host.Frames(1);
     }
+
+    /// <summary>The world's on-screen controls' state, which the touch controls write and the player's hands read.</summary>
+    public OnScreenState OnScreen => host.world.Service<OnScreenState>();
+
+    /// <summary>The player's hands in this world: its settings and its on-screen controls.</summary>
+    public PlayerInput Hands() => PlayerInput.Of(host.world);
 
     /// <summary>A bare bike with a scripted driver.</summary>
     public static GameObject Bike(string name, IVehicleInput? input)

@@ -16,25 +16,27 @@ public sealed class SettingsOverlay : Behaviour
     const float FpsPeriod = 0.5f;
     static readonly string[] FpsTexts = new string[1000];
 
-    public static SettingsOverlay? instance;
-    static World? owner;
-    /// <summary>Set while the controls screen waits for a new key, so that key only binds.</summary>
-    public static bool capturingInput;
-
+    public PlayerSettingsService settings = null!;
+    public ControlCapture capture = null!;
     public Label fps = null!;
     public Label toast = null!;
     double toastUntil;
     double fpsSince;
     int fpsFrames;
 
-    /// <summary>Makes the overlay once per run, the first time a scene goes live.</summary>
-    public static void EnsureFor(World world)
+    /// <summary>Makes the overlay the first time a scene of this world goes live (and again should it ever be gone).</summary>
+    public static void ShowWith(World world)
     {
-        if (instance && owner == world) return;
-        owner = world;
-        capturingInput = false;
+        SettingsOverlay? made = null;
+        world.SceneActivated += _ => { if (!made) made = Create(world); };
+    }
+
+    static SettingsOverlay Create(World world)
+    {
         var canvas = UiKit.Canvas("SettingsOverlay", 500);
         var o = canvas.gameObject.AddComponent<SettingsOverlay>();
+        o.settings = world.Service<PlayerSettingsService>();
+        o.capture = world.Service<ControlCapture>();
         o.fps = UiKit.Label(canvas.transform, "FpsText", "", UiKit.BottomLeft, new Vector2(12, -8), new Vector2(160, 28), 18f, TextAnchor.MiddleLeft, Color.FromBytes(255, 255, 160));
         o.fps.raycastTarget = false;
         var card = UiKit.Panel(canvas.transform, "ScreenshotToast", UiKit.BottomCenter, new Vector2(0, -10), new Vector2(760, 44), UiKit.Theme.PanelDark, 22);
@@ -43,14 +45,14 @@ public sealed class SettingsOverlay : Behaviour
         o.toast.raycastTarget = false;
         card.gameObject.SetActive(false);
         DontDestroyOnLoad(canvas.gameObject);
-        instance = o;
-        PlayerSettingsService.ApplyStartupDisplay();
+        o.settings.ApplyStartupDisplay();
+        return o;
     }
 
     protected override void Update()
     {
-        PlayerSettingsService.Tick();
-        if (!capturingInput && PlayerSettingsService.controls.Pressed(ControlAction.Screenshot)) TakeScreenshot();
+        settings.Tick();
+        if (!capture.waiting && settings.controls.Pressed(ControlAction.Screenshot)) TakeScreenshot();
         if (toast.transform.parent!.gameObject.activeSelf && (double)Time.realtimeSinceStartup >= toastUntil)
             toast.transform.parent.gameObject.SetActive(false);
         UpdateFps();
@@ -83,7 +85,7 @@ public sealed class SettingsOverlay : Behaviour
 
     void UpdateFps()
     {
-        bool on = PlayerSettingsService.current.showFps;
+        bool on = settings.current.showFps;
         if (fps.visible != on) { fps.visible = on; fpsFrames = 0; fpsSince = (double)Time.realtimeSinceStartup; }
         if (!on) return;
         fpsFrames++;

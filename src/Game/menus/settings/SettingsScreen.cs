@@ -20,10 +20,14 @@ public sealed partial class SettingsScreen : Behaviour
     public Action close = () => { };
     public PrivacyView privacy = null!;
     public AudioSource? clickSound;
+    /// <summary>The player's settings this screen shows and changes.</summary>
+    public PlayerSettingsService settings = null!;
+    /// <summary>Told while a row waits for a new key, so the other keys stand aside.</summary>
+    public ControlCapture capture = null!;
     public int section { get; private set; }
     bool refreshing;
 
-    static PlayerSettings S => PlayerSettingsService.current;
+    PlayerSettings S => settings.current;
 
     public void ShowSection(int index)
     {
@@ -73,7 +77,7 @@ public sealed partial class SettingsScreen : Behaviour
     void Apply(Action<PlayerSettings> change)
     {
         if (refreshing) return;
-        PlayerSettingsService.Change(change);
+        settings.Change(change);
         Refresh();
     }
 

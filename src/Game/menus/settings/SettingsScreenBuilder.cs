@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Settings;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Menus.Settings;
@@ -21,6 +22,8 @@ public static class SettingsScreenBuilder
         var root = UiKit.FullPanel(canvas, "SettingsScreen", backdrop);
         var screen = root.gameObject.AddComponent<SettingsScreen>();
         screen.close = close;
+        screen.settings = World.Current.Service<PlayerSettingsService>();
+        screen.capture = World.Current.Service<ControlCapture>();
         screen.clickSound = MenuKit.ButtonSound();
         screen.clickSound.transform.SetParent(root.transform, false);
         MenuKit.Header(root.transform, "SETTINGS", "Sound, display, controls, colours and privacy", screen.Back, backText);

@@ -86,9 +86,9 @@ public sealed partial class SettingsScreen
     }
 
     /// <summary>While waiting, the pressed key only binds: no screenshot, no menu move or press.</summary>
-    static void SetCapturing(bool on)
+    void SetCapturing(bool on)
     {
-        SettingsOverlay.capturingInput = on;
+        capture.waiting = on;
         World.Current.ui.navigation.suspended = on;
     }
 
@@ -127,7 +127,7 @@ public sealed partial class SettingsScreen
     {
         capturing = null;
         SetCapturing(false);
-        if (refusal is null) PlayerSettingsService.Changed();
+        if (refusal is null) settings.Changed();
         controlsMessage.text = refusal ?? $"{ControlNames.Action(action)}: {what}.";
         Refresh();
     }
@@ -136,7 +136,7 @@ public sealed partial class SettingsScreen
     {
         CancelCapture();
         S.controls.ResetToDefaults();
-        PlayerSettingsService.Change(s => { s.deadZone = new PlayerSettings().deadZone; s.steeringSensitivity = new PlayerSettings().steeringSensitivity; });
+        settings.Change(s => { s.deadZone = new PlayerSettings().deadZone; s.steeringSensitivity = new PlayerSettings().steeringSensitivity; });
         controlsMessage.text = "Controls are back to their defaults.";
         Refresh();
     }

@@ -1,6 +1,5 @@
 using Frostline.Engine;
 using Frostline.Game.Settings;
-using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Race.Hud;
 
@@ -8,10 +7,18 @@ namespace Frostline.Game.Race.Hud;
 public sealed class ActionKeys : Behaviour
 {
     public GamePlayManager? gpm;
+    ControlBindings controls = null!;
+    ControlCapture capture = null!;
+
+    protected override void Awake()
+    {
+        controls = World.Current.Service<PlayerSettingsService>().controls;
+        capture = World.Current.Service<ControlCapture>();
+    }
 
     protected override void Update()
     {
-        if (gpm is null || Time.timeScale == 0f || gpm.outcomeTaken || SettingsOverlay.capturingInput) return;
-        if (PlayerSettingsService.controls.Pressed(ControlAction.Reset)) gpm.resetCar();
+        if (gpm is null || Time.timeScale == 0f || gpm.outcomeTaken || capture.waiting) return;
+        if (controls.Pressed(ControlAction.Reset)) gpm.resetCar();
     }
 }

@@ -11,13 +11,12 @@ public sealed class BoostGauge : Behaviour
     static readonly Color Burning = Color.FromBytes(255, 240, 170);
 
     public Image? fill;
-    public GamePlayManager? gpm;
-    VehicleController? vehicle;
+    /// <summary>The player's bike, handed in when the HUD is built.</summary>
+    public VehicleController? vehicle;
 
     protected override void LateUpdate()
     {
         if (fill is null) return;
-        vehicle ??= gpm?.player?.GetComponent<VehicleController>();
         if (vehicle is null) return;
         var meter = vehicle.boost;
         fill.fillAmount = meter.level;

@@ -10,15 +10,14 @@ public sealed class CrashNotice : Behaviour
     public const string RescueText = "RESCUED  +2 s";
 
     public Label? label;
-    public GamePlayManager? gpm;
-    VehicleController? vehicle;
+    /// <summary>The player's bike, handed in when the HUD is built.</summary>
+    public VehicleController? vehicle;
     int crashesSeen, rescuesSeen;
     bool showing;
 
     protected override void LateUpdate()
     {
         if (label is null) return;
-        vehicle ??= gpm?.player?.GetComponent<VehicleController>();
         if (vehicle is null) return;
         if (vehicle.crashCount != crashesSeen) { crashesSeen = vehicle.crashCount; label.text = CrashText; }
         else if (vehicle.rescueCount != rescuesSeen) { rescuesSeen = vehicle.rescueCount; label.text = RescueText; }

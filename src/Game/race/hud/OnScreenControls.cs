@@ -8,8 +8,8 @@ namespace Frostline.Game.Race.Hud;
 /// <summary>
 /// The touch controls on the race canvas: left and right buttons or a steering wheel the pointer
 /// turns (bottom left, whichever <see cref="VehicleController.steeringMode"/> asks for this frame),
-/// the gas and brake pedals and the boost button (bottom right). What they do is left in <see cref="OnScreenState"/>
-/// for the player's input to read.
+/// the gas and brake pedals and the boost button (bottom right). What they do is left in the <see cref="OnScreenState"/>
+/// they are handed, for the player's input to read.
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
@@ -17,17 +17,19 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>Degrees of wheel turn that give full lock.</summary>
     const float FullLock = 100f;
 
+    OnScreenState state = null!;
     GameObject? buttons, wheel;
     Button? left, right, gas, brake, boost, wheelFace;
     Image? knob;
     float wheelAngle;
 
     /// <summary>Creates the controls under a race canvas and returns their root.</summary>
-    public static OnScreenControls Build(Transform canvas)
+    public static OnScreenControls Build(Transform canvas, OnScreenState state)
     {
         var root = new GameObject("OnScreenControls") { layer = Engine.Canvas.UILayer };
         root.transform.SetParent(canvas, false);
         var controls = root.AddComponent<OnScreenControls>();
+        controls.state = state;
         var faded = Color.FromBytes(20, 40, 70, 140);
 
         controls.buttons = Group(root.transform, "SteerButtons");
@@ -60,17 +62,17 @@ public sealed class OnScreenControls : Behaviour
         return go;
     }
 
-    protected override void OnDisable() => OnScreenState.Clear();
+    protected override void OnDisable() => state.Clear();
 
     protected override void Update()
     {
         ShowMode();
         bool wheelMode = VehicleController.steeringMode == MobileSteering.Wheel;
-        OnScreenState.left = !wheelMode && Pressed(left);
-        OnScreenState.right = !wheelMode && Pressed(right);
-        OnScreenState.throttle = Pressed(gas);
-        OnScreenState.brake = Pressed(brake);
-        OnScreenState.boost = Pressed(boost);
+        state.left = !wheelMode && Pressed(left);
+        state.right = !wheelMode && Pressed(right);
+        state.throttle = Pressed(gas);
+        state.brake = Pressed(brake);
+        state.boost = Pressed(boost);
         TurnWheel(wheelMode && Pressed(wheelFace));
     }
 
@@ -91,8 +93,8 @@ public sealed class OnScreenControls : Behaviour
             if (p.LengthSquared() > 100f) wheelAngle = Math.Clamp(MathF.Atan2(p.X, -p.Y) * EulerMath.Rad2Deg, -FullLock * 1.2f, FullLock * 1.2f);
         }
         else wheelAngle = Mathf.MoveTowards(wheelAngle, 0f, 400f * Time.unscaledDeltaTime);
-        OnScreenState.wheelHeld = held;
-        OnScreenState.wheel = Math.Clamp(wheelAngle / FullLock, -1f, 1f);
+        state.wheelHeld = held;
+        state.wheel = Math.Clamp(wheelAngle / FullLock, -1f, 1f);
         if (knob != null)
         {
             float r = wheelAngle * EulerMath.Deg2Rad;

@@ -1,6 +1,5 @@
 using Frostline.Engine;
 using Frostline.Game.Settings;
-using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Race.Hud;
 
@@ -12,11 +11,19 @@ public sealed class PauseKey : Behaviour
 {
     public GamePlayManager? gpm;
     public GameObject? settingsOverlay;
+    ControlBindings controls = null!;
+    ControlCapture capture = null!;
+
+    protected override void Awake()
+    {
+        controls = World.Current.Service<PlayerSettingsService>().controls;
+        capture = World.Current.Service<ControlCapture>();
+    }
 
     protected override void Update()
     {
-        if (gpm is null || settingsOverlay is { activeSelf: true } || SettingsOverlay.capturingInput) return;
-        if (!(Input.GetKeyDown(KeyCode.Escape) || PlayerSettingsService.controls.Pressed(ControlAction.Pause))) return;
+        if (gpm is null || settingsOverlay is { activeSelf: true } || capture.waiting) return;
+        if (!(Input.GetKeyDown(KeyCode.Escape) || controls.Pressed(ControlAction.Pause))) return;
         if (gpm.pausePanel is { activeSelf: true }) gpm.resumeGame();
         else if (!gpm.outcomeTaken && gpm.mainCanvas is { activeSelf: true }) gpm.pauseGame();
     }

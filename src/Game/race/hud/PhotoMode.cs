@@ -17,7 +17,11 @@ public sealed class PhotoMode : Behaviour
     /// <summary>The photo mode's own hint strip, shown instead of the race's interface.</summary>
     public GameObject? hint;
 
+    ControlBindings controls = null!;
+
     public bool active => photoCamera is { activeSelf: true };
+
+    protected override void Awake() => controls = World.Current.Service<PlayerSettingsService>().controls;
 
     /// <summary>From the pause menu: hides the menus and ads, and hands the view to the free camera.</summary>
     public void Enter()
@@ -54,6 +58,6 @@ public sealed class PhotoMode : Behaviour
     // After the pause key has had its turn, so the key that leaves photo mode does not also resume the race.
     protected override void LateUpdate()
     {
-        if (active && (Input.GetKeyDown(KeyCode.Escape) || PlayerSettingsService.controls.Pressed(ControlAction.Pause))) Leave();
+        if (active && (Input.GetKeyDown(KeyCode.Escape) || controls.Pressed(ControlAction.Pause))) Leave();
     }
 }

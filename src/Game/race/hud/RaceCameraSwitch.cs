@@ -16,18 +16,22 @@ public sealed class RaceCameraSwitch : Behaviour
     public const string ChaseText = "VIEW: CHASE", FollowText = "VIEW: HIGH";
 
     /// <summary>The key that switches the view: the camera key of the settings' controls.</summary>
-    public static KeyCode key => PlayerSettingsService.controls.Key(ControlAction.Camera);
+    public static KeyCode key => World.Current.Service<PlayerSettingsService>().controls.Key(ControlAction.Camera);
 
     public GamePlayManager? gpm;
     public ChaseCamera? chase;
     public CameraFollow? follow;
     public Button? button;
 
+    ControlBindings controls = null!;
+
     public bool following => follow is { enabled: true };
+
+    protected override void Awake() => controls = World.Current.Service<PlayerSettingsService>().controls;
 
     protected override void Update()
     {
-        if (PlayerSettingsService.controls.Pressed(ControlAction.Camera)) Switch();
+        if (controls.Pressed(ControlAction.Camera)) Switch();
     }
 
     /// <summary>The other view, while the race is on screen (not paused, not in photo mode, not finished).</summary>

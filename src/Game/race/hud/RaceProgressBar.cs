@@ -20,8 +20,8 @@ public sealed class RaceProgressBar : Behaviour
     public Label? toGo;
     public float width = 400f;
     public readonly List<Image> rivalDots = new();
-    public GamePlayManager? gpm;
-    VehicleController? vehicle;
+    /// <summary>The player's bike, handed in when the HUD is built.</summary>
+    public VehicleController? vehicle;
 
     protected override void Awake()
     {
@@ -33,7 +33,6 @@ public sealed class RaceProgressBar : Behaviour
     {
         var level = LevelRuntime.current;
         if (fill is null || level is null) return;
-        vehicle ??= gpm?.player?.GetComponent<VehicleController>();
         if (vehicle is null) return;
         float finish = MathF.Max(1f, level.finishDistance);
         fill.fillAmount = Math.Clamp(vehicle.trackDistance / finish, 0f, 1f);

@@ -11,13 +11,12 @@ public sealed class Speedometer : Behaviour
     static readonly string[] texts = new string[MaxShown + 1];
 
     public Label? label;
-    public GamePlayManager? gpm;
-    VehicleController? vehicle;
+    /// <summary>The player's bike, handed in when the HUD is built.</summary>
+    public VehicleController? vehicle;
 
     protected override void LateUpdate()
     {
         if (label is null) return;
-        vehicle ??= gpm?.player?.GetComponent<VehicleController>();
         if (vehicle is null) return;
         int kmh = Math.Clamp((int)MathF.Round(vehicle.currentSpeed), 0, MaxShown);
         label.text = texts[kmh] ??= kmh.ToString(CultureInfo.InvariantCulture);
