@@ -47,13 +47,13 @@ public sealed class MobAdsNetwork : Behaviour
 
     // ---- ad account settings (game settings; malformed entries fall back to the defaults) ----
 
-    public static string SdkKey => Checked(GameApp.settings.adSdkKey, GameSettings.Defaults.adSdkKey, AdSdk.IsWellFormedKey);
-    public static string BannerAdUnitId => Unit(GameApp.settings.bannerUnitId, GameSettings.Defaults.bannerUnitId);
-    public static string InterstitialAdUnitId => Unit(GameApp.settings.interstitialUnitId, GameSettings.Defaults.interstitialUnitId);
-    public static string RewardedAdUnitId => Unit(GameApp.settings.rewardedUnitId, GameSettings.Defaults.rewardedUnitId);
+    public static string SdkKey => Checked(GameSettings.current.adSdkKey, GameSettings.Defaults.adSdkKey, AdSdk.IsWellFormedKey);
+    public static string BannerAdUnitId => Unit(GameSettings.current.bannerUnitId, GameSettings.Defaults.bannerUnitId);
+    public static string InterstitialAdUnitId => Unit(GameSettings.current.interstitialUnitId, GameSettings.Defaults.interstitialUnitId);
+    public static string RewardedAdUnitId => Unit(GameSettings.current.rewardedUnitId, GameSettings.Defaults.rewardedUnitId);
     /// <summary>The rewarded unit serves both rewarded formats.</summary>
     public static string RewardedInterstitialAdUnitId => RewardedAdUnitId;
-    public static string MRecAdUnitId => Unit(GameApp.settings.mediumRectangleUnitId, GameSettings.Defaults.mediumRectangleUnitId);
+    public static string MRecAdUnitId => Unit(GameSettings.current.mediumRectangleUnitId, GameSettings.Defaults.mediumRectangleUnitId);
 
     /// <summary>
     /// The manager object a scene holds. When the scene goes live the first one becomes the run's
@@ -410,7 +410,7 @@ public sealed class MobAdsNetwork : Behaviour
     /// <summary>Names (never shows) the ad settings that are malformed and were replaced by defaults.</summary>
     static void ReportMalformedSettings()
     {
-        var s = GameApp.settings;
+        var s = GameSettings.current;
         if (!AdSdk.IsWellFormedKey(s.adSdkKey)) Log.Write("Settings: adSdkKey is not 86 letters, digits, hyphens or underscores; using the built-in key.");
         ReportUnit(nameof(GameSettings.bannerUnitId), s.bannerUnitId);
         ReportUnit(nameof(GameSettings.interstitialUnitId), s.interstitialUnitId);

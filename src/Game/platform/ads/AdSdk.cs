@@ -360,7 +360,7 @@ public static class AdSdk
         _ => "another full-screen ad is on screen",
     };
 
-    static GameSettings Settings() => GameApp.settings;
+    static GameSettings Settings() => GameSettings.current;
 
     static void Record(string operation, AdFormat format) =>
         requestLog.Add(new AdRequest(operation, format, World.HasCurrent ? Time.realtimeSinceStartup : 0));
