@@ -28,8 +28,8 @@ public sealed class MobAdsNetwork : Behaviour
     /// <summary>The delay of the latest scheduled load retry, seconds of game time.</summary>
     public float lastRetryDelay;
 
-    static MobAdsNetwork? current;
-    static World? currentWorld;
+    /// <summary>The running world's manager, once one has woken.</summary>
+    sealed class Survivor { public MobAdsNetwork? manager; }
 
     Action? successAction;
     Action? failAction;
@@ -42,8 +42,7 @@ public sealed class MobAdsNetwork : Behaviour
     public static MobAdsNetwork instance => live ?? CreateSurvivor();
 
     /// <summary>The manager of this run if one exists, without making one.</summary>
-    public static MobAdsNetwork? live =>
-        current && World.HasCurrent && ReferenceEquals(currentWorld, World.Current) ? current : null;
+    public static MobAdsNetwork? live => World.CurrentService<Survivor>()?.manager is { } m && m ? m : null;
 
     // ---- ad account settings (game settings; malformed entries fall back to the defaults) ----
 
@@ -67,8 +66,7 @@ public sealed class MobAdsNetwork : Behaviour
         var go = new GameObject("MobAdsNetwork");
         go.SetActive(false);
         var manager = go.AddComponent<MobAdsNetwork>();
-        current = manager;
-        currentWorld = World.Current;
+        World.Current.Service<Survivor>().manager = manager;
         DontDestroyOnLoad(go);
         go.SetActive(true); // wakes it among the survivors even if made while a scene was being built
         return manager;
@@ -81,8 +79,7 @@ public sealed class MobAdsNetwork : Behaviour
             Destroy(gameObject);
             return;
         }
-        current = this;
-        currentWorld = World.Current;
+        World.Current.Service<Survivor>().manager = this;
         DontDestroyOnLoad(gameObject);
     }
 
