@@ -19,7 +19,6 @@ public static class GameApp
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
-        OwnedRide.Reset();
         LaunchOptions.current = options;
         SaveProblemNotice.Watch(world);
         SavedValues.Check(world.prefs);
