@@ -70,13 +70,11 @@ public static class BalanceRace
         return false;
     }
 
+    /// <summary>Forgets the race singletons of the last run; the rest went with its world.</summary>
     static void ResetStatics()
     {
         WaypointsManager.instance = null;
         RankManager.instance = null;
-        LevelRuntime.current = null;
-        VehicleController.ResetStatics();
-        MinimapMarker.ResetStatics();
     }
 
     /// <summary>Counts racers that made no headway, or rode off the track, for more than 5 s at a time.</summary>

@@ -15,17 +15,14 @@ public static class GameApp
 {
     public const string FirstScene = "MainMenu";
 
-    public static GameSettings settings { get; private set; } = new();
-
     /// <summary>Registers every scene, applies settings and options; returns the scene to open.</summary>
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
-        OwnedRide.Reset();
         LaunchOptions.current = options;
         SaveProblemNotice.Watch(world);
         SavedValues.Check(world.prefs);
-        settings = GameSettings.Load(world.dataDirectory);
+        var settings = GameSettings.LoadInto(world);
         if (options.adFill is { } fill) settings.adFillRate = Math.Clamp(fill, 0, 1);
         GameConstants.ApplySettings(settings);
         if (options.offline) world.platform.internetReachable = false;

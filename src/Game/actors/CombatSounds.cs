@@ -4,6 +4,7 @@ namespace Frostline.Game.Actors;
 /// <summary>The sounds of combat, made once in code and shared by every weapon and charge.</summary>
 public static class CombatSounds
 {
+    // Clips generated once a process and never changed: an immutable cache.
     static AudioClip? gunshot, whistle, explosion, hit, death;
 
     /// <summary>A sharp crack.</summary>

@@ -159,6 +159,7 @@ public sealed class EnemyAI : Behaviour
         if (part is not null) part.enabled = false;
     }
 
+    // Log lines built once per count and never changed: an immutable cache (no string building in play).
     static readonly string[] deathLines = new string[32];
 
     /// <summary>"EnemyDeath" and the count, kept once made so a death in the race builds no text.</summary>

@@ -12,17 +12,18 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class ForkLifterController : Behaviour
 {
-    static readonly List<ForkLifterController> Working = new();
+    /// <summary>The running world's forks: a new world starts with none.</summary>
+    sealed class Live { public readonly List<ForkLifterController> forks = new(); }
 
     public Slider? forkSlider;
     public float liftValue;
     public GamePlayManager? gpm;
 
     /// <summary>The forks of the active layout, for the race canvas to bind its slider to.</summary>
-    public static IReadOnlyList<ForkLifterController> all => Working;
+    public static IReadOnlyList<ForkLifterController> all => World.CurrentService<Live>()?.forks ?? (IReadOnlyList<ForkLifterController>)Array.Empty<ForkLifterController>();
 
-    protected override void OnEnable() { if (!Working.Contains(this)) Working.Add(this); }
-    protected override void OnDisable() => Working.Remove(this);
+    protected override void OnEnable() { var forks = World.Current.Service<Live>().forks; if (!forks.Contains(this)) forks.Add(this); }
+    protected override void OnDisable() => World.Current.Service<Live>().forks.Remove(this);
 
     public void liftMove()
     {

@@ -22,6 +22,7 @@ public sealed class Grenade : Behaviour
     /// <summary>A copy of the effect made with the level (<see cref="PrepareEffect"/>), shown by the blast instead of a new one.</summary>
     public GameObject? preparedEffect;
 
+    // Scratch for one blast, filled and read within a call: holds no state between calls.
     static readonly List<Collider> inBlast = new();
 
     /// <summary>The explosion has happened.</summary>

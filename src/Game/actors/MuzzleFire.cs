@@ -58,6 +58,7 @@ public sealed class MuzzleFire : Behaviour
         showMuzzleFire();
     }
 
+    // Scratch, filled and emptied within a call: holds no state between calls.
     static readonly List<Obstacles> rivals = new();
 
     /// <summary>
@@ -189,6 +190,7 @@ public sealed class MuzzleFire : Behaviour
 
     public void hitEffect() { }
 
+    // Log lines built once per health value and never changed: an immutable cache.
     static readonly Dictionary<float, string> healthLines = new();
 
     /// <summary>"EnemyHealth : " and the value; each value's line is made once.</summary>

@@ -100,6 +100,7 @@ public sealed class Obstacles : Behaviour
         Destroy(enemyDummy, WreckTime);
     }
 
+    // Texts built once per count and never changed: an immutable cache (no string building in play).
     static readonly string[] killTexts = new string[32];
     static readonly string[] positionLines = new string[8];
 

@@ -28,8 +28,8 @@ public sealed class MobAdsNetwork : Behaviour
     /// <summary>The delay of the latest scheduled load retry, seconds of game time.</summary>
     public float lastRetryDelay;
 
-    static MobAdsNetwork? current;
-    static World? currentWorld;
+    /// <summary>The running world's manager, once one has woken.</summary>
+    sealed class Survivor { public MobAdsNetwork? manager; }
 
     Action? successAction;
     Action? failAction;
@@ -42,18 +42,17 @@ public sealed class MobAdsNetwork : Behaviour
     public static MobAdsNetwork instance => live ?? CreateSurvivor();
 
     /// <summary>The manager of this run if one exists, without making one.</summary>
-    public static MobAdsNetwork? live =>
-        current && World.HasCurrent && ReferenceEquals(currentWorld, World.Current) ? current : null;
+    public static MobAdsNetwork? live => World.CurrentService<Survivor>()?.manager is { } m && m ? m : null;
 
     // ---- ad account settings (game settings; malformed entries fall back to the defaults) ----
 
-    public static string SdkKey => Checked(GameApp.settings.adSdkKey, GameSettings.Defaults.adSdkKey, AdSdk.IsWellFormedKey);
-    public static string BannerAdUnitId => Unit(GameApp.settings.bannerUnitId, GameSettings.Defaults.bannerUnitId);
-    public static string InterstitialAdUnitId => Unit(GameApp.settings.interstitialUnitId, GameSettings.Defaults.interstitialUnitId);
-    public static string RewardedAdUnitId => Unit(GameApp.settings.rewardedUnitId, GameSettings.Defaults.rewardedUnitId);
+    public static string SdkKey => Checked(GameSettings.current.adSdkKey, GameSettings.Defaults.adSdkKey, AdSdk.IsWellFormedKey);
+    public static string BannerAdUnitId => Unit(GameSettings.current.bannerUnitId, GameSettings.Defaults.bannerUnitId);
+    public static string InterstitialAdUnitId => Unit(GameSettings.current.interstitialUnitId, GameSettings.Defaults.interstitialUnitId);
+    public static string RewardedAdUnitId => Unit(GameSettings.current.rewardedUnitId, GameSettings.Defaults.rewardedUnitId);
     /// <summary>The rewarded unit serves both rewarded formats.</summary>
     public static string RewardedInterstitialAdUnitId => RewardedAdUnitId;
-    public static string MRecAdUnitId => Unit(GameApp.settings.mediumRectangleUnitId, GameSettings.Defaults.mediumRectangleUnitId);
+    public static string MRecAdUnitId => Unit(GameSettings.current.mediumRectangleUnitId, GameSettings.Defaults.mediumRectangleUnitId);
 
     /// <summary>
     /// The manager object a scene holds. When the scene goes live the first one becomes the run's
@@ -67,8 +66,7 @@ public sealed class MobAdsNetwork : Behaviour
         var go = new GameObject("MobAdsNetwork");
         go.SetActive(false);
         var manager = go.AddComponent<MobAdsNetwork>();
-        current = manager;
-        currentWorld = World.Current;
+        World.Current.Service<Survivor>().manager = manager;
         DontDestroyOnLoad(go);
         go.SetActive(true); // wakes it among the survivors even if made while a scene was being built
         return manager;
@@ -81,8 +79,7 @@ public sealed class MobAdsNetwork : Behaviour
             Destroy(gameObject);
             return;
         }
-        current = this;
-        currentWorld = World.Current;
+        World.Current.Service<Survivor>().manager = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -410,7 +407,7 @@ public sealed class MobAdsNetwork : Behaviour
     /// <summary>Names (never shows) the ad settings that are malformed and were replaced by defaults.</summary>
     static void ReportMalformedSettings()
     {
-        var s = GameApp.settings;
+        var s = GameSettings.current;
         if (!AdSdk.IsWellFormedKey(s.adSdkKey)) Log.Write("Settings: adSdkKey is not 86 letters, digits, hyphens or underscores; using the built-in key.");
         ReportUnit(nameof(GameSettings.bannerUnitId), s.bannerUnitId);
         ReportUnit(nameof(GameSettings.interstitialUnitId), s.interstitialUnitId);

@@ -5,32 +5,34 @@ namespace Frostline.Game.Level;
 /// <summary>
 /// The layouts read this run, each parsed and checked once, and the ground of the last level
 /// raced (shaping it is the slow part of building a race, so a replay reuses it). A refused
-/// layout is logged once and remembered with its reason. Layouts and ground never change once
-/// built, so every part of a race scene shares them.
+/// layout is logged once and remembered with its reason. Layouts are kept by the file they were
+/// read from, so a world reading another folder gets its own; layouts and ground never change
+/// once built, so every part of a race scene (and every later world) shares them.
 /// </summary>
 public static class LevelCache
 {
     static readonly object Gate = new();
-    static readonly Dictionary<int, LevelData> Loaded = new();
-    static readonly Dictionary<int, string> Refused = new();
+    static readonly Dictionary<string, LevelData> Loaded = new();
+    static readonly Dictionary<string, string> Refused = new();
     static LevelGround? _ground;
 
     /// <summary>The checked layout of level 1..15; null, with one log line, for a file that is refused.</summary>
     public static LevelData? Data(int level)
     {
         if (!LevelSet.Contains(level)) return null;
+        var file = FileOf(level);
         lock (Gate)
         {
-            if (Loaded.TryGetValue(level, out var data)) return data;
-            if (Refused.ContainsKey(level)) return null;
+            if (Loaded.TryGetValue(file, out var data)) return data;
+            if (Refused.ContainsKey(file)) return null;
             try { data = LevelLoader.Load(level); }
             catch (LevelFormatException e)
             {
                 Log.Write(e.Message);
-                Refused[level] = e.Message;
+                Refused[file] = e.Message;
                 return null;
             }
-            Loaded[level] = data;
+            Loaded[file] = data;
             return data;
         }
     }
@@ -38,7 +40,8 @@ public static class LevelCache
     /// <summary>Why the layout of a level was refused, or null when it loaded (or was never tried).</summary>
     public static string? RefusalOf(int level)
     {
-        lock (Gate) return Refused.TryGetValue(level, out var why) ? why : null;
+        var file = FileOf(level);
+        lock (Gate) return Refused.TryGetValue(file, out var why) ? why : null;
     }
 
     /// <summary>The layout with its shaped ground and scattered props; null for a refused layout.</summary>
@@ -53,6 +56,8 @@ public static class LevelCache
             return _ground = new LevelGround(data, terrain, PropPlacer.Place(terrain));
         }
     }
+
+    static string FileOf(int level) => Path.Combine(LevelLoader.LevelsFolder, LevelLoader.FileNameFor(level));
 
     /// <summary>Forgets every layout read, so the next race reads the files again (tests that rewrite them).</summary>
     public static void Clear()

@@ -1,3 +1,4 @@
+using Frostline.Engine;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Frostline.Game.State;
@@ -19,11 +20,8 @@ public static class LevelLoader
         NumberHandling = JsonNumberHandling.Strict,
     };
 
-    /// <summary>Another folder to read the layouts from (tests of damaged files); null for the game's own.</summary>
-    public static string? folderOverride;
-
-    /// <summary>The levels folder in the game's output.</summary>
-    public static string LevelsFolder => folderOverride ?? Path.Combine(AppContext.BaseDirectory, "levels");
+    /// <summary>The running world's levels folder (the game's own without a world).</summary>
+    public static string LevelsFolder => World.CurrentService<LayoutFolder>()?.path ?? LayoutFolder.GameOwn;
 
     /// <summary>"level07.json" for level 7.</summary>
     public static string FileNameFor(int level) => $"level{level:00}.json";

@@ -23,6 +23,7 @@ public static class PropWork
         return rule.density * band / 10000.0;
     }
 
+    // Triangle counts of generated prop meshes, the same in every world: an immutable cache.
     static readonly Dictionary<(string, int), int> triangles = new();
 
     /// <summary>Triangles of the rule's largest variant.</summary>

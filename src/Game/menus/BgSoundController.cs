@@ -9,8 +9,10 @@ namespace Frostline.Game.Menus;
 /// </summary>
 public sealed class BgSoundController : Behaviour
 {
+    // One of the four menu and race singletons the game reaches by instance: static by design.
     public static BgSoundController? instance;
 
+    // The music loop, generated once a process and never changed: an immutable cache.
     static AudioClip? loop;
 
     protected override void Awake()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.State;
 using Frostline.Game.Ads;
 using Frostline.Game.Platform.Analytics;
 using Frostline.Game.UI;
@@ -23,7 +24,7 @@ public static class ConsentPanelBuilder
         root.layer = Canvas.UILayer;
         root.transform.SetParent(canvas, false);
         var policy = root.AddComponent<PrivacyPolicy>();
-        policy.privacyLink = GameApp.settings.privacyPolicyLink;
+        policy.privacyLink = GameSettings.current.privacyPolicyLink;
         policy.analyticsObj = AnalyticsSdkObject.CreateTemplate();
 
         var size = new Vector2(760, 440);

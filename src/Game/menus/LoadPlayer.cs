@@ -24,6 +24,7 @@ public sealed class LoadPlayer : Behaviour
 
     int chosen => fixedVehicle > 0 ? fixedVehicle : GameConstants.activeCharacter;
 
+    // Scratch, filled and read within a call: holds no state between calls.
     static readonly List<MeshRenderer> renderers = new();
 
     protected override void Start() => loadMaterial();
@@ -92,6 +93,7 @@ public sealed class LoadPlayer : Behaviour
         }
     }
 
+    // One paint material per bike, made once and never changed: an immutable cache.
     static readonly Dictionary<int, Material> Paints = new();
 
     /// <summary>

@@ -23,6 +23,7 @@ public static class MenuKit
     public const float HeaderHeight = 84f;
     /// <summary>Where screen content may start: below the banner band and the header.</summary>
     public static float ContentTop => BannerBand.height + HeaderHeight + 8f;
+    // The click, generated once a process and never changed: an immutable cache.
     static AudioClip? click;
 
     // ---------- sound ----------

@@ -16,6 +16,7 @@ public sealed class VehicleSelection : Behaviour
     public Label carName = null!;
     int currentCar;
 
+    // Log lines built once per bike and never changed: an immutable cache.
     static readonly string[] LogLines = new string[8];
 
     public int current => currentCar;

@@ -9,6 +9,7 @@ namespace Frostline.Game.Race;
 public static class ClockTexts
 {
     const int MaxMinutes = 100;
+    // Clock texts built once per second shown and never changed: an immutable cache.
     static readonly string?[] cache = new string?[MaxMinutes * 60];
 
     /// <summary>The clock text of split minutes and seconds, "{0:0}:{1:00}" each rounded.</summary>

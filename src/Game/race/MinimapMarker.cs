@@ -7,18 +7,15 @@ public sealed class MinimapMarker : Behaviour
 {
     sealed class Markers { public readonly List<MinimapMarker> shown = new(); }
 
-    static readonly List<MinimapMarker> None = new();
     // The markers of the running world: a new world starts with none.
-    static List<MinimapMarker> Shown => World.CurrentService<Markers>()?.shown ?? None;
+    static List<MinimapMarker> Shown => World.Current.Service<Markers>().shown;
 
     public Color color = Color.white;
     public bool isPlayer;
     bool hidden;
 
-    public static IReadOnlyList<MinimapMarker> all => Shown;
+    public static IReadOnlyList<MinimapMarker> all => World.CurrentService<Markers>()?.shown ?? (IReadOnlyList<MinimapMarker>)Array.Empty<MinimapMarker>();
     public bool isHidden => hidden;
-
-    public static void ResetStatics() => Shown.Clear();
 
     public void Hide() => hidden = true;
     public void Show() => hidden = false;

@@ -14,6 +14,7 @@ public sealed class RankManager : Behaviour
 {
     public const string PlayerObjectName = "Player";
 
+    // One of the four menu and race singletons the game reaches by instance: static by design.
     public static RankManager? instance;
 
     public GamePlayManager? gpm;

@@ -8,6 +8,7 @@ namespace Frostline.Game.Race;
 /// </summary>
 public sealed class WaypointsManager : Behaviour
 {
+    // One of the four menu and race singletons the game reaches by instance: static by design.
     public static WaypointsManager? instance;
 
     public List<Transform> waypoints = new();

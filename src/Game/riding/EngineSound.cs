@@ -13,6 +13,7 @@ public sealed class EngineSound : Behaviour
     public float topPitch = 1.65f;
     public float volume = 0.3f;
 
+    // The hum, generated once a process and never changed: an immutable cache.
     static AudioClip? hum;
     AudioSource source = null!;
     float pitch;

@@ -18,8 +18,7 @@ namespace Frostline.Game.Riding;
 /// </summary>
 public sealed partial class VehicleController : Behaviour
 {
-    /// <summary>The touch steering chosen in the race; global, it outlives the scene.</summary>
-    /// <summary>On-screen buttons or the steering wheel, for the running world (a new world starts on buttons).</summary>
+    /// <summary>The touch steering chosen in the race: on-screen buttons or the steering wheel, kept by the running world across scenes (a new world starts on buttons).</summary>
     public static MobileSteering steeringMode
     {
         get => World.CurrentService<Registry>()?.steeringMode ?? MobileSteering.Buttons;
@@ -37,10 +36,9 @@ public sealed partial class VehicleController : Behaviour
         public int joined;
     }
 
-    static readonly List<VehicleController> NoBikes = new();
-    static readonly VehicleGrid NoGrid = new(0);
-    static List<VehicleController> Active => World.CurrentService<Registry>()?.bikes ?? NoBikes;
-    static VehicleGrid Grid => World.CurrentService<Registry>()?.grid ?? NoGrid;
+    static Registry Bikes => World.Current.Service<Registry>();
+    static List<VehicleController> Active => Bikes.bikes;
+    static VehicleGrid Grid => Bikes.grid;
     /// <summary>Far enough to find every bike this one can touch in a step, pushes included.</summary>
     const float ContactSearch = 6f;
     /// <summary>Up to this many bikes, going through all of them is cheaper than asking the grid.</summary>
@@ -153,41 +151,38 @@ public sealed partial class VehicleController : Behaviour
     public int cleanLandings { get; private set; }
     public int crookedLandings { get; private set; }
 
-    public static IReadOnlyList<VehicleController> all => Active;
+    /// <summary>The running world's enabled bikes, in the order they were enabled (none without a world).</summary>
+    public static IReadOnlyList<VehicleController> all =>
+        World.CurrentService<Registry>()?.bikes ?? (IReadOnlyList<VehicleController>)Array.Empty<VehicleController>();
 
     /// <summary>Where the last physics step left the bike (the transform shows it carried on between steps).</summary>
     public Vector3 physicsPosition => stepPosition;
 
-    /// <summary>Forget every registered bike (tests start from a clean slate).</summary>
-    public static void ResetStatics()
-    {
-        Active.Clear();
-        Grid.Clear();
-        steeringMode = MobileSteering.Buttons;
-    }
-
     protected override void OnEnable()
     {
-        if (!Active.Contains(this))
+        var registry = Bikes;
+        if (!registry.bikes.Contains(this))
         {
-            Active.Add(this);
-            if (World.CurrentService<Registry>() is { } registry) gridSerial = ++registry.joined;
+            registry.bikes.Add(this);
+            gridSerial = ++registry.joined;
         }
-        Grid.Place(this, stepPosition);
+        registry.grid.Place(this, stepPosition);
         poseKnown = false;
     }
 
     protected override void OnDisable()
     {
-        Active.Remove(this);
-        Grid.Remove(this);
+        var registry = Bikes;
+        registry.bikes.Remove(this);
+        registry.grid.Remove(this);
     }
 
     /// <summary>Fills <paramref name="results"/> with at least every bike within <paramref name="radius"/> of a point (by its last step; in a small field, simply every bike), in race order.</summary>
     public static void Near(Vector3 point, float radius, List<VehicleController> results)
     {
-        var bikes = Active;
-        if (bikes.Count > SmallField) { Grid.Near(point, radius, results); return; }
+        var registry = Bikes;
+        var bikes = registry.bikes;
+        if (bikes.Count > SmallField) { registry.grid.Near(point, radius, results); return; }
         results.Clear();
         for (int i = 0; i < bikes.Count; i++) results.Add(bikes[i]);
     }

@@ -9,11 +9,16 @@ namespace Frostline.Game.State;
 /// <summary>
 /// Settings supplied by us rather than the code: web addresses, the ad account and its units,
 /// and the ad network's behaviour on this machine. Read from "settings.json" in the data folder
-/// when present; every missing entry keeps its default.
+/// when present; every missing entry keeps its default. The running world's settings are a
+/// service of that world, read from its data folder at start-up.
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The defaults, never written: malformed entries fall back to these.</summary>
     public static readonly GameSettings Defaults = new();
+
+    /// <summary>The settings of the running world (the defaults without a world).</summary>
+    public static GameSettings current => World.CurrentService<GameSettings>() ?? Defaults;
 
     public string moreAppsLink { get; set; } = "https://store.frostline.game/developer/frostline-studio";
     public string storeDetailsLink { get; set; } = "https://store.frostline.game/details?id=";
@@ -56,8 +61,23 @@ public sealed class GameSettings
     /// </summary>
     public static GameSettings Load(string dataDirectory)
     {
+        var settings = new GameSettings();
+        settings.Read(dataDirectory);
+        return settings;
+    }
+
+    /// <summary>Reads the world's settings file into its service (see <see cref="Load"/>).</summary>
+    public static GameSettings LoadInto(World world)
+    {
+        var settings = world.Service<GameSettings>();
+        settings.Read(world.dataDirectory);
+        return settings;
+    }
+
+    void Read(string dataDirectory)
+    {
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path)) return new GameSettings();
+        if (!File.Exists(path)) return;
         JsonObject root;
         try
         {
@@ -67,12 +87,11 @@ public sealed class GameSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Write($"Settings file {FileName} could not be read ({e.Message}); using the defaults.");
-            return new GameSettings();
+            return;
         }
-        var s = new GameSettings { loadedFrom = path };
-        foreach (var (name, value) in root) s.ReadEntry(name, value);
-        s.Clamp();
-        return s;
+        loadedFrom = path;
+        foreach (var (name, value) in root) ReadEntry(name, value);
+        Clamp();
     }
 
     void ReadEntry(string name, JsonNode? value)

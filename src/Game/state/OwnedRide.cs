@@ -12,14 +12,14 @@ public static class OwnedRide
     public const int FreeBike = 1;
     public const int FreeRider = 1;
 
-    static int lastOwnedBike = FreeBike;
-    static int lastOwnedRider = FreeRider;
-
-    public static void Reset()
+    /// <summary>The owned bike and rider the player chose last in the running world (a new world starts on the free ones).</summary>
+    sealed class LastOwned
     {
-        lastOwnedBike = FreeBike;
-        lastOwnedRider = FreeRider;
+        public int bike = FreeBike;
+        public int rider = FreeRider;
     }
+
+    static LastOwned Last => World.Current.Service<LastOwned>();
 
     public static bool IsBikeOwned(int bike) => bike == FreeBike || (bike >= 2 && bike <= 5 && Prefs.GetInt(GameConstants.CarKey(bike), 0) == 1);
 
@@ -27,20 +27,22 @@ public static class OwnedRide
     public static bool IsRiderOwned(int rider) => rider is 1 or 2 || (rider >= 3 && rider <= 10 && Prefs.GetInt(GameConstants.BikerKey(rider), 0) == 1);
 
     /// <summary>The garage showed this bike: remembered when the player owns it.</summary>
-    public static void NoteBike(int bike) { if (IsBikeOwned(bike)) lastOwnedBike = bike; }
+    public static void NoteBike(int bike) { if (IsBikeOwned(bike)) Last.bike = bike; }
 
-    public static void NoteRider(int rider) { if (IsRiderOwned(rider)) lastOwnedRider = rider; }
+    public static void NoteRider(int rider) { if (IsRiderOwned(rider)) Last.rider = rider; }
 
     /// <summary>The bike the race puts the player on.</summary>
     public static int Bike()
     {
         if (IsBikeOwned(GameConstants.activeCharacter)) return GameConstants.activeCharacter;
-        return IsBikeOwned(lastOwnedBike) ? lastOwnedBike : FreeBike;
+        var last = Last.bike;
+        return IsBikeOwned(last) ? last : FreeBike;
     }
 
     public static int Rider()
     {
         if (IsRiderOwned(GameConstants.activePlayer)) return GameConstants.activePlayer;
-        return IsRiderOwned(lastOwnedRider) ? lastOwnedRider : FreeRider;
+        var last = Last.rider;
+        return IsRiderOwned(last) ? last : FreeRider;
     }
 }

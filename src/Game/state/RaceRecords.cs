@@ -24,8 +24,10 @@ public sealed class RaceRecords
     RaceRecords(string path) => _path = path;
 
     /// <summary>The records of this data folder, read once a run.</summary>
-    public static RaceRecords current => _current is { } r && r._path == PathIn(World.Current.dataDirectory) ? r : (_current = Load(World.Current.dataDirectory));
-    static RaceRecords? _current;
+    public static RaceRecords current => World.Current.Service<Holder>().records ??= Load(World.Current.dataDirectory);
+
+    /// <summary>The running world's records, read on first use.</summary>
+    sealed class Holder { public RaceRecords? records; }
 
     static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 

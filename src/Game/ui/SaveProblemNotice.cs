@@ -16,21 +16,18 @@ public static class SaveProblemNotice
     /// <summary>Above the ad service's canvases, so a full-screen ad cannot hide it.</summary>
     const int SortingOrder = 2000;
 
-    static bool shownThisRun;
+    /// <summary>Whether the running world has shown the notice (a new world may show it again).</summary>
+    sealed class Shown { public bool once; }
 
-    public static void Watch(World world)
-    {
-        shownThisRun = false;
-        world.prefs.SaveFailed += (folder, _) => ShowOnce(folder);
-    }
+    public static void Watch(World world) => world.prefs.SaveFailed += (folder, _) => ShowOnce(world.Service<Shown>(), folder);
 
     public static string Message(string folder) =>
         $"Progress cannot be saved: the folder {folder} cannot be written. The game plays on and tries again at the next save.";
 
-    static void ShowOnce(string folder)
+    static void ShowOnce(Shown shown, string folder)
     {
-        if (shownThisRun) return;
-        shownThisRun = true;
+        if (shown.once) return;
+        shown.once = true;
         var canvas = UiKit.Canvas("SaveProblemCanvas", SortingOrder);
         var panel = UiKit.Panel(canvas.transform, PanelName, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(1100, 86), UiKit.Theme.PanelDark);
         UiKit.Label(panel.transform, MessageName, Message(folder), UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 80),

@@ -16,13 +16,14 @@ public sealed class WebAddressNotice : Behaviour
     public GameObject panel = null!;
     public Label address = null!;
 
-    static WebAddressNotice? current;
-    static World? currentWorld;
+    /// <summary>The running world's notice, once made.</summary>
+    sealed class Shown { public WebAddressNotice? notice; }
 
     /// <summary>Shows the notice for an address (made on first use).</summary>
     public static void Show(string url)
     {
-        var notice = current && ReferenceEquals(currentWorld, World.Current) ? current! : Create();
+        var made = World.Current.Service<Shown>().notice;
+        var notice = made ? made! : Create();
         notice.address.text = url;
         notice.panel.SetActive(true);
         notice.transform.SetAsLastSibling();
@@ -44,8 +45,7 @@ public sealed class WebAddressNotice : Behaviour
         UiKit.Button(card.transform, "WebAddressOkButton", "OK", UiKit.BottomCenter, new Vector2(0, -28), new Vector2(220, 64), notice.Close, UiKit.Theme.Primary);
         DontDestroyOnLoad(go);
         go.SetActive(true);
-        current = notice;
-        currentWorld = World.Current;
+        World.Current.Service<Shown>().notice = notice;
         return notice;
     }
 }

@@ -52,9 +52,9 @@ public class AdHoldTests
         RaceHost.ResetStatics();
         using var host = new HeadlessHost();
         GameApp.Start(host.world, new LaunchOptions { adFill = 1, level = 2 });
-        GameApp.settings.adLoadSeconds = 0.25;
-        GameApp.settings.adStartSeconds = 0.1;
-        GameApp.settings.adCloseDelaySeconds = 1;
+        GameSettings.current.adLoadSeconds = 0.25;
+        GameSettings.current.adStartSeconds = 0.1;
+        GameSettings.current.adCloseDelaySeconds = 1;
         Prefs.SetInt(GameConstants.unlockedLevels, 2);
         host.Load("CharacterSelection");
         host.Frames(2);

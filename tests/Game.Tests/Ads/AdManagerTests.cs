@@ -37,7 +37,7 @@ public class AdManagerTests
     public void Failed_loads_back_off_2_4_8_16_32_64_64_seconds_of_game_time_and_a_success_starts_again_at_2()
     {
         using var ads = new AdsHost(fill: 0);
-        GameApp.settings.adLoadSeconds = 0;
+        GameSettings.current.adLoadSeconds = 0;
         var delays = new List<float>();
         ads.world.log.AddSink(line => { if (line.StartsWith("Interstitial failed to load with error code: NoFill", StringComparison.Ordinal)) delays.Add(ads.manager.lastRetryDelay); });
         ads.StartAds(waitForLoads: false);
@@ -55,11 +55,11 @@ public class AdManagerTests
         Assert.Equal(before, ads.GameTimesOf("Loading Interstitial Ad...").Count);
         Time.timeScale = 1;
 
-        GameApp.settings.adFillRate = 1;
+        GameSettings.current.adFillRate = 1;
         Assert.True(ads.host.RunUntil(() => ads.Count("Interstitial loaded") == 1, 70));
         Assert.Equal(0, ads.manager.interstitialRetryAttempt);
 
-        GameApp.settings.adFillRate = 0;
+        GameSettings.current.adFillRate = 0;
         delays.Clear();
         ads.manager.ShowInterstitial();
         ads.host.Seconds(1.5);
@@ -73,7 +73,7 @@ public class AdManagerTests
     public void Each_full_screen_format_backs_off_on_its_own_counter_and_retries_its_own_loader()
     {
         using var ads = new AdsHost(fill: 0);
-        GameApp.settings.adLoadSeconds = 0;
+        GameSettings.current.adLoadSeconds = 0;
         ads.StartAds(waitForLoads: false);
         var formats = new (AdFormat format, string failureLine, Func<int> counter)[]
         {
@@ -139,7 +139,7 @@ public class AdManagerTests
         foreach (var r in AdSdk.requests) if (r.operation is "Load" or "Create") order.Add(r.ToString());
         Assert.Equal(new[] { "Load Interstitial", "Load RewardedVideo", "Load RewardedInterstitial", "Create Banner", "Create MRec" }, order);
         Assert.Equal(2, ads.Count("Loading Rewarded Ad...")); // the rewarded interstitial says the same
-        Assert.DoesNotContain(ads.log, l => l.Contains(GameApp.settings.adSdkKey, StringComparison.Ordinal));
+        Assert.DoesNotContain(ads.log, l => l.Contains(GameSettings.current.adSdkKey, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public class AdManagerTests
         Assert.Equal(2, ads.Requests("Load", AdFormat.RewardedVideo));
 
         Assert.True(ads.host.RunUntil(() => AdSdk.IsRewardedAdReady(MobAdsNetwork.RewardedAdUnitId), 5));
-        GameApp.settings.adDisplayFailRate = 1;
+        GameSettings.current.adDisplayFailRate = 1;
         MobAdsNetwork.instance.ShowRewardedAd(() => successes++, () => failures++);
         ads.host.Seconds(4);
         Assert.Equal((0, 1), (successes, failures));

@@ -15,7 +15,7 @@ public class AdPacingTests
     public void The_next_interstitial_is_ready_no_sooner_than_the_pacing_after_the_last_close(double pacing, double readyAfter)
     {
         using var ads = new AdsHost();
-        GameApp.settings.adInterstitialPacingSeconds = pacing;
+        GameSettings.current.adInterstitialPacingSeconds = pacing;
         ads.StartAds();
         OrvAdHandler.showPlayButtonInterstitial();
         ads.host.Seconds(1.1);
@@ -31,7 +31,7 @@ public class AdPacingTests
     public void While_paced_a_placement_finds_no_interstitial_and_a_rewarded_video_still_shows()
     {
         using var ads = new AdsHost();
-        GameApp.settings.adInterstitialPacingSeconds = 60;
+        GameSettings.current.adInterstitialPacingSeconds = 60;
         ads.StartAds();
         OrvAdHandler.showPlayButtonInterstitial();
         ads.host.Seconds(1.1);

@@ -22,11 +22,11 @@ public sealed class AdsHost : IDisposable
         host = new HeadlessHost(dataDirectory);
         seed?.Invoke(host.world.prefs);
         GameApp.Start(host.world, new LaunchOptions { offline = offline, adFill = fill });
-        GameApp.settings.adLoadSeconds = 0.25;
-        GameApp.settings.adStartSeconds = 0.1;
-        GameApp.settings.adVideoSeconds = 3;
-        GameApp.settings.adCloseDelaySeconds = 1;
-        GameApp.settings.adInterstitialPacingSeconds = 0; // pacing has a test of its own
+        GameSettings.current.adLoadSeconds = 0.25;
+        GameSettings.current.adStartSeconds = 0.1;
+        GameSettings.current.adVideoSeconds = 3;
+        GameSettings.current.adCloseDelaySeconds = 1;
+        GameSettings.current.adInterstitialPacingSeconds = 0; // pacing has a test of its own
         host.world.RegisterScene(Bare, () => { });
         host.world.RegisterScene(WithManager, () => MobAdsNetwork.CreateManager());
         host.world.log.AddSink(line => timedLines.Add((line, Time.time, Time.realtimeSinceStartup)));

@@ -62,7 +62,7 @@ public class ConsentTests
     {
         using var ads = Open();
         GameConstants.showBanner = true;
-        GameApp.settings.adLoadSeconds = 3; // the banner's own loaded event comes after the delayed request
+        GameSettings.current.adLoadSeconds = 3; // the banner's own loaded event comes after the delayed request
         ads.host.Click("PrivacyDeclineButton");
         Assert.False(ads.host.IsShown("PrivacyPanel"));
         Assert.True(GameConstants.firstTimeAdCheck);
@@ -129,7 +129,7 @@ public class ConsentTests
     {
         using var ads = Open();
         ads.host.Click("PrivacyLinkButton");
-        Assert.Equal(new[] { GameApp.settings.privacyPolicyLink }, ads.world.platform.openedUrls);
+        Assert.Equal(new[] { GameSettings.current.privacyPolicyLink }, ads.world.platform.openedUrls);
         var policy = EngineObject.FindObjectOfType<PrivacyPolicy>()!;
         policy.togglePrivacyPanel(false);
         Assert.True(GameConstants.policyPanelOn);

@@ -18,11 +18,11 @@ public sealed class RaceAdsHost : IDisposable
     {
         race = new RaceHost(level, beforeLoad: () =>
         {
-            GameApp.settings.adLoadSeconds = 0.25;
-            GameApp.settings.adStartSeconds = 0.1;
-            GameApp.settings.adVideoSeconds = 3;
-            GameApp.settings.adCloseDelaySeconds = 1;
-            GameApp.settings.adFillRate = fill;
+            GameSettings.current.adLoadSeconds = 0.25;
+            GameSettings.current.adStartSeconds = 0.1;
+            GameSettings.current.adVideoSeconds = 3;
+            GameSettings.current.adCloseDelaySeconds = 1;
+            GameSettings.current.adFillRate = fill;
             if (offline) World.Current.platform.internetReachable = false;
             Prefs.SetInt(GameConstants.unlockedLevels, unlocked);
             Prefs.SetInt(GameConstants.currency, coins);

@@ -15,15 +15,11 @@ public class DamagedLevelTests : IDisposable
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "levels"), "*.json"))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        LevelLoader.folderOverride = folder;
-        LevelCache.Clear();
         RaceHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        LevelLoader.folderOverride = null;
-        LevelCache.Clear();
         RaceHost.ResetStatics();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
@@ -35,6 +31,7 @@ public class DamagedLevelTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, file), content);
         using var host = new HeadlessHost();
+        host.world.Service<LayoutFolder>().path = folder;
         GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = 3 });
         Prefs.SetInt(GameConstants.currency, 700);
         host.Load("GamePlay");
@@ -52,7 +49,7 @@ public class DamagedLevelTests : IDisposable
     public void Other_levels_still_race_when_one_file_is_damaged()
     {
         File.WriteAllText(Path.Combine(folder, "level03.json"), "{");
-        using var race = new RaceHost(level: 4);
+        using var race = new RaceHost(level: 4, beforeLoad: () => World.Current.Service<LayoutFolder>().path = folder);
         race.host.Frames(3);
         Assert.False(race.host.IsShown("LevelUnavailable"));
         Assert.NotNull(GameObject.FindWithTag("Player"));

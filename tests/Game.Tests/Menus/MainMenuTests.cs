@@ -188,8 +188,8 @@ public class MainMenuTests
         m.Click("RateButton");
         m.Click("MoreAppsButton");
         Assert.Equal(new[] { new Uri(GameConstants.rateUsLink).AbsoluteUri, new Uri(GameConstants.moreAppsLink).AbsoluteUri }, m.world.platform.openedUrls);
-        Assert.StartsWith(GameApp.settings.storeDetailsLink, GameConstants.rateUsLink);
-        Assert.EndsWith(GameApp.settings.packageId, GameConstants.rateUsLink);
+        Assert.StartsWith(GameSettings.current.storeDetailsLink, GameConstants.rateUsLink);
+        Assert.EndsWith(GameSettings.current.packageId, GameConstants.rateUsLink);
     }
 
     [Fact]

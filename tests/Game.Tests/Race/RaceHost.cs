@@ -1,12 +1,10 @@
 using Frostline.Game.State;
 using Frostline.Engine;
 using Frostline.Game.Race;
-using Frostline.Game.Level;
-using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Race;
 
-/// <summary>A headless race: a fresh world with the race scene of a level loaded and the race statics reset.</summary>
+/// <summary>A headless race: a fresh world with the race scene of a level loaded and the race singletons forgotten.</summary>
 public sealed class RaceHost : IDisposable
 {
     public readonly HeadlessHost host;
@@ -23,13 +21,11 @@ public sealed class RaceHost : IDisposable
         beforeFirstFrame?.Invoke(this);
     }
 
+    /// <summary>Forgets the race singletons of an earlier race; everything else belongs to the world and goes with it.</summary>
     public static void ResetStatics()
     {
         WaypointsManager.instance = null;
         RankManager.instance = null;
-        LevelRuntime.current = null;
-        VehicleController.ResetStatics();
-        MinimapMarker.ResetStatics();
     }
 
     public GamePlayManager gpm => EngineObject.FindObjectOfType<GamePlayManager>()!;

@@ -1,7 +1,6 @@
 using Frostline.Game.State;
 using Frostline.Engine;
 using Frostline.Game.Level;
-using Frostline.Game.Race;
 using Frostline.Game.Riding;
 
 namespace Frostline.Game.Tests.Vehicle;
@@ -14,9 +13,6 @@ sealed class VehicleScene : IDisposable
 
     public VehicleScene()
     {
-        VehicleController.ResetStatics();
-        MinimapMarker.ResetStatics();
-        LevelRuntime.current = null;
         GameApp.Start(host.world, new LaunchOptions { scene = "RaceTest" });
     }
 
@@ -52,12 +48,7 @@ sealed class VehicleScene : IDisposable
         racer.transform.SetPositionAndRotation(spot, EulerMath.FromEuler(0f, level.path.HeadingAt(distance), 0f));
     }
 
-    public void Dispose()
-    {
-        LevelRuntime.current = null;
-        VehicleController.ResetStatics();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }
 
 /// <summary>A driver that always gives the same command.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.State;
 using Frostline.Game.Ads;
 using Frostline.Game.Platform.Analytics;
 using Frostline.Game.UI;
@@ -56,7 +57,7 @@ public static class PrivacyViewBuilder
         panel.transform.SetParent(go.transform, false);
         var policy = go.AddComponent<PrivacyPolicy>();
         policy.privacyPanel = panel;
-        policy.privacyLink = GameApp.settings.privacyPolicyLink;
+        policy.privacyLink = GameSettings.current.privacyPolicyLink;
         policy.analyticsObj = AnalyticsSdkObject.CreateTemplate();
         // Disabled, so opening the settings is not itself an answer; its delayed banner still runs.
         policy.enabled = false;

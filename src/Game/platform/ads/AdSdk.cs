@@ -16,113 +16,92 @@ public static class AdSdk
     public const float ViewRetrySeconds = 30f;
     public const int KeyLength = 86;
 
-    static World? world;
-    static string? sdkKey;
-    static bool initializing;
-    static readonly List<PendingDelivery> pending = new();
-    static readonly List<PendingDelivery> due = new();
-    static readonly List<AdRequest> requestLog = new();
-    static AdSdkDriver? driver;
-    /// <summary>Real time the last interstitial was closed; the next one is paced from here.</summary>
-    static double interstitialClosedAt = double.NegativeInfinity;
-
-    static Action? initialized;
+    /// <summary>The running world's ad service.</summary>
+    static AdSdkState S => World.Current.Service<AdSdkState>();
 
     /// <summary>Raised once the service has started (again for every later start request).</summary>
     public static event Action OnSdkInitializedEvent
     {
-        add { EnsureWorld(); initialized += value; }
-        remove { EnsureWorld(); initialized -= value; }
+        add => S.initialized += value;
+        remove => S.initialized -= value;
     }
 
-    static FullScreenSlot interstitial = new(AdFormat.Interstitial, new());
-    static FullScreenSlot rewarded = new(AdFormat.RewardedVideo, new());
-    static FullScreenSlot rewardedInterstitial = new(AdFormat.RewardedInterstitial, new());
-    static ViewSlot banner = new(AdFormat.Banner, new());
-    static ViewSlot mrec = new(AdFormat.MRec, new());
+    public static FullScreenAdEvents Interstitial => S.interstitial.events;
+    public static FullScreenAdEvents Rewarded => S.rewarded.events;
+    public static FullScreenAdEvents RewardedInterstitial => S.rewardedInterstitial.events;
+    public static ViewAdEvents Banner => S.banner.events;
+    public static ViewAdEvents MRec => S.mrec.events;
 
-    public static FullScreenAdEvents Interstitial { get { EnsureWorld(); return interstitial.events; } }
-    public static FullScreenAdEvents Rewarded { get { EnsureWorld(); return rewarded.events; } }
-    public static FullScreenAdEvents RewardedInterstitial { get { EnsureWorld(); return rewardedInterstitial.events; } }
-    public static ViewAdEvents Banner { get { EnsureWorld(); return banner.events; } }
-    public static ViewAdEvents MRec { get { EnsureWorld(); return mrec.events; } }
-
-    static bool started;
-    static int startRequests;
-    /// <summary>Read through the world check, so a new run never sees the last run's service as started.</summary>
-    public static bool isInitialized { get { EnsureWorld(); return started; } private set => started = value; }
-    public static int initializeCount { get { EnsureWorld(); return startRequests; } private set => startRequests = value; }
-    public static bool hasUserConsent { get; private set; }
-    public static bool doNotSell { get; private set; }
-    public static bool isAgeRestrictedUser { get; private set; }
+    public static bool isInitialized => S.started;
+    public static int initializeCount => S.startRequests;
+    public static bool hasUserConsent => S.hasUserConsent;
+    public static bool doNotSell => S.doNotSell;
+    public static bool isAgeRestrictedUser => S.isAgeRestrictedUser;
 
     /// <summary>Every call the game made, in order: what tests read as the record of requests.</summary>
-    public static IReadOnlyList<AdRequest> requests { get { EnsureWorld(); return requestLog; } }
+    public static IReadOnlyList<AdRequest> requests => S.requestLog;
 
     // ---- start ----
 
-    public static void SetSdkKey(string key) { EnsureWorld(); sdkKey = key; }
+    public static void SetSdkKey(string key) => S.sdkKey = key;
 
     /// <summary>Starts the service; the initialised event follows after a short real-time delay.</summary>
     public static void InitializeSdk(string[]? adUnitIds = null)
     {
-        EnsureWorld();
         Record("InitializeSdk", AdFormat.Interstitial);
-        initializeCount++;
-        if (!IsWellFormedKey(sdkKey))
+        S.startRequests++;
+        if (!IsWellFormedKey(S.sdkKey))
         {
             Log.Write("Ad service: the SDK key is missing or malformed; ads stay off.");
             return;
         }
-        if (isInitialized) { Deliver(0, () => initialized?.Invoke()); return; }
-        if (initializing) return;
-        initializing = true;
+        if (isInitialized) { Deliver(0, () => S.initialized?.Invoke()); return; }
+        if (S.initializing) return;
+        S.initializing = true;
         Deliver(Settings().adStartSeconds, FinishInitialize);
     }
 
     static void FinishInitialize()
     {
-        initializing = false;
-        isInitialized = true;
-        initialized?.Invoke();
+        S.initializing = false;
+        S.started = true;
+        S.initialized?.Invoke();
     }
 
-    public static void SetHasUserConsent(bool value) { EnsureWorld(); hasUserConsent = value; }
-    public static void SetDoNotSell(bool value) { EnsureWorld(); doNotSell = value; }
-    public static void SetIsAgeRestrictedUser(bool value) { EnsureWorld(); isAgeRestrictedUser = value; }
+    public static void SetHasUserConsent(bool value) => S.hasUserConsent = value;
+    public static void SetDoNotSell(bool value) => S.doNotSell = value;
+    public static void SetIsAgeRestrictedUser(bool value) => S.isAgeRestrictedUser = value;
 
     // ---- full-screen formats ----
 
-    public static void LoadInterstitial(string unit) => Load(Slot(AdFormat.Interstitial), unit);
-    public static bool IsInterstitialReady(string unit) => IsReady(Slot(AdFormat.Interstitial), unit);
-    public static void ShowInterstitial(string unit, string? placement = null) => Show(Slot(AdFormat.Interstitial), unit);
+    public static void LoadInterstitial(string unit) => Load(SlotOf(AdFormat.Interstitial), unit);
+    public static bool IsInterstitialReady(string unit) => IsReady(SlotOf(AdFormat.Interstitial), unit);
+    public static void ShowInterstitial(string unit, string? placement = null) => Show(SlotOf(AdFormat.Interstitial), unit);
 
-    public static void LoadRewardedAd(string unit) => Load(Slot(AdFormat.RewardedVideo), unit);
-    public static bool IsRewardedAdReady(string unit) => IsReady(Slot(AdFormat.RewardedVideo), unit);
-    public static void ShowRewardedAd(string unit, string? placement = null) => Show(Slot(AdFormat.RewardedVideo), unit);
+    public static void LoadRewardedAd(string unit) => Load(SlotOf(AdFormat.RewardedVideo), unit);
+    public static bool IsRewardedAdReady(string unit) => IsReady(SlotOf(AdFormat.RewardedVideo), unit);
+    public static void ShowRewardedAd(string unit, string? placement = null) => Show(SlotOf(AdFormat.RewardedVideo), unit);
 
-    public static void LoadRewardedInterstitialAd(string unit) => Load(Slot(AdFormat.RewardedInterstitial), unit);
-    public static bool IsRewardedInterstitialAdReady(string unit) => IsReady(Slot(AdFormat.RewardedInterstitial), unit);
-    public static void ShowRewardedInterstitialAd(string unit, string? placement = null) => Show(Slot(AdFormat.RewardedInterstitial), unit);
+    public static void LoadRewardedInterstitialAd(string unit) => Load(SlotOf(AdFormat.RewardedInterstitial), unit);
+    public static bool IsRewardedInterstitialAdReady(string unit) => IsReady(SlotOf(AdFormat.RewardedInterstitial), unit);
+    public static void ShowRewardedInterstitialAd(string unit, string? placement = null) => Show(SlotOf(AdFormat.RewardedInterstitial), unit);
 
-    public static FullScreenAdState StateOf(AdFormat format) { EnsureWorld(); return SlotOf(format).state; }
+    public static FullScreenAdState StateOf(AdFormat format) => SlotOf(format).state;
 
     /// <summary>The full-screen format on screen now, if any.</summary>
     public static AdFormat? showing
     {
         get
         {
-            EnsureWorld();
-            if (interstitial.state == FullScreenAdState.Showing) return AdFormat.Interstitial;
-            if (rewarded.state == FullScreenAdState.Showing) return AdFormat.RewardedVideo;
-            if (rewardedInterstitial.state == FullScreenAdState.Showing) return AdFormat.RewardedInterstitial;
+            if (S.interstitial.state == FullScreenAdState.Showing) return AdFormat.Interstitial;
+            if (S.rewarded.state == FullScreenAdState.Showing) return AdFormat.RewardedVideo;
+            if (S.rewardedInterstitial.state == FullScreenAdState.Showing) return AdFormat.RewardedInterstitial;
             return null;
         }
     }
 
     static void Load(FullScreenSlot slot, string unit)
     {
-        EnsureWorld();
         Record("Load", slot.format);
         if (!isInitialized) { FailLoad(slot, unit, AdErrorCode.NotInitialized, "the ad service has not started"); return; }
         if (!IsWellFormedUnit(unit)) { FailLoad(slot, unit, AdErrorCode.InvalidAdUnit, "the ad unit is not 16 hexadecimal digits"); return; }
@@ -141,7 +120,7 @@ public static class AdSdk
     {
         double load = Settings().adLoadSeconds;
         if (format != AdFormat.Interstitial) return load;
-        double paced = interstitialClosedAt + Settings().adInterstitialPacingSeconds - Now();
+        double paced = S.interstitialClosedAt + Settings().adInterstitialPacingSeconds - Now();
         return Math.Max(load, paced);
     }
 
@@ -163,13 +142,11 @@ public static class AdSdk
 
     static bool IsReady(FullScreenSlot slot, string unit)
     {
-        EnsureWorld();
         return slot.state == FullScreenAdState.Ready && slot.unit == unit;
     }
 
     static void Show(FullScreenSlot slot, string unit)
     {
-        EnsureWorld();
         Record("Show", slot.format);
         if (!IsReady(slot, unit)) { FailDisplay(slot, unit, AdErrorCode.AdNotReady); return; }
         if (showing is not null) { FailDisplay(slot, unit, AdErrorCode.FullscreenAdAlreadyShowing); return; }
@@ -203,7 +180,7 @@ public static class AdSdk
         var slot = SlotOf(format);
         if (slot.state != FullScreenAdState.Showing) return;
         slot.state = FullScreenAdState.Idle;
-        if (format == AdFormat.Interstitial) interstitialClosedAt = Now();
+        if (format == AdFormat.Interstitial) S.interstitialClosedAt = Now();
         Application.isHeld = showing is not null;
         var unit = slot.unit;
         Deliver(0, () => slot.events.Hidden(unit));
@@ -223,7 +200,7 @@ public static class AdSdk
     // ---- banner and medium rectangle ----
 
     public static void CreateBanner(string unit, AdViewPosition position) => Create(View(AdFormat.Banner), unit, position);
-    public static void SetBannerBackgroundColor(string unit, Color color) { EnsureWorld(); if (banner.unit == unit) banner.background = color; }
+    public static void SetBannerBackgroundColor(string unit, Color color) { if (S.banner.unit == unit) S.banner.background = color; }
     public static void ShowBanner(string unit) => SetWanted(View(AdFormat.Banner), unit, true);
     public static void HideBanner(string unit) => SetWanted(View(AdFormat.Banner), unit, false);
 
@@ -231,16 +208,15 @@ public static class AdSdk
     public static void ShowMRec(string unit) => SetWanted(View(AdFormat.MRec), unit, true);
     public static void HideMRec(string unit) => SetWanted(View(AdFormat.MRec), unit, false);
 
-    public static bool isBannerVisible { get { EnsureWorld(); return banner.visible; } }
-    public static bool isMRecVisible { get { EnsureWorld(); return mrec.visible; } }
-    public static bool isBannerLoaded { get { EnsureWorld(); return banner.loaded; } }
-    public static bool isMRecLoaded { get { EnsureWorld(); return mrec.loaded; } }
-    public static Color bannerBackground { get { EnsureWorld(); return banner.background; } }
-    internal static AdViewPosition PositionOf(AdFormat format) => format == AdFormat.Banner ? banner.position : mrec.position;
+    public static bool isBannerVisible => S.banner.visible;
+    public static bool isMRecVisible => S.mrec.visible;
+    public static bool isBannerLoaded => S.banner.loaded;
+    public static bool isMRecLoaded => S.mrec.loaded;
+    public static Color bannerBackground => S.banner.background;
+    internal static AdViewPosition PositionOf(AdFormat format) => format == AdFormat.Banner ? S.banner.position : S.mrec.position;
 
     static void Create(ViewSlot slot, string unit, AdViewPosition position)
     {
-        EnsureWorld();
         Record("Create", slot.format);
         if (!isInitialized || slot.created) return;
         if (!IsWellFormedUnit(unit))
@@ -278,7 +254,6 @@ public static class AdSdk
 
     static void SetWanted(ViewSlot slot, string unit, bool wanted)
     {
-        EnsureWorld();
         Record(wanted ? "Show" : "Hide", slot.format);
         if (!slot.created || slot.unit != unit) return;
         slot.wantVisible = wanted;
@@ -296,7 +271,7 @@ public static class AdSdk
 
     internal static void ClickView(AdFormat format)
     {
-        var slot = format == AdFormat.Banner ? banner : mrec;
+        var slot = format == AdFormat.Banner ? S.banner : S.mrec;
         var unit = slot.unit;
         Deliver(0, () => slot.events.Clicked(unit));
         OpenLandingPage();
@@ -307,19 +282,21 @@ public static class AdSdk
     static void Deliver(double delaySeconds, Action action)
     {
         Driver();
-        pending.Add(new PendingDelivery(Now() + Math.Max(0, delaySeconds), action));
+        S.pending.Add(new PendingDelivery(Now() + Math.Max(0, delaySeconds), action));
     }
 
     /// <summary>Hands every due event to the game; run from the service object's frame.</summary>
     internal static void Pump()
     {
-        if (pending.Count == 0) return;
+        var s = S;
+        if (s.pending.Count == 0) return;
         var now = Now();
+        var due = s.due;
         due.Clear();
-        for (int i = 0; i < pending.Count; i++)
-            if (pending[i].due <= now) due.Add(pending[i]);
+        for (int i = 0; i < s.pending.Count; i++)
+            if (s.pending[i].due <= now) due.Add(s.pending[i]);
         if (due.Count == 0) return;
-        pending.RemoveAll(p => p.due <= now);
+        s.pending.RemoveAll(p => p.due <= now);
         for (int i = 0; i < due.Count; i++) due[i].action();
         due.Clear();
     }
@@ -328,9 +305,9 @@ public static class AdSdk
 
     static AdSdkDriver Driver()
     {
-        if (driver) return driver!;
-        driver = AdSdkDriver.Create();
-        return driver;
+        var s = S;
+        if (s.driver) return s.driver!;
+        return s.driver = AdSdkDriver.Create();
     }
 
     // ---- outcomes ----
@@ -360,21 +337,18 @@ public static class AdSdk
         _ => "another full-screen ad is on screen",
     };
 
-    static GameSettings Settings() => GameApp.settings;
+    static GameSettings Settings() => GameSettings.current;
 
     static void Record(string operation, AdFormat format) =>
-        requestLog.Add(new AdRequest(operation, format, World.HasCurrent ? Time.realtimeSinceStartup : 0));
+        S.requestLog.Add(new AdRequest(operation, format, Time.realtimeSinceStartup));
 
-    /// <summary>The slot of a format in this world's service (checked before the slot is read).</summary>
-    static FullScreenSlot Slot(AdFormat format) { EnsureWorld(); return SlotOf(format); }
-
-    static ViewSlot View(AdFormat format) { EnsureWorld(); return format == AdFormat.Banner ? banner : mrec; }
+    static ViewSlot View(AdFormat format) => format == AdFormat.Banner ? S.banner : S.mrec;
 
     static FullScreenSlot SlotOf(AdFormat format) => format switch
     {
-        AdFormat.RewardedVideo => rewarded,
-        AdFormat.RewardedInterstitial => rewardedInterstitial,
-        _ => interstitial,
+        AdFormat.RewardedVideo => S.rewarded,
+        AdFormat.RewardedInterstitial => S.rewardedInterstitial,
+        _ => S.interstitial,
     };
 
     public static bool IsWellFormedKey(string? key)
@@ -391,27 +365,5 @@ public static class AdSdk
         foreach (var c in unit)
             if (!(char.IsAsciiDigit(c) || (c >= 'a' && c <= 'f'))) return false;
         return true;
-    }
-
-    /// <summary>Each engine world is one run: a new world starts with a fresh, unstarted service.</summary>
-    static void EnsureWorld()
-    {
-        if (!World.HasCurrent || ReferenceEquals(world, World.Current)) return;
-        world = World.Current;
-        sdkKey = null;
-        initializing = false;
-        isInitialized = false;
-        initializeCount = 0;
-        hasUserConsent = doNotSell = isAgeRestrictedUser = false;
-        pending.Clear();
-        requestLog.Clear();
-        driver = null;
-        interstitialClosedAt = double.NegativeInfinity;
-        initialized = null;
-        interstitial = new(AdFormat.Interstitial, new());
-        rewarded = new(AdFormat.RewardedVideo, new());
-        rewardedInterstitial = new(AdFormat.RewardedInterstitial, new());
-        banner = new(AdFormat.Banner, new());
-        mrec = new(AdFormat.MRec, new());
     }
 }

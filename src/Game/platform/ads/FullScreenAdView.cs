@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Platform.Ads;
 
@@ -29,8 +30,8 @@ public sealed class FullScreenAdView : Behaviour
     string[] countdownTexts = Array.Empty<string>();
     string[] closeHintTexts = Array.Empty<string>();
 
-    static float CloseDelay => (float)GameApp.settings.adCloseDelaySeconds;
-    static float VideoSeconds => (float)GameApp.settings.adVideoSeconds;
+    static float CloseDelay => (float)GameSettings.current.adCloseDelaySeconds;
+    static float VideoSeconds => (float)GameSettings.current.adVideoSeconds;
 
     internal void Open(AdFormat shownFormat)
     {

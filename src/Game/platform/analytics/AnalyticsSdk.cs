@@ -15,35 +15,31 @@ public static class AnalyticsSdk
     public const string FolderName = "analytics";
     const int MaxEarlyEvents = 1000;
 
-    static World? world;
-    static StreamWriter? writer;
-    static readonly List<AnalyticsRecord> recorded = new();
-    static readonly List<AnalyticsRecord> early = new();
-    static DateTime startedUtc;
-    static bool reopenOnNextEvent;
+    /// <summary>The running world's analytics service.</summary>
+    static AnalyticsSdkState S => World.Current.Service<AnalyticsSdkState>();
 
     /// <summary>True once <see cref="Start"/> has run in this run.</summary>
-    public static bool started { get; private set; }
-    public static int startCount { get; private set; }
-    public static string? sessionId { get; private set; }
+    public static bool started => S.started;
+    public static int startCount => S.startCount;
+    public static string? sessionId => S.sessionId;
     /// <summary>The session's file, once started.</summary>
-    public static string? sessionFile { get; private set; }
+    public static string? sessionFile => S.sessionFile;
     /// <summary>Every event reported in this run, in order (written or waiting for the start).</summary>
-    public static IReadOnlyList<AnalyticsRecord> events { get { EnsureWorld(); return recorded; } }
+    public static IReadOnlyList<AnalyticsRecord> events => S.recorded;
 
     public static void Start()
     {
-        EnsureWorld();
-        startCount++;
-        if (started) return;
-        started = true;
-        startedUtc = DateTime.UtcNow;
-        sessionId = startedUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Rng.Range(0, 0x10000).ToString("x4", CultureInfo.InvariantCulture);
+        var s = S;
+        s.startCount++;
+        if (s.started) return;
+        s.started = true;
+        s.startedUtc = DateTime.UtcNow;
+        s.sessionId = s.startedUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Rng.Range(0, 0x10000).ToString("x4", CultureInfo.InvariantCulture);
         OpenFile();
-        world!.ApplicationQuitting += Close;
+        World.Current.ApplicationQuitting += s.CloseFile;
         Write(Record("start", new Dictionary<string, object>()));
-        foreach (var e in early) Write(e);
-        early.Clear();
+        foreach (var e in s.early) Write(e);
+        s.early.Clear();
     }
 
     public static void DesignEvent(string eventId) =>
@@ -64,48 +60,44 @@ public static class AnalyticsSdk
     /// <summary>The end-of-session report: session length and event count.</summary>
     public static void EndSession()
     {
-        EnsureWorld();
-        var seconds = started ? (DateTime.UtcNow - startedUtc).TotalSeconds : 0;
-        Report("sessionEnd", new Dictionary<string, object> { ["seconds"] = Math.Round(seconds, 3), ["events"] = recorded.Count });
+        var s = S;
+        var seconds = s.started ? (DateTime.UtcNow - s.startedUtc).TotalSeconds : 0;
+        Report("sessionEnd", new Dictionary<string, object> { ["seconds"] = Math.Round(seconds, 3), ["events"] = s.recorded.Count });
     }
 
     /// <summary>Closes the session file; later events of this run are still recorded in memory.</summary>
-    public static void Close()
-    {
-        try { writer?.Flush(); writer?.Dispose(); }
-        catch (IOException) { }
-        writer = null;
-    }
+    public static void Close() => S.CloseFile();
 
     static void Report(string kind, Dictionary<string, object> fields)
     {
-        EnsureWorld();
+        var s = S;
         var record = Record(kind, fields);
-        if (started) Write(record);
-        else if (early.Count < MaxEarlyEvents) early.Add(record);
+        if (s.started) Write(record);
+        else if (s.early.Count < MaxEarlyEvents) s.early.Add(record);
     }
 
     static AnalyticsRecord Record(string kind, Dictionary<string, object> fields)
     {
-        var r = new AnalyticsRecord(World.HasCurrent ? Time.realtimeSinceStartup : 0, kind, fields);
-        if (kind != "start") recorded.Add(r);
+        var r = new AnalyticsRecord(Time.realtimeSinceStartup, kind, fields);
+        if (kind != "start") S.recorded.Add(r);
         return r;
     }
 
     static void OpenFile()
     {
+        var s = S;
         try
         {
-            var folder = Path.Combine(world!.dataDirectory, FolderName);
+            var folder = Folder(World.Current);
             Directory.CreateDirectory(folder);
             PruneOldSessions(folder);
-            sessionFile = Path.Combine(folder, "session-" + sessionId + ".jsonl");
-            writer = new StreamWriter(sessionFile, append: true) { AutoFlush = true };
+            s.sessionFile = Path.Combine(folder, "session-" + s.sessionId + ".jsonl");
+            s.writer = new StreamWriter(s.sessionFile, append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write("Analytics file could not be opened (" + e.Message + "); events are kept in memory only.");
-            writer = null;
+            s.writer = null;
         }
     }
 
@@ -134,7 +126,6 @@ public static class AnalyticsSdk
     /// </summary>
     public static int DeleteStoredSessions()
     {
-        EnsureWorld();
         Close();
         var folder = Folder(World.Current);
         int deleted = 0;
@@ -144,19 +135,20 @@ public static class AnalyticsSdk
                 try { File.Delete(file); deleted++; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("Analytics file could not be deleted (" + e.Message + ")."); }
             }
-        reopenOnNextEvent = started;
+        S.reopenOnNextEvent = S.started;
         return deleted;
     }
 
     static void Write(AnalyticsRecord record)
     {
-        if (writer is null && reopenOnNextEvent) { reopenOnNextEvent = false; OpenFile(); }
-        if (writer is null) return;
-        try { writer.WriteLine(ToJson(record)); }
+        var s = S;
+        if (s.writer is null && s.reopenOnNextEvent) { s.reopenOnNextEvent = false; OpenFile(); }
+        if (s.writer is null) return;
+        try { s.writer.WriteLine(ToJson(record, s.sessionId)); }
         catch (IOException e) { Log.Write("Analytics event could not be written (" + e.Message + ")."); }
     }
 
-    static string ToJson(AnalyticsRecord record)
+    static string ToJson(AnalyticsRecord record, string? sessionId)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -179,20 +171,5 @@ public static class AnalyticsSdk
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
-
-    /// <summary>Each engine world is one run: a new world starts with a fresh, unstarted service.</summary>
-    static void EnsureWorld()
-    {
-        if (!World.HasCurrent || ReferenceEquals(world, World.Current)) return;
-        Close();
-        world = World.Current;
-        started = false;
-        startCount = 0;
-        sessionId = null;
-        sessionFile = null;
-        reopenOnNextEvent = false;
-        recorded.Clear();
-        early.Clear();
     }
 }

@@ -4,7 +4,7 @@ namespace Frostline.Game.Platform.Analytics;
 
 /// <summary>
 /// The analytics service's scene object, copied into the menu scene on a privacy acceptance.
-/// Copies simply live with their scene; the service itself is static and started once per run.
+/// Copies simply live with their scene; the service itself belongs to the running world and starts once in it.
 /// </summary>
 public sealed class AnalyticsSdkObject : Behaviour
 {

@@ -19,6 +19,7 @@ public sealed class DailyRewardCalendar : Behaviour
     public static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
     public static readonly TimeSpan ResetInterval = TimeSpan.FromHours(48);
 
+    // One of the four menu and race singletons the game reaches by instance: static by design.
     public static DailyRewardCalendar? instance;
 
     /// <summary>Where "now" comes from; tests put a fixed clock here.</summary>
