@@ -19,20 +19,25 @@ public sealed class RaceWorldBuilder
 
     public RaceWorldBuilder(RaceContext race) => this.race = race;
 
-    public void AddLayouts()
+    /// <summary>Builds the layouts; returns their courses, in level order.</summary>
+    public IReadOnlyList<LayoutCourse> AddLayouts(Transform opponents)
     {
+        using var order = RaceOrder.Of(RacePart.Layouts);
+        var courses = new List<LayoutCourse>(LevelManager.LevelCount);
         for (int k = 1; k <= LevelManager.LevelCount; k++)
         {
             var layout = LevelWorldBuilder.BuildLayout(k, race.mode == 1 ? 1 : 2);
             layout.SetActive(false);
-            var start = AddCourse(layout, k);
+            var (course, start) = AddCourse(layout, k, opponents);
             race.lm.levels.Add(layout);
             race.lm.startingPoints.Add(start);
+            courses.Add(course);
         }
+        return courses;
     }
 
-    /// <summary>The layout's course and its start point; returns the start point.</summary>
-    GameObject AddCourse(GameObject layout, int level)
+    /// <summary>The layout's course and its start point.</summary>
+    (LayoutCourse course, GameObject start) AddCourse(GameObject layout, int level, Transform opponents)
     {
         string n = level.ToString(CultureInfo.InvariantCulture);
         var start = new GameObject("StartPoint" + n);
@@ -42,15 +47,16 @@ public sealed class RaceWorldBuilder
         var course = courseObject.AddComponent<LayoutCourse>();
         course.level = level;
         course.startPoint = start;
-        course.opponents = race.opponents;
+        course.opponents = opponents;
         course.gpm = race.gpm;
         // Its own copy: the pool is the builder's, not something a course may change.
         course.finishNames = (string[])OpponentNames.Clone();
-        return start;
+        return (course, start);
     }
 
     public void AddWeatherAndSkies()
     {
+        using var order = RaceOrder.Of(RacePart.WeatherAndSkies);
         var lm = race.lm;
         foreach (var kind in LevelVocabulary.Weathers)
         {
