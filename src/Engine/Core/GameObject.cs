@@ -7,6 +7,8 @@ public sealed class GameObject : EngineObject
     bool activeSelfFlag = true;
     internal readonly List<Component> components = new(4);
     internal Scene? scene;
+    /// <summary>Its place among the roots of the scene it was built in; only a scene being built reads it.</summary>
+    internal int rootOrder = RootOrderBlock.Unordered;
 
     public string tag = "Untagged";
     public int layer;

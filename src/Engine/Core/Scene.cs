@@ -15,9 +15,21 @@ public sealed class Scene
     public int rootCount => roots.Count;
     public void GetRootGameObjects(List<GameObject> results) { results.Clear(); results.AddRange(roots); }
 
+    /// <summary>The place new roots take while this scene is being built (see <see cref="SceneManager.RootOrder"/>).</summary>
+    internal int openRootOrder = RootOrderBlock.Unordered;
+
+    /// <summary>
+    /// A live scene appends new roots. One being built puts each after every root of a lower or
+    /// equal order, so a scene's order can be written in one table and not in its builders' calls.
+    /// </summary>
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (roots.Contains(go)) return;
+        if (isLive) { roots.Add(go); return; }
+        go.rootOrder = openRootOrder;
+        int at = roots.Count;
+        while (at > 0 && roots[at - 1].rootOrder > go.rootOrder) at--;
+        roots.Insert(at, go);
     }
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);

@@ -261,4 +261,12 @@ public static class SceneManager
     public static AsyncOperation? LoadSceneAsync(string name) => World.Current.scenes.RequestLoadAsync(name);
     public static Scene GetActiveScene() => World.Current.scenes.Active;
     public static void ReloadActiveScene() => LoadScene(GetActiveScene().name);
+
+    /// <summary>
+    /// Until the block is disposed, the roots made in the scene being built sit at <paramref name="order"/>
+    /// among its roots: lower orders first, one order's roots in the order they were made, roots made
+    /// outside any block last. Hierarchy order, and so the order of every hook, follows. A live scene
+    /// appends new roots whatever the block says.
+    /// </summary>
+    public static RootOrderBlock RootOrder(int order) => new(World.Current.scenes.CreationTarget, order);
 }

@@ -10,15 +10,22 @@ namespace Frostline.Game.Scenes;
 /// player's bike and the opponents, the fifteen layouts (inactive; the loader switches one on),
 /// the weather set-ups and skies, the race read-outs, the pause, failure, confirm, result, rate
 /// and loading panels, the cameras and the three podium scenes. Each part has its own builder;
-/// they share one <see cref="RaceContext"/> made afresh for every build.
+/// they share one <see cref="RaceContext"/> made afresh for every build, and each returns what a
+/// later one needs. Behaviours run in hierarchy order, and seeded races depend on it: the parts'
+/// order in the scene is <see cref="RacePart"/>'s.
 /// </summary>
 public static class GamePlayScene
 {
     public const string Name = GamePlayManager.SceneName;
 
-    /// <summary>Builds in this order on purpose: behaviours run in hierarchy order, which is the order the parts are made here, and seeded races depend on it.</summary>
     [SceneBuilder(Name)]
-    public static void Build()
+    public static void Build() => Build(BuildParts);
+
+    /// <summary>
+    /// Builds the race scene, its parts by <paramref name="buildParts"/> (a test builds them in
+    /// another order to show the order is the table's, <see cref="RacePart"/>, not the calls').
+    /// </summary>
+    public static void Build(Action<RaceContext> buildParts)
     {
         int level = GameConstants.activeLevel;
         int mode = GameConstants.activeMode;
@@ -28,33 +35,38 @@ public static class GamePlayScene
             LevelUnavailableScreen.Build(level, LevelCache.RefusalOf(level) ?? "");
             return;
         }
+        buildParts(RaceControllersBuilder.Build(level, mode));
+    }
 
-        var race = RaceControllersBuilder.Build(level, mode);
+    /// <summary>
+    /// Every part after the controllers, each handed what it hangs things on. The order of these
+    /// calls is free as far as their inputs allow: each part takes its place in the scene, and so
+    /// in every frame, from <see cref="RacePart"/>.
+    /// </summary>
+    public static void BuildParts(RaceContext race)
+    {
         var cameras = new RaceCameraBuilder(race);
         var racers = new RacersBuilder(race);
         var world = new RaceWorldBuilder(race);
-        var combat = new RaceCombatBuilder(race);
         var overlays = new RaceOverlaysBuilder(race);
-        var controllers = new RaceControllersBuilder(race);
 
-        cameras.AddMainCamera();
-        racers.AddPlayer();
-        racers.AddOpponents();
-        world.AddLayouts();
+        var mainCamera = cameras.AddMainCamera();
+        var player = racers.AddPlayer();
+        var opponents = racers.AddOpponents();
+        var courses = world.AddLayouts(opponents);
         world.AddWeatherAndSkies();
-        cameras.AddCelebrationCamera();
+        cameras.AddCelebrationCamera(player);
 
-        new RaceHudBuilder(race).BuildRaceCanvas();
-        combat.BuildCombatHud();
-        combat.BuildObjectiveBox();
+        var hud = new RaceHudBuilder(race).BuildRaceCanvas(player, courses);
+        new RaceCombatBuilder(race).BuildObjectiveBox();
         overlays.BuildCountdown();
         overlays.BuildMiniMap();
-        new RacePanelsBuilder(race).BuildPanels();
-        racers.AddPersonalBest();
+        var photoButton = new RacePanelsBuilder(race).BuildPanels(player);
+        racers.AddPersonalBest(player);
         new PodiumBuilder(race).BuildPodiums();
-        controllers.AddRanking();
-        controllers.AddTimeLimit();
-        cameras.AddRaceViews();
+        new RaceControllersBuilder(race).AddRanking(opponents, hud);
+        RaceControllersBuilder.AddTimeLimit(hud);
+        cameras.AddRaceViews(mainCamera, player, hud, photoButton);
     }
 
     /// <summary>Whether the level's layout holds anything that fights.</summary>

@@ -27,6 +27,7 @@ public sealed class PodiumBuilder
 
     public void BuildPodiums()
     {
+        using var order = RaceOrder.Of(RacePart.Podiums);
         for (int place = 1; place <= 3; place++) race.lm.endAnim.Add(BuildPodium(place));
     }
 

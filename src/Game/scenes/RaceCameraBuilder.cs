@@ -20,53 +20,63 @@ public sealed class RaceCameraBuilder
 
     public RaceCameraBuilder(RaceContext race) => this.race = race;
 
-    public void AddMainCamera()
+    public GameObject AddMainCamera()
     {
+        using var order = RaceOrder.Of(RacePart.MainCamera);
         var cam = new GameObject("MainCamera") { tag = GameTags.MainCamera };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 1200f;
         cam.AddComponent<ChaseCamera>();
         race.gpm.mainCam = cam;
+        return cam;
     }
 
-    public void AddCelebrationCamera()
+    public GameObject AddCelebrationCamera(GameObject player)
     {
+        using var order = RaceOrder.Of(RacePart.CelebrationCamera);
         var cam = new GameObject("CelebCam");
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.depth = 1f;
         var orbit = cam.AddComponent<CelebrationOrbit>();
-        orbit.target = race.player.transform;
+        orbit.target = player.transform;
         orbit.radius = 7f;
         orbit.height = 2.5f;
         orbit.degreesPerSecond = 40f;
         cam.SetActive(false);
         race.lm.celebCam = cam;
+        return cam;
     }
 
-    /// <summary>The follow view on the main camera, off until switched to, and the switch with its button.</summary>
-    public void AddRaceViews()
+    /// <summary>
+    /// Photo mode, entered from the pause panel's button; the follow view on the main camera, off
+    /// until switched to; and the switch with its button on the race canvas. The race controller
+    /// carries photo mode, then the look-at marker, then the switch.
+    /// </summary>
+    public void AddRaceViews(GameObject mainCamera, GameObject player, RaceHud hud, Button photoButton)
     {
         var gpm = race.gpm;
+        AddPhotoMode(photoButton);
         gpm.gameObject.AddComponent<LookAtMe>().gpm = gpm;
-        var follow = gpm.mainCam!.AddComponent<CameraFollow>();
-        follow.target = race.player.transform;
+        var follow = mainCamera.AddComponent<CameraFollow>();
+        follow.target = player.transform;
         follow.distance = 9f;
         follow.height = 4.5f;
         follow.enabled = false;
 
         var views = gpm.gameObject.AddComponent<RaceCameraSwitch>();
         views.gpm = gpm;
-        views.chase = gpm.mainCam.GetComponent<ChaseCamera>();
+        views.chase = mainCamera.GetComponent<ChaseCamera>();
         views.follow = follow;
         // Under the race buttons, beside the minimap: the row above them is the pause screen's banner band.
-        views.button = Button(race.raceCanvas, "ViewButton", RaceCameraSwitch.ChaseText, TopRight, new Vector2(-244, 92), new Vector2(140, 52), views.Switch, Theme.Neutral, Theme.Small - 4);
+        views.button = Button(hud.canvas, "ViewButton", RaceCameraSwitch.ChaseText, TopRight, new Vector2(-244, 92), new Vector2(140, 52), views.Switch, Theme.Neutral, Theme.Small - 4);
     }
 
     /// <summary>The free camera (off until asked for) and its hint strip; the pause menu's photo button enters it.</summary>
-    public void AddPhotoMode(Button photoButton)
+    void AddPhotoMode(Button photoButton)
     {
+        using var order = RaceOrder.Of(RacePart.PhotoMode);
         var cameraObject = new GameObject("PhotoCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.farClipPlane = 1200f;

@@ -35,19 +35,18 @@ public sealed class RaceCombatBuilder
     }
 
     /// <summary>The kill card beside the position read-out and the health card under the ranking; the kill label stays hidden without combat.</summary>
-    public void BuildCombatHud()
+    public void BuildCombatHud(Transform raceCanvas, Label killText)
     {
-        race.lm.killText!.gameObject.SetActive(combat);
+        killText.gameObject.SetActive(combat);
         if (!combat) return;
-        BuildKillCard();
-        BuildHealthCard();
+        BuildKillCard(raceCanvas, killText);
+        BuildHealthCard(raceCanvas);
     }
 
-    void BuildKillCard()
+    static void BuildKillCard(Transform raceCanvas, Label killText)
     {
-        var killText = race.lm.killText!;
         // Beside the position read-out, clear of the labels below it.
-        var card = Panel(race.raceCanvas, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), RaceHudBuilder.HudCard, 20);
+        var card = Panel(raceCanvas, "KillCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 20f), new Vector2(150, 40), RaceHudBuilder.HudCard, 20);
         card.raycastTarget = false;
         card.transform.SetAsFirstSibling();
         Icon(card.transform, "KillIcon", "target", MiddleLeft, new Vector2(12, 0), new Vector2(26, 26), Theme.Gold);
@@ -58,9 +57,9 @@ public sealed class RaceCombatBuilder
         killText.text = Obstacles.KillText(0);
     }
 
-    void BuildHealthCard()
+    void BuildHealthCard(Transform raceCanvas)
     {
-        var hearts = Panel(race.raceCanvas, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), RaceHudBuilder.HudCard, 20);
+        var hearts = Panel(raceCanvas, "HealthCard", TopLeft, new Vector2(20, 368), new Vector2(196, 44), RaceHudBuilder.HudCard, 20);
         hearts.raycastTarget = false;
         var health = hearts.gameObject.AddComponent<UserHealth>();
         health.gpm = race.gpm;
@@ -71,8 +70,9 @@ public sealed class RaceCombatBuilder
     }
 
     /// <summary>The objective box over the foot of the screen, closed until a dialog line opens it.</summary>
-    public void BuildObjectiveBox()
+    public DialogScript BuildObjectiveBox()
     {
+        using var order = RaceOrder.Of(RacePart.ObjectiveBox);
         var canvas = UiKit.Canvas("ObjectiveCanvas", 3);
         var dialog = canvas.gameObject.AddComponent<DialogScript>();
         dialog.gpm = race.gpm;
@@ -87,6 +87,7 @@ public sealed class RaceCombatBuilder
         box.transform.localScale = Vector3.Zero;
         box.gameObject.AddComponent<UiPopScale>();
         box.gameObject.SetActive(false);
+        return dialog;
     }
 
     /// <summary>The objective the box holds where the table leaves the scene's own text (mode 1, levels 11 to 15).</summary>

@@ -6,8 +6,7 @@ namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The race controller and the level loader with the click sound and the pause and action keys,
-/// built first because every other piece reports to them; and, once the read-outs exist, the
-/// ranking and the time limit that write to them.
+/// which every other piece reports to; and the ranking and the time limit that write to the read-outs.
 /// </summary>
 public sealed class RaceControllersBuilder
 {
@@ -18,6 +17,7 @@ public sealed class RaceControllersBuilder
     /// <summary>Builds the controllers and returns the context the other builders share.</summary>
     public static RaceContext Build(int level, int mode)
     {
+        using var order = RaceOrder.Of(RacePart.Controllers);
         var managerObject = new GameObject("GamePlayManager");
         var gpm = managerObject.AddComponent<GamePlayManager>();
         var lm = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -38,19 +38,23 @@ public sealed class RaceControllersBuilder
         return source;
     }
 
-    public void AddRanking()
+    public RankManager AddRanking(Transform opponents, RaceHud hud)
     {
+        using var order = RaceOrder.Of(RacePart.Ranking);
         var ranks = new GameObject("RankManager").AddComponent<RankManager>();
         ranks.gpm = race.gpm;
-        ranks.racerCount = 1 + race.opponents.childCount;
-        ranks.txtRanks.AddRange(race.hud.ranks);
+        ranks.racerCount = 1 + opponents.childCount;
+        ranks.txtRanks.AddRange(hud.ranks);
+        return ranks;
     }
 
     /// <summary>Created after the level loader, so the layout it switches on is active when the clock picks its allowance.</summary>
-    public void AddTimeLimit()
+    public static Race.Timer AddTimeLimit(RaceHud hud)
     {
+        using var order = RaceOrder.Of(RacePart.TimeLimit);
         // Not under the race canvas: the canvas is hidden for the countdown, the time limit runs from the first frame.
         var timer = new GameObject("LevelTimer").AddComponent<Race.Timer>();
-        timer.text = race.hud.timerLabel;
+        timer.text = hud.timerLabel;
+        return timer;
     }
 }

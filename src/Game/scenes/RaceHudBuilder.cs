@@ -12,7 +12,8 @@ namespace Frostline.Game.Scenes;
 
 /// <summary>
 /// The race canvas: time left, race time, position, ranking, gate place, speed, boost, progress,
-/// the crash notice, the forklift's slider, the GO flash and the race buttons.
+/// the crash notice, the forklift's slider, the GO flash, the race buttons and, on a level with
+/// combat, the kill and health cards.
 /// </summary>
 public sealed class RaceHudBuilder
 {
@@ -27,18 +28,18 @@ public sealed class RaceHudBuilder
 
     public RaceHudBuilder(RaceContext race) => this.race = race;
 
-    public void BuildRaceCanvas()
+    /// <summary>Builds the canvas, with the combat cards on a level with combat, and the controls card on its own canvas.</summary>
+    public RaceHud BuildRaceCanvas(GameObject player, IReadOnlyList<LayoutCourse> courses)
     {
+        using var order = RaceOrder.Of(RacePart.RaceCanvas);
         canvas = UiKit.Canvas("MainCanvas", 1).gameObject;
         root = canvas.transform;
         race.gpm.mainCanvas = canvas;
-        race.raceCanvas = root;
-        race.hud = new RaceHud();
-        bike = race.player.GetComponent<VehicleController>()!;
+        bike = player.GetComponent<VehicleController>()!;
 
-        var clocks = BuildClocks();
-        BuildRanking();
-        BuildPlaceLabels();
+        var (clocks, timer) = BuildClocks();
+        var ranks = BuildRanking();
+        var killText = BuildPlaceLabels(courses);
         BuildRaceButtons();
         OnScreenControls.Build(root, World.Current.Service<OnScreenState>());
         BuildSpeedometer();
@@ -46,52 +47,54 @@ public sealed class RaceHudBuilder
         BuildProgressBar();
         BuildCrashNotice();
         BuildForkSlider();
-        BuildGoFlash();
+        BuildGoFlash(player);
         race.gpm.tutorial1 = new RaceOverlaysBuilder(race).BuildControlsCard();
         var over = canvas.AddComponent<RaceOverDisplay>();
         over.gpm = race.gpm;
         over.keep = clocks;
+        new RaceCombatBuilder(race).BuildCombatHud(root, killText);
+        return new RaceHud(root, timer, ranks);
     }
 
-    /// <summary>Time left and race time; returns the card, which stays up when the race is over.</summary>
-    GameObject BuildClocks()
+    /// <summary>Time left and race time; returns the card, which stays up when the race is over, and the time-left label.</summary>
+    (GameObject card, Label timeLeft) BuildClocks()
     {
         var clocks = Panel(root, "ClockCard", TopLeft, new Vector2(20, 20), new Vector2(250, 128), HudCard, 16);
         clocks.raycastTarget = false;
         var c = clocks.transform;
         Label(c, "TimeLeftCaption", "TIME LEFT", TopLeft, new Vector2(16, 8), new Vector2(220, 24), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
-        race.hud.timerLabel = Label(c, "Timer", "0:00", TopLeft, new Vector2(16, 30), new Vector2(220, 48), Theme.Heading, TextAnchor.MiddleLeft);
+        var timeLeft = Label(c, "Timer", "0:00", TopLeft, new Vector2(16, 30), new Vector2(220, 48), Theme.Heading, TextAnchor.MiddleLeft);
         Label(c, "RaceTimeCaption", "RACE", TopLeft, new Vector2(16, 84), new Vector2(80, 32), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         race.gpm.timeCompletion = Label(c, "timeCompletion", "0:00", TopLeft, new Vector2(96, 84), new Vector2(140, 32), Theme.Body, TextAnchor.MiddleLeft);
-        return clocks.gameObject;
+        return (clocks.gameObject, timeLeft);
     }
 
-    void BuildRanking()
+    List<Label> BuildRanking()
     {
+        var ranks = new List<Label>(5);
         var ranking = Panel(root, "RankingCard", TopLeft, new Vector2(20, 160), new Vector2(250, 196), HudCard, 16);
         ranking.raycastTarget = false;
         for (int i = 0; i < 5; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            race.hud.ranks.Add(Label(ranking.transform, "txtRank" + n, n + " - ", TopLeft, new Vector2(16, 10 + i * 36), new Vector2(220, 34), Theme.Small, TextAnchor.MiddleLeft));
+            ranks.Add(Label(ranking.transform, "txtRank" + n, n + " - ", TopLeft, new Vector2(16, 10 + i * 36), new Vector2(220, 34), Theme.Small, TextAnchor.MiddleLeft));
         }
+        return ranks;
     }
 
-    /// <summary>The position card, and below it the gate place, the kill count and the overtaking note every course writes to.</summary>
-    void BuildPlaceLabels()
+    /// <summary>The position card, and below it the gate place, the kill count and the overtaking note every course writes to; returns the kill count.</summary>
+    Label BuildPlaceLabels(IReadOnlyList<LayoutCourse> courses)
     {
         // Below the band where the pause screen's banner shows.
         var position = Panel(root, "PositionCard", TopCenter, new Vector2(0, MenuKit.BannerBand.height + 8f), new Vector2(300, 64), HudCard, 32);
         position.raycastTarget = false;
         race.gpm.RacePositionText = Label(position.transform, "RacePositionText", "POS : 5 / 5", Center, Vector2.Zero, new Vector2(280, 56), Theme.Heading);
         race.lm.PostitionText = Label(root, "PostitionText", "", TopCenter, new Vector2(0, 156), new Vector2(200, 40), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
-        race.lm.killText = Label(root, "killText", "", TopCenter, new Vector2(0, 196), new Vector2(200, 32), Theme.Small);
+        var killText = Label(root, "killText", "", TopCenter, new Vector2(0, 196), new Vector2(200, 32), Theme.Small);
+        race.lm.killText = killText;
         var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 228), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
-        foreach (var layout in race.lm.levels)
-        {
-            var course = layout.GetComponentInChildren<LayoutCourse>(includeInactive: true);
-            if (course is not null) course.overtakeDialog = overtake;
-        }
+        foreach (var course in courses) course.overtakeDialog = overtake;
+        return killText;
     }
 
     void BuildRaceButtons()
@@ -172,7 +175,7 @@ public sealed class RaceHudBuilder
         card.gameObject.SetActive(false);
     }
 
-    void BuildGoFlash()
+    void BuildGoFlash(GameObject player)
     {
         var go = Label(root, "GoText", "GO!", Center, new Vector2(0, -80), new Vector2(400, 160), 120f, TextAnchor.MiddleCenter, Theme.Gold);
         go.gameObject.SetActive(false);

@@ -13,8 +13,9 @@ public sealed class RaceOverlaysBuilder
 
     public RaceOverlaysBuilder(RaceContext race) => this.race = race;
 
-    public void BuildCountdown()
+    public CountdownDisplay BuildCountdown()
     {
+        using var order = RaceOrder.Of(RacePart.Countdown);
         var canvas = UiKit.Canvas("CountdownCanvas", 2);
         var label = Label(canvas.transform, "CountDownText", "3", Center, new Vector2(0, -170), new Vector2(400, 200), 150f, TextAnchor.MiddleCenter, Theme.Gold);
         var hint = Label(canvas.transform, "CountDownHint", "GET READY", Center, new Vector2(0, -50), new Vector2(500, 60), Theme.Heading);
@@ -22,17 +23,20 @@ public sealed class RaceOverlaysBuilder
         countdown.label = label;
         countdown.hint = hint;
         race.lm.countDown.Add(canvas.gameObject);
+        return countdown;
     }
 
     /// <summary>The minimap in the top-right corner, under the race buttons; hidden until the race starts.</summary>
-    public void BuildMiniMap()
+    public GameObject BuildMiniMap()
     {
+        using var order = RaceOrder.Of(RacePart.MiniMap);
         var canvas = UiKit.Canvas("MiniMapCanvas", 1);
         var map = Minimap.Build(canvas.transform);
         map.GetComponent<Image>()?.Place(TopRight, new Vector2(-24, 96), new Vector2(Minimap.Size, Minimap.Size));
         MinimapTraffic.Build(map);
         canvas.gameObject.SetActive(false);
         race.gpm.miniMapCanvas = canvas.gameObject;
+        return canvas.gameObject;
     }
 
     /// <summary>

@@ -22,12 +22,14 @@ public sealed class RacePanelsBuilder
 
     public RacePanelsBuilder(RaceContext race) => this.race = race;
 
-    public void BuildPanels()
+    /// <summary>Builds the panels; returns the pause panel's photo button, which the cameras' builder gives photo mode.</summary>
+    public Button BuildPanels(GameObject player)
     {
+        using var order = RaceOrder.Of(RacePart.Panels);
         var gpm = race.gpm;
         var root = UiKit.Canvas("PanelsCanvas", 10).transform;
-        var results = new RaceResultsBuilder(race, root);
-        gpm.pausePanel = BuildPausePanel(root);
+        var results = new RaceResultsBuilder(race, root, player);
+        (gpm.pausePanel, var photoButton) = BuildPausePanel(root);
         settings = BuildSettingsOverlay();
         gpm.levelFailPanel = results.BuildFailPanel();
         gpm.confirmPanel = BuildConfirmPanel(root);
@@ -36,9 +38,11 @@ public sealed class RacePanelsBuilder
         gpm.fadeInImg = BuildFade(root);
         gpm.loadingPanel = BuildLoading(root);
         race.pauseKey.settingsOverlay = settings;
+        return photoButton;
     }
 
-    GameObject BuildPausePanel(Transform root)
+    /// <summary>The pause panel, and its photo button (without a click yet).</summary>
+    (GameObject panel, Button photo) BuildPausePanel(Transform root)
     {
         var gpm = race.gpm;
         var (backdrop, card) = Dialog(root, "PausePanel", "PAUSED", "", new Vector2(520, 600));
@@ -47,16 +51,17 @@ public sealed class RacePanelsBuilder
         Button(c, "RestartButton", "RESTART", TopCenter, new Vector2(0, 190), ButtonSize, gpm.restartGame, Theme.Primary);
         Button(c, "LevelsButton", "LEVELS", TopCenter, new Vector2(0, 270), ButtonSize, gpm.gotoLevelSelection, Theme.Neutral);
         Button(c, "MainMenuButton", "MAIN MENU", TopCenter, new Vector2(0, 350), ButtonSize, gpm.toMainMenu, Theme.Danger);
-        new RaceCameraBuilder(race).AddPhotoMode(Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary));
+        var photo = Button(c, "PhotoButton", "PHOTO MODE", TopCenter, new Vector2(0, 430), ButtonSize, null, Theme.Primary);
         var half = new Vector2(ButtonSize.X * 0.5f - 4f, ButtonSize.Y);
         Button(c, "PauseSettingsButton", "SETTINGS", TopCenter, new Vector2(-ButtonSize.X * 0.25f - 2f, 510), half, OpenSettings, Theme.Neutral, Theme.Small);
         Button(c, "ControlsButton", "CONTROLS", TopCenter, new Vector2(ButtonSize.X * 0.25f + 2f, 510), half, () => gpm.tutorial1?.GetComponent<ControlsTutorial>()?.ShowOnRequest(), Theme.Neutral, Theme.Small);
         backdrop.gameObject.SetActive(false);
-        return backdrop.gameObject;
+        return (backdrop.gameObject, photo);
     }
 
     GameObject BuildSettingsOverlay()
     {
+        using var order = RaceOrder.Of(RacePart.SettingsScreen);
         SettingsScreen? screen = null;
         screen = SettingsScreenBuilder.Build(SettingsOrder, "BACK", () => CloseSettings(screen!), Color.FromBytes(6, 12, 24, 235));
         screen.gameObject.SetActive(false);

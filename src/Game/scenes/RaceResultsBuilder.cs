@@ -21,11 +21,13 @@ public sealed class RaceResultsBuilder
 
     readonly RaceContext race;
     readonly Transform root;
+    readonly GameObject player;
 
-    public RaceResultsBuilder(RaceContext race, Transform panelsCanvas)
+    public RaceResultsBuilder(RaceContext race, Transform panelsCanvas, GameObject player)
     {
         this.race = race;
         root = panelsCanvas;
+        this.player = player;
     }
 
     public GameObject BuildCompletePanel()
@@ -114,7 +116,7 @@ public sealed class RaceResultsBuilder
         var message = Label(c, "FailMessage", "Finish in the top three before the clock runs out.", TopCenter, new Vector2(0, 400), new Vector2(780, 36), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark);
         var explainer = message.gameObject.AddComponent<LossExplainer>();
         explainer.message = message;
-        explainer.player = gpm.player;
+        explainer.player = player;
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
         var buttonSize = RacePanelsBuilder.ButtonSize;
         Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), buttonSize, gpm.restartGameWithAd, Theme.Accept);

@@ -14,20 +14,25 @@ public sealed class RaceWorldBuilder
 
     public RaceWorldBuilder(RaceContext race) => this.race = race;
 
-    public void AddLayouts()
+    /// <summary>Builds the layouts; returns their courses, in level order.</summary>
+    public IReadOnlyList<LayoutCourse> AddLayouts(Transform opponents)
     {
+        using var order = RaceOrder.Of(RacePart.Layouts);
+        var courses = new List<LayoutCourse>(LevelSet.Count);
         for (int k = 1; k <= LevelSet.Count; k++)
         {
             var layout = LevelWorldBuilder.BuildLayout(k, race.mode == 1 ? 1 : 2);
             layout.SetActive(false);
-            var start = AddCourse(layout, k);
+            var (course, start) = AddCourse(layout, k, opponents);
             race.lm.levels.Add(layout);
             race.lm.startingPoints.Add(start);
+            courses.Add(course);
         }
+        return courses;
     }
 
-    /// <summary>The layout's course and its start point; returns the start point.</summary>
-    GameObject AddCourse(GameObject layout, int level)
+    /// <summary>The layout's course and its start point.</summary>
+    (LayoutCourse course, GameObject start) AddCourse(GameObject layout, int level, Transform opponents)
     {
         string n = level.ToString(CultureInfo.InvariantCulture);
         var start = new GameObject("StartPoint" + n);
@@ -37,16 +42,17 @@ public sealed class RaceWorldBuilder
         var course = courseObject.AddComponent<LayoutCourse>();
         course.level = level;
         course.startPoint = start;
-        course.opponents = race.opponents;
+        course.opponents = opponents;
         course.gpm = race.gpm;
         // The results board's name pool: the riders in the race, so it never names anyone else.
         // Its own copy, so no course can change the list.
         course.finishNames = RivalNames.Copy();
-        return start;
+        return (course, start);
     }
 
     public void AddWeatherAndSkies()
     {
+        using var order = RaceOrder.Of(RacePart.WeatherAndSkies);
         var lm = race.lm;
         foreach (var kind in LevelVocabulary.Weathers)
         {

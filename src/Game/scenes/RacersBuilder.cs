@@ -29,8 +29,9 @@ public sealed class RacersBuilder
     /// <summary>How many opponents have a rider's name; the rest of a measuring run's field are numbered.</summary>
     public static int NamedOpponents => RivalNames.Count;
 
-    public void AddPlayer()
+    public GameObject AddPlayer()
     {
+        using var order = RaceOrder.Of(RacePart.Player);
         var player = CreatePlayerBike(OwnedRide.Bike(), OwnedRide.Rider());
         player.SetActive(false);
         var vehicle = player.GetComponent<VehicleController>();
@@ -44,7 +45,7 @@ public sealed class RacersBuilder
         gpm.snowParticles = player.transform.Find("SnowSpray")?.gameObject;
         gpm.player = player;
         gpm.PositionInt = 5;
-        race.player = player;
+        return player;
     }
 
     /// <summary>An unknown bike or rider number falls back to the first, with a log line.</summary>
@@ -78,8 +79,10 @@ public sealed class RacersBuilder
         detect.gpm = race.gpm;
     }
 
-    public void AddOpponents()
+    /// <summary>Returns the group holding the opponents.</summary>
+    public Transform AddOpponents()
     {
+        using var order = RaceOrder.Of(RacePart.Opponents);
         var group = new GameObject(OpponentGroupName);
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
         for (int i = 0; i < opponents; i++)
@@ -91,7 +94,7 @@ public sealed class RacersBuilder
             if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i);
         }
         race.lm.enemies.Add(group);
-        race.opponents = group.transform;
+        return group.transform;
     }
 
     /// <summary>Each opponent's form on the day and mistakes come from its own seed, so one start seed rides one race, replays included.</summary>
@@ -110,18 +113,20 @@ public sealed class RacersBuilder
     public static float OpponentSkill(int level, int index) =>
         Math.Clamp(RivalTuning.LevelSkill(level) + 0.05f * (index - 1.5f), 0f, 1f);
 
-    public void AddPersonalBest()
+    public PersonalBestKeeper AddPersonalBest(GameObject player)
     {
+        using var order = RaceOrder.Of(RacePart.PersonalBest);
         var keeper = new GameObject("PersonalBest").AddComponent<PersonalBestKeeper>();
-        keeper.player = race.player;
+        keeper.player = player;
         keeper.level = race.level;
         keeper.mode = race.mode;
-        if (!RaceRecords.current.ghostEnabled) return;
+        if (!RaceRecords.current.ghostEnabled) return keeper;
         var run = GhostRun.Load(GhostRun.PathFor(World.Current.dataDirectory, race.mode, race.level));
-        if (run is not null) AddGhost(run);
+        if (run is not null) AddGhost(run, player);
+        return keeper;
     }
 
-    void AddGhost(GhostRun run)
+    void AddGhost(GhostRun run, GameObject player)
     {
         var ghost = new GameObject("Ghost");
         var model = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
@@ -134,7 +139,7 @@ public sealed class RacersBuilder
         foreach (var r in renderers) r.material = see;
         var rider = ghost.AddComponent<GhostRider>();
         rider.run = run;
-        rider.clock = race.player.GetComponent<enemyTimer>();
+        rider.clock = player.GetComponent<enemyTimer>();
         ghost.transform.position = new Vector3(0f, -1000f, 0f); // out of sight until the start
     }
 }

@@ -2,9 +2,17 @@ using Frostline.Engine;
 
 namespace Frostline.Game.Race.Hud;
 
-/// <summary>The race read-outs the scene builder wires after building the race canvas.</summary>
+/// <summary>The race canvas and the read-outs on it that the scene builder wires to the ranking, the time limit and the view switch.</summary>
 public sealed class RaceHud
 {
-    public Label timerLabel = null!;
-    public readonly List<Label> ranks = new();
+    public readonly Transform canvas;
+    public readonly Label timerLabel;
+    public readonly IReadOnlyList<Label> ranks;
+
+    public RaceHud(Transform canvas, Label timerLabel, IReadOnlyList<Label> ranks)
+    {
+        this.canvas = canvas;
+        this.timerLabel = timerLabel;
+        this.ranks = ranks;
+    }
 }
