@@ -13,8 +13,8 @@ public static class FolderLayers
     /// <summary>Bottom to top. Folders on one row are independent of each other.</summary>
     public static readonly string[][] Layers =
     {
-        new[] { "State", "Models" },
-        new[] { "UI", "Settings" },
+        new[] { "State" },
+        new[] { "Models", "UI", "Settings" },
         new[] { "Level" },
         new[] { "Platform" },
         new[] { "Ads" },

@@ -17,10 +17,9 @@ static class KillSafeChild
 
     public static int Run(string action, string folder)
     {
-        DailyRewardCalendar.instance = null;
         var now = new DateTime(2025, 1, 6, 12, 0, 0, DateTimeKind.Local);
-        DailyRewardCalendar.clock = () => now;
         using var host = new HeadlessHost(folder);
+        host.world.Service<CalendarClock>().now = () => now;
         GameApp.Start(host.world, new LaunchOptions { offline = true, adFill = 0 });
         Action step = action switch
         {

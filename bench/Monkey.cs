@@ -23,11 +23,10 @@ static class Monkey
 
     public static int Run(int frames, int seed)
     {
-        DailyRewardCalendar.instance = null;
         var clock = new DateTime(2025, 1, 6, 12, 0, 0, DateTimeKind.Local);
         // The calendar's clock runs a day per simulated hour, so claims come round while it plays.
-        DailyRewardCalendar.clock = () => clock;
         using var host = new HeadlessHost(seed: seed);
+        host.world.Service<CalendarClock>().now = () => clock;
         // A player with savings, so the garages sell as well as refuse.
         host.world.prefs.SetInt(GameConstants.currency, 60_000);
         GameApp.Start(host.world, new LaunchOptions { autopilot = true, seed = seed });

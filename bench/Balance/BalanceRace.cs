@@ -21,7 +21,6 @@ public static class BalanceRace
 
     public static RaceRecord Run(int level, int mode, RiderSkill skill, int bike, int run, int seed)
     {
-        ResetStatics();
         using var host = new HeadlessHost(seed: seed);
         var options = new LaunchOptions { scene = "GamePlay", level = level, mode = mode, bike = bike, autopilot = true, offline = true, seed = seed };
         host.Load(GameApp.Start(host.world, options));
@@ -68,13 +67,6 @@ public static class BalanceRace
         for (int i = 0; i < all.Count; i++)
             if (!finish.myContain(finish.EnteredPlayers, all[i].gameObject)) return true;
         return false;
-    }
-
-    /// <summary>Forgets the race singletons of the last run; the rest went with its world.</summary>
-    static void ResetStatics()
-    {
-        WaypointsManager.instance = null;
-        RankManager.instance = null;
     }
 
     /// <summary>Counts racers that made no headway, or rode off the track, for more than 5 s at a time.</summary>

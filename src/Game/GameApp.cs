@@ -1,5 +1,8 @@
 using System.Reflection;
 using Frostline.Engine;
+using Frostline.Game.Menus;
+using Frostline.Game.Platform.Daily;
+using Frostline.Game.Race;
 using Frostline.Game.Settings;
 using Frostline.Game.Menus.Settings;
 using Frostline.Game.State;
@@ -19,6 +22,7 @@ public static class GameApp
     public static string Start(World world, LaunchOptions options)
     {
         GameConstants.ResetToInitial();
+        ForgetSingletons();
         LaunchOptions.current = options;
         SaveProblemNotice.Watch(world);
         SavedValues.Check(world.prefs);
@@ -41,6 +45,15 @@ public static class GameApp
             first = DefaultAvailableScene(world);
         }
         return first;
+    }
+
+    /// <summary>The singletons reached by instance belong to the world that made them: a new world starts without any.</summary>
+    static void ForgetSingletons()
+    {
+        BgSoundController.instance = null;
+        DailyRewardCalendar.instance = null;
+        RankManager.instance = null;
+        WaypointsManager.instance = null;
     }
 
     static string DefaultAvailableScene(World world) =>

@@ -1,7 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Ads;
 using Frostline.Game.State;
-using Frostline.Game.Models;
 
 namespace Frostline.Game.Menus;
 
@@ -61,11 +60,11 @@ public sealed class CharacterSelection : Behaviour
 
     void ShowBike(int n)
     {
-        if (n >= 1 && n <= SnowBikeModels.Count) GameConstants.activeCharacter = n;
+        if (n >= 1 && n <= Rides.Bikes) GameConstants.activeCharacter = n;
         OwnedRide.NoteBike(n);
         if (n == 2) Log.Write("next 2");
         if (n <= 1) unlockedCharacter();
-        else if (n <= SnowBikeModels.Count)
+        else if (n <= Rides.Bikes)
         {
             if (Prefs.GetInt(GameConstants.CarKey(n), 0) == 1) unlockedCharacter();
             else ForSale(n);
@@ -101,7 +100,7 @@ public sealed class CharacterSelection : Behaviour
     public void buyVehicle()
     {
         int n = GameConstants.activeCharacter;
-        if (n >= 2 && n <= SnowBikeModels.Count && Prefs.GetInt(GameConstants.currency, 0) >= Prices[n])
+        if (n >= 2 && n <= Rides.Bikes && Prefs.GetInt(GameConstants.currency, 0) >= Prices[n])
         {
             Prefs.SetInt(GameConstants.CarKey(n), 1);
             OwnedRide.NoteBike(n);

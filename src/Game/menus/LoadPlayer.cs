@@ -1,6 +1,5 @@
 using System.Globalization;
 using Frostline.Engine;
-using Frostline.Game.Models;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Menus;
@@ -107,12 +106,12 @@ public sealed class LoadPlayer : Behaviour
         loader.isBike = true;
         loader.objectsToRender.Clear();
         loader.materialToRender.Clear();
-        for (int k = 1; k <= SnowBikeModels.Count; k++)
+        for (int k = 1; k <= Rides.Bikes; k++)
         {
             loader.objectsToRender.Add(playerRoot.transform.FindDeep("SnowBike" + k.ToString(CultureInfo.InvariantCulture))?.gameObject);
             loader.materialToRender.Add(BikePaint(k));
         }
-        loader.fixedVehicle = Math.Clamp(bike, 1, SnowBikeModels.Count);
+        loader.fixedVehicle = Math.Clamp(bike, 1, Rides.Bikes);
         if (loader.objectsToRender[loader.fixedVehicle - 1] is not null) loader.loadObject();
         loader.loadMaterial();
         return loader;

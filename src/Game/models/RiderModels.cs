@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.State;
 using Frostline.Engine;
 
 namespace Frostline.Game.Models;
@@ -11,7 +12,6 @@ namespace Frostline.Game.Models;
 /// </summary>
 public static class RiderModels
 {
-    public const int Count = 10;
     public const float SpineLean = 45f;
     /// <summary>From a hand bone along its +Z to the middle of the palm, where the grip sits.</summary>
     public const float PalmReach = HumanoidBuilder.PalmReach;
@@ -62,8 +62,8 @@ public static class RiderModels
 
     static HumanoidLook LookOf(int rider)
     {
-        if (rider < 1 || rider > Count)
-            throw new ArgumentOutOfRangeException(nameof(rider), $"There are riders 1 to {Count}, not {rider}.");
+        if (rider < 1 || rider > Rides.Riders)
+            throw new ArgumentOutOfRangeException(nameof(rider), $"There are riders 1 to {Rides.Riders}, not {rider}.");
         return Looks[rider - 1];
     }
 

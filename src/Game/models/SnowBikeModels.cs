@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostline.Game.State;
 using Frostline.Engine;
 
 namespace Frostline.Game.Models;
@@ -12,8 +13,6 @@ namespace Frostline.Game.Models;
 /// </summary>
 public static class SnowBikeModels
 {
-    public const int Count = 5;
-
     public static readonly Vector3 SeatPosition = new(0, 0.80f, -0.38f);
     public static readonly Vector3 HandlebarPosition = new(0, 1.02f, 0.42f);
     public static readonly Vector3 FrontSkiPivot = new(0, 0.0f, 1.05f);
@@ -71,8 +70,8 @@ public static class SnowBikeModels
 
     internal static SnowBikeDesign DesignOf(int bike)
     {
-        if (bike < 1 || bike > Count)
-            throw new ArgumentOutOfRangeException(nameof(bike), $"There are snow bikes 1 to {Count}, not {bike}.");
+        if (bike < 1 || bike > Rides.Bikes)
+            throw new ArgumentOutOfRangeException(nameof(bike), $"There are snow bikes 1 to {Rides.Bikes}, not {bike}.");
         return SnowBikeDesign.All[bike - 1];
     }
 }

@@ -2,7 +2,6 @@ using Frostline.Engine;
 using Frostline.Game.Level;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
-using Frostline.Game.Models;
 
 namespace Frostline.Game.Race;
 
@@ -55,7 +54,7 @@ public sealed class LevelManager : Behaviour
     void bikeSelected()
     {
         int c = GameConstants.activeCharacter;
-        if (c < 1 || c > SnowBikeModels.Count || gpm?.player is null) return;
+        if (c < 1 || c > Rides.Bikes || gpm?.player is null) return;
         gpm.player.SetActive(true);
         var chase = gpm.mainCam?.GetComponent<ChaseCamera>();
         if (chase is not null) chase.target = gpm.player.transform;

@@ -22,8 +22,8 @@ public static class RacerFactory
     /// </summary>
     public static GameObject CreatePlayerBike(int bike, int rider, PlayerInput hands)
     {
-        if (bike < 1 || bike > SnowBikeModels.Count) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {SnowBikeModels.Count}.");
-        if (rider < 1 || rider > RiderModels.Count) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {RiderModels.Count}.");
+        if (bike < 1 || bike > Rides.Bikes) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {Rides.Bikes}.");
+        if (rider < 1 || rider > Rides.Riders) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {Rides.Riders}.");
         var root = Root(RankManager.PlayerObjectName, GameTags.Player);
         var vehicle = root.GetComponent<VehicleController>()!;
         vehicle.isPlayer = true;
@@ -47,7 +47,7 @@ public static class RacerFactory
         driver.lane = RivalTuning.Lane(index);
         driver.speedFactor = RivalTuning.SpeedFactor(index);
         var model = ModelKit.Node("Model", root.transform, Vector3.Zero);
-        int bike = (index % SnowBikeModels.Count) + 1;
+        int bike = (index % Rides.Bikes) + 1;
         ModelKit.Part("Body", model.transform, Vector3.Zero, SnowBikeModels.Mesh(bike), ModelKit.NewMaterial($"Opponent{index}"));
         AddRider(model.transform, index * 2 + 1);
         Finish(root, MarkerColours[index - 1], false);

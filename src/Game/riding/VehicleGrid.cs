@@ -56,17 +56,6 @@ public sealed class VehicleGrid
         spare.Push(list);
     }
 
-    public void Clear()
-    {
-        foreach (var list in cells.Values)
-        {
-            for (int i = 0; i < list.Count; i++) list[i].gridListed = false;
-            list.Clear();
-            spare.Push(list);
-        }
-        cells.Clear();
-    }
-
     /// <summary>
     /// Fills <paramref name="results"/> with every bike within <paramref name="radius"/> of a point
     /// on the ground, in the order they joined the race, so callers meet their neighbours in the

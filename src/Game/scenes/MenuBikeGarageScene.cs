@@ -37,11 +37,11 @@ public static class MenuBikeGarageScene
         screen.btnSound = MenuKit.ButtonSound();
         var loader = screen.gameObject.AddComponent<LoadPlayer>();
         loader.isBike = true;
-        for (int k = 1; k <= SnowBikeModels.Count; k++)
+        for (int k = 1; k <= Rides.Bikes; k++)
         {
             var bike = SnowBikeModels.Build(k);
             bike.transform.SetParent(turn.transform, false);
-            bike.SetActive(k == Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+            bike.SetActive(k == Math.Clamp(GameConstants.activeCharacter, 1, Rides.Bikes));
             screen.characters.Add(bike);
             loader.objectsToRender.Add(bike);
             loader.materialToRender.Add(LoadPlayer.BikePaint(k));
@@ -67,7 +67,7 @@ public static class MenuBikeGarageScene
         {
             loader.loadObject();
             loader.loadMaterial();
-            int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
+            int bike = Math.Clamp(GameConstants.activeCharacter, 1, Rides.Bikes);
             card.title.text = SnowBikeModels.DisplayName(bike);
             card.counter.text = "SNOW BIKE " + bike.ToString(CultureInfo.InvariantCulture) + " OF 5";
             var tuning = BikeTuning.For(bike);

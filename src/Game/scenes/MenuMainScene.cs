@@ -82,9 +82,9 @@ public static class MenuMainScene
         turn.transform.position = new Vector3(0, 0.24f, 0);
         turn.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.9f, 0, 0);
         turn.AddComponent<Turntable>().degreesPerSecond = 14f;
-        var bike = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+        var bike = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, Rides.Bikes));
         bike.transform.SetParent(turn.transform, false);
-        var rider = RiderModels.Build(Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count));
+        var rider = RiderModels.Build(Math.Clamp(GameConstants.activePlayer, 1, Rides.Riders));
         rider.transform.SetParent(bike.transform, false);
         rider.transform.localPosition = SnowBikeModels.SeatPosition;
     }

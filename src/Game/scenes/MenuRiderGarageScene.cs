@@ -27,8 +27,8 @@ public static class MenuRiderGarageScene
 
         var screen = new GameObject("BikerSelection").AddComponent<BikerSelection>();
         screen.btnSound = MenuKit.ButtonSound();
-        int bike = Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count);
-        for (int r = 1; r <= RiderModels.Count; r++) screen.characters.Add(Stand(r, bike));
+        int bike = Math.Clamp(GameConstants.activeCharacter, 1, Rides.Bikes);
+        for (int r = 1; r <= Rides.Riders; r++) screen.characters.Add(Stand(r, bike));
 
         var showroom = new GameObject("ShowroomRig");
         var follower = showroom.AddComponent<ShowroomCameraRig>();
@@ -53,7 +53,7 @@ public static class MenuRiderGarageScene
 
         void Refresh()
         {
-            int rider = Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count);
+            int rider = Math.Clamp(GameConstants.activePlayer, 1, Rides.Riders);
             card.title.text = RiderModels.DisplayName(rider);
             card.counter.text = "RIDER " + rider.ToString(CultureInfo.InvariantCulture) + " OF 10";
         }

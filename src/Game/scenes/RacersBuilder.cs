@@ -51,7 +51,7 @@ public sealed class RacersBuilder
     /// <summary>An unknown bike or rider number falls back to the first, with a log line.</summary>
     static GameObject CreatePlayerBike(int bike, int rider)
     {
-        int b = Math.Clamp(bike, 1, SnowBikeModels.Count), r = Math.Clamp(rider, 1, RiderModels.Count);
+        int b = Math.Clamp(bike, 1, Rides.Bikes), r = Math.Clamp(rider, 1, Rides.Riders);
         if (b != bike || r != rider) Log.Write($"Snow bike {bike} with rider {rider} is not available; racing bike {b} with rider {r}.");
         var player = RacerFactory.CreatePlayerBike(b, r, PlayerInput.Of(World.Current));
         LoadPlayer.Apply(player, b);
@@ -129,10 +129,10 @@ public sealed class RacersBuilder
     void AddGhost(GhostRun run, GameObject player)
     {
         var ghost = new GameObject("Ghost");
-        var model = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, SnowBikeModels.Count));
+        var model = SnowBikeModels.Build(Math.Clamp(GameConstants.activeCharacter, 1, Rides.Bikes));
         model.transform.SetParent(ghost.transform, false);
         var seat = ModelKit.Node("RiderSeat", model.transform, SnowBikeModels.SeatPosition);
-        ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count)), ModelKit.NewMaterial("GhostRider"));
+        ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(Math.Clamp(GameConstants.activePlayer, 1, Rides.Riders)), ModelKit.NewMaterial("GhostRider"));
         var renderers = new List<MeshRenderer>();
         ghost.GetComponentsInChildren(renderers, includeInactive: true);
         var see = new Material("Ghost", GhostTint);

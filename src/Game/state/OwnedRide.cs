@@ -21,10 +21,10 @@ public static class OwnedRide
 
     static LastOwned Last => World.Current.Service<LastOwned>();
 
-    public static bool IsBikeOwned(int bike) => bike == FreeBike || (bike >= 2 && bike <= 5 && Prefs.GetInt(GameConstants.CarKey(bike), 0) == 1);
+    public static bool IsBikeOwned(int bike) => bike == FreeBike || (bike >= 2 && bike <= Rides.Bikes && Prefs.GetInt(GameConstants.CarKey(bike), 0) == 1);
 
     /// <summary>Riders 1 and 2 come free; 3 to 10 are bought.</summary>
-    public static bool IsRiderOwned(int rider) => rider is 1 or 2 || (rider >= 3 && rider <= 10 && Prefs.GetInt(GameConstants.BikerKey(rider), 0) == 1);
+    public static bool IsRiderOwned(int rider) => rider is 1 or 2 || (rider >= 3 && rider <= Rides.Riders && Prefs.GetInt(GameConstants.BikerKey(rider), 0) == 1);
 
     /// <summary>The garage showed this bike: remembered when the player owns it.</summary>
     public static void NoteBike(int bike) { if (IsBikeOwned(bike)) Last.bike = bike; }

@@ -24,8 +24,8 @@ public static class SavedValues
         CheckFlag(store, GameConstants.playerChecked);
         CheckFlag(store, GameConstants.privacy);
         CheckFlag(store, GameConstants.rateUs);
-        for (int k = 1; k <= 5; k++) CheckFlag(store, GameConstants.CarKey(k));
-        for (int k = 1; k <= 10; k++) CheckFlag(store, GameConstants.BikerKey(k));
+        for (int k = 1; k <= Rides.Bikes; k++) CheckFlag(store, GameConstants.CarKey(k));
+        for (int k = 1; k <= Rides.Riders; k++) CheckFlag(store, GameConstants.BikerKey(k));
     }
 
     /// <summary>A number outside the range is moved to its nearest end; a fraction is cut; a text takes the fallback.</summary>

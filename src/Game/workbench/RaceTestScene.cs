@@ -6,7 +6,6 @@ using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
 using Frostline.Game.State;
 using Frostline.Game.UI;
-using Frostline.Game.Models;
 
 namespace Frostline.Game.Workbench;
 
@@ -36,8 +35,8 @@ public static class RaceTestScene
         SkyAndWeather.BuildWeather(data.weather ?? "snow");
         LevelWorldBuilder.BuildLayout(level, mode);
 
-        int bike = Math.Clamp(LaunchOptions.current.bike ?? GameConstants.activeCharacter, 1, SnowBikeModels.Count);
-        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, RiderModels.Count), PlayerInput.Of(World.Current));
+        int bike = Math.Clamp(LaunchOptions.current.bike ?? GameConstants.activeCharacter, 1, Rides.Bikes);
+        var player = RacerFactory.CreatePlayerBike(bike, Math.Clamp(GameConstants.activePlayer, 1, Rides.Riders), PlayerInput.Of(World.Current));
         var first = RacerFactory.CreateOpponent(1, "Rival Frost");
         var second = RacerFactory.CreateOpponent(2, "Rival Ember");
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Frostline.Game.Tests.Race;
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.State;
@@ -19,10 +18,8 @@ public sealed class CombatScene : IDisposable
 
     public CombatScene(Action<CombatScene>? build = null)
     {
-        RaceHost.ResetStatics();
-        GameConstants.isDead = false;
-        GameConstants.enemyDeadCount = 0;
-        GameConstants.hitCount = 0;
+        // The game started on this world, so its state begins as a new run's.
+        GameApp.Start(host.world, new LaunchOptions());
         host.world.RegisterScene("Combat", () =>
         {
             gpm = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
@@ -58,8 +55,5 @@ public sealed class CombatScene : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        RaceHost.ResetStatics();
-        GameConstants.isDead = false;
-        GameConstants.enemyDeadCount = 0;
     }
 }

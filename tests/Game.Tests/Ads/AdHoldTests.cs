@@ -1,6 +1,5 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
-using Frostline.Game.Tests.Race;
 using Frostline.Game.Ads;
 using Frostline.Game.Level;
 using Frostline.Game.Platform.Ads;
@@ -49,7 +48,6 @@ public class AdHoldTests
     [Fact]
     public void Race_now_behind_an_interstitial_closed_after_five_seconds_starts_the_race_at_zero()
     {
-        RaceHost.ResetStatics();
         using var host = new HeadlessHost();
         GameApp.Start(host.world, new LaunchOptions { adFill = 1, level = 2 });
         GameSettings.current.adLoadSeconds = 0.25;
@@ -79,7 +77,6 @@ public class AdHoldTests
         Assert.Equal("0:00", EngineObject.FindObjectOfType<GamePlayManager>()!.timeCompletion!.text);
         var limit = EngineObject.FindObjectOfType<Frostline.Game.Race.Timer>()!;
         Assert.InRange(limit.AllowanceFor(2) - limit.timeLeft, 0f, 0.1f);
-        RaceHost.ResetStatics();
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class FolderLayerTests
     {
         { "Race", "Riding", false },          // down: allowed
         { "Riding", "Race", true },           // up
-        { "State", "Models", true },          // beside, on one row
+        { "UI", "Models", true },             // beside, on one row
         { "Race.Hud", "Race", false },        // a sub-folder above its parent
         { "Race", "Race.Hud", true },
         { "Menus", "", true },                // nothing uses the start-up at the top

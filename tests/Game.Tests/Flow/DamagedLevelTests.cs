@@ -15,12 +15,10 @@ public class DamagedLevelTests : IDisposable
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "levels"), "*.json"))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        RaceHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        RaceHost.ResetStatics();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 

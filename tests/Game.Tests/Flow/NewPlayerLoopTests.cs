@@ -1,8 +1,5 @@
 using Frostline.Engine;
-using Frostline.Game.Menus;
-using Frostline.Game.Tests.Race;
 using Frostline.Game.Level;
-using Frostline.Game.Platform.Daily;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Flow;
@@ -14,9 +11,6 @@ public class NewPlayerLoopTests : IDisposable
 
     public NewPlayerLoopTests()
     {
-        RaceHost.ResetStatics();
-        BgSoundController.instance = null;
-        DailyRewardCalendar.instance = null;
         host = new HeadlessHost();
         // No ad fill: the loop is about the game; ads have tests of their own.
         var first = GameApp.Start(host.world, new LaunchOptions { autopilot = true, adFill = 0 });
@@ -28,9 +22,6 @@ public class NewPlayerLoopTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        RaceHost.ResetStatics();
-        BgSoundController.instance = null;
-        DailyRewardCalendar.instance = null;
     }
 
     string Scene => host.world.ActiveSceneName;

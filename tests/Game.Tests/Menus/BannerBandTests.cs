@@ -6,11 +6,8 @@ using Frostline.Game.State;
 namespace Frostline.Game.Tests.Menus;
 
 /// <summary>On every screen where the banner can show, nothing to read or press sits in its band.</summary>
-public class BannerBandTests : IDisposable
+public class BannerBandTests
 {
-    public BannerBandTests() => RaceHost.ResetStatics();
-    public void Dispose() => RaceHost.ResetStatics();
-
     static bool Overlaps(UIRect a, UIRect b) =>
         a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 

@@ -1,6 +1,5 @@
 using Frostline.Game.State;
 using Frostline.Engine;
-using Frostline.Game.Menus;
 using Frostline.Game.Platform.Daily;
 
 namespace Frostline.Game.Tests.Menus;
@@ -13,10 +12,8 @@ public sealed class MenuHost : IDisposable
 
     public MenuHost(Action<Prefs.Store>? seed = null, string? dataDirectory = null)
     {
-        BgSoundController.instance = null;
-        DailyRewardCalendar.instance = null;
-        DailyRewardCalendar.clock = () => now;
         host = new HeadlessHost(dataDirectory);
+        host.world.Service<CalendarClock>().now = () => now;
         seed?.Invoke(host.world.prefs);
         // No ad is filled, so no interstitial covers the screens these tests click through.
         GameApp.Start(host.world, new LaunchOptions { adFill = 0 });
@@ -41,9 +38,6 @@ public sealed class MenuHost : IDisposable
 
     public void Dispose()
     {
-        DailyRewardCalendar.clock = () => DateTime.Now;
         host.Dispose();
-        BgSoundController.instance = null;
-        DailyRewardCalendar.instance = null;
     }
 }

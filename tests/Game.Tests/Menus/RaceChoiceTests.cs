@@ -1,17 +1,13 @@
 using Frostline.Engine;
 using Frostline.Game.Menus;
-using Frostline.Game.Tests.Race;
 using Frostline.Game.Level;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Menus;
 
 /// <summary>A race starts only on an open level, with a bike and rider the player owns.</summary>
-public class RaceChoiceTests : IDisposable
+public class RaceChoiceTests
 {
-    public RaceChoiceTests() => RaceHost.ResetStatics();
-    public void Dispose() => RaceHost.ResetStatics();
-
     static string Scene => World.Current.ActiveSceneName;
 
     // mode, open levels of the mode, chosen level → level raced

@@ -1,3 +1,4 @@
+using Frostline.Game.State;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Models;
@@ -156,7 +157,7 @@ public sealed class ModelTests : IDisposable
     [InlineData(10)]
     public void A_seated_rider_holds_the_grips_of_every_bike(int rider)
     {
-        for (int bike = 1; bike <= SnowBikeModels.Count; bike++)
+        for (int bike = 1; bike <= Rides.Bikes; bike++)
         {
             var b = SnowBikeModels.Build(bike);
             b.transform.position = new Vector3(30, 2, -7);

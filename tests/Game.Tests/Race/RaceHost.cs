@@ -12,20 +12,12 @@ public sealed class RaceHost : IDisposable
     public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null, Action<RaceHost>? beforeFirstFrame = null,
         int racers = RaceSize.Standard)
     {
-        ResetStatics();
         host = new HeadlessHost();
         var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot, racers = racers });
         Assert.Equal("GamePlay", scene);
         beforeLoad?.Invoke();
         host.Load(scene);
         beforeFirstFrame?.Invoke(this);
-    }
-
-    /// <summary>Forgets the race singletons of an earlier race; everything else belongs to the world and goes with it.</summary>
-    public static void ResetStatics()
-    {
-        WaypointsManager.instance = null;
-        RankManager.instance = null;
     }
 
     public GamePlayManager gpm => EngineObject.FindObjectOfType<GamePlayManager>()!;
@@ -43,6 +35,5 @@ public sealed class RaceHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        ResetStatics();
     }
 }

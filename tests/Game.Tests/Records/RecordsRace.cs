@@ -1,5 +1,4 @@
 using Frostline.Game.State;
-using Frostline.Game.Tests.Race;
 using Frostline.Engine;
 using Frostline.Game.Race;
 
@@ -12,7 +11,6 @@ public sealed class RecordsRace : IDisposable
 
     public RecordsRace(string dataDirectory, int level, int mode)
     {
-        RaceHost.ResetStatics();
         host = new HeadlessHost(dataDirectory);
         host.Load(GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = true, offline = true }));
         host.Frame(); // the level loader puts the player on the grid
@@ -31,6 +29,5 @@ public sealed class RecordsRace : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        RaceHost.ResetStatics();
     }
 }

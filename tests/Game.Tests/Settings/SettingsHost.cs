@@ -1,7 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Settings;
 using Frostline.Game.Tests.Menus;
-using Frostline.Game.Tests.Race;
 using Frostline.Game.Menus.Settings;
 
 namespace Frostline.Game.Tests.Settings;
@@ -21,7 +20,6 @@ public sealed class SettingsHost : IDisposable
 
     MenuHost Start()
     {
-        RaceHost.ResetStatics();
         return new MenuHost(dataDirectory: dataDirectory);
     }
 
@@ -54,7 +52,6 @@ public sealed class SettingsHost : IDisposable
     public void Dispose()
     {
         menu.Dispose();
-        RaceHost.ResetStatics();
         try { Directory.Delete(dataDirectory, true); } catch (IOException) { }
     }
 }

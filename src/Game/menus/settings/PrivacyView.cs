@@ -28,7 +28,8 @@ public sealed class PrivacyView : Behaviour
 
     public bool isOpen => view.activeSelf;
 
-    static bool backKeyTaken;
+    /// <summary>Whether the world's last back key closed a privacy view: one per world, like the key itself.</summary>
+    sealed class BackKey { public bool taken; }
 
     /// <summary>
     /// True once for a back key that closed the view, so the screen below does not act on its
@@ -36,13 +37,14 @@ public sealed class PrivacyView : Behaviour
     /// </summary>
     public static bool TakeBackKeyRelease()
     {
-        bool taken = backKeyTaken;
-        backKeyTaken = false;
+        var key = World.Current.Service<BackKey>();
+        bool taken = key.taken;
+        key.taken = false;
         return taken;
     }
 
     /// <summary>After the frame the back key is released in, whoever did not take it has missed it.</summary>
-    public static void ForgetBackKey() => backKeyTaken = false;
+    public static void ForgetBackKey() => World.Current.Service<BackKey>().taken = false;
 
     public void Open()
     {
@@ -106,7 +108,7 @@ public sealed class PrivacyView : Behaviour
     protected override void Update()
     {
         if (!view.activeSelf || !Input.GetKeyDown(KeyCode.Escape)) return;
-        backKeyTaken = true;
+        World.Current.Service<BackKey>().taken = true;
         if (confirm.activeSelf) CancelDelete();
         else Close();
     }

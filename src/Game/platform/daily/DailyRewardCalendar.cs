@@ -22,9 +22,6 @@ public sealed class DailyRewardCalendar : Behaviour
     // One of the four menu and race singletons the game reaches by instance: static by design.
     public static DailyRewardCalendar? instance;
 
-    /// <summary>Where "now" comes from; tests put a fixed clock here.</summary>
-    public static Func<DateTime> clock = () => DateTime.Now;
-
     /// <summary>The reward list, filled by the scene.</summary>
     public List<DailyReward> rewards = new();
     /// <summary>Open the window on every start, reward due or not.</summary>
@@ -76,7 +73,7 @@ public sealed class DailyRewardCalendar : Behaviour
     /// </summary>
     public static DateTime Now()
     {
-        var now = clock();
+        var now = World.CurrentService<CalendarClock>()?.now() ?? DateTime.Now;
         int hours = Prefs.GetInt(DebugTimeKey, 0);
         if (hours == 0) return now;
         if (hours > (DateTime.MaxValue - now).TotalHours - 24 || hours < (DateTime.MinValue - now).TotalHours + 24) return now;
