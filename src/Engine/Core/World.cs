@@ -307,6 +307,10 @@ public sealed class World : IDisposable
     /// <summary>The current world's <typeparamref name="T"/>, or null when no world is running.</summary>
     public static T? CurrentService<T>() where T : class, new() => current?.Service<T>();
 
+    /// <summary>The current world's <typeparamref name="T"/> if something has made it, else null; this look makes nothing.</summary>
+    public static T? FindService<T>() where T : class =>
+        current is { } world && world.services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
     /// <summary>Raised during an orderly quit after the quit hooks (analytics flushes here).</summary>
     public event Action? ApplicationQuitting;
 

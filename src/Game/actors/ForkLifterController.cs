@@ -20,7 +20,7 @@ public sealed class ForkLifterController : Behaviour
     public GamePlayManager? gpm;
 
     /// <summary>The forks of the active layout, for the race canvas to bind its slider to.</summary>
-    public static IReadOnlyList<ForkLifterController> all => World.CurrentService<Live>()?.forks ?? (IReadOnlyList<ForkLifterController>)Array.Empty<ForkLifterController>();
+    public static IReadOnlyList<ForkLifterController> all => World.FindService<Live>()?.forks ?? (IReadOnlyList<ForkLifterController>)Array.Empty<ForkLifterController>();
 
     protected override void OnEnable() { var forks = World.Current.Service<Live>().forks; if (!forks.Contains(this)) forks.Add(this); }
     protected override void OnDisable() => World.Current.Service<Live>().forks.Remove(this);

@@ -20,7 +20,7 @@ public sealed class Traffic : Behaviour
     GameObject? otherObj;
 
     /// <summary>The traffic of the active layout (the minimap shows it).</summary>
-    public static IReadOnlyList<Traffic> all => World.CurrentService<Live>()?.cars ?? (IReadOnlyList<Traffic>)Array.Empty<Traffic>();
+    public static IReadOnlyList<Traffic> all => World.FindService<Live>()?.cars ?? (IReadOnlyList<Traffic>)Array.Empty<Traffic>();
 
     readonly List<WheelSpinner> spinners = new();
 

@@ -14,7 +14,7 @@ public sealed class MinimapMarker : Behaviour
     public bool isPlayer;
     bool hidden;
 
-    public static IReadOnlyList<MinimapMarker> all => World.CurrentService<Markers>()?.shown ?? (IReadOnlyList<MinimapMarker>)Array.Empty<MinimapMarker>();
+    public static IReadOnlyList<MinimapMarker> all => World.FindService<Markers>()?.shown ?? (IReadOnlyList<MinimapMarker>)Array.Empty<MinimapMarker>();
     public bool isHidden => hidden;
 
     public void Hide() => hidden = true;

@@ -26,4 +26,14 @@ public class WorldServiceTests
         using var b = new HeadlessHost();
         Assert.Equal(0, b.world.Service<Counter>().value);
     }
+
+    [Fact]
+    public void Finding_a_service_makes_none()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(World.FindService<Counter>());
+        Assert.Null(World.FindService<Counter>());
+        var made = host.world.Service<Counter>();
+        Assert.Same(made, World.FindService<Counter>());
+    }
 }
