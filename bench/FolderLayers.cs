@@ -151,9 +151,9 @@ public static class FolderLayers
     static IEnumerable<TypeReference> Named(TypeReference? t)
     {
         if (t == null || t is GenericParameter) yield break;
-        if (t is TypeSpecification spec && t is not GenericInstanceType)
+        if (t is TypeSpecification wrapped && t is not GenericInstanceType)
         {
-            foreach (var n in Named(spec.ElementType)) yield return n;
+            foreach (var n in Named(wrapped.ElementType)) yield return n;
             yield break;
         }
         if (t is GenericInstanceType g)

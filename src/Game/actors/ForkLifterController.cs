@@ -12,18 +12,15 @@ namespace Frostline.Game.Actors;
 /// </summary>
 public sealed class ForkLifterController : Behaviour
 {
-    /// <summary>The running world's forks: a new world starts with none.</summary>
-    sealed class Live { public readonly List<ForkLifterController> forks = new(); }
-
     public Slider? forkSlider;
     public float liftValue;
     public GamePlayManager? gpm;
 
     /// <summary>The forks of the active layout, for the race canvas to bind its slider to.</summary>
-    public static IReadOnlyList<ForkLifterController> all => World.FindService<Live>()?.forks ?? (IReadOnlyList<ForkLifterController>)Array.Empty<ForkLifterController>();
+    public static IReadOnlyList<ForkLifterController> all => LiveList<ForkLifterController>.All;
 
-    protected override void OnEnable() { var forks = World.Current.Service<Live>().forks; if (!forks.Contains(this)) forks.Add(this); }
-    protected override void OnDisable() => World.Current.Service<Live>().forks.Remove(this);
+    protected override void OnEnable() => LiveList<ForkLifterController>.Join(this);
+    protected override void OnDisable() => LiveList<ForkLifterController>.Leave(this);
 
     public void liftMove()
     {

@@ -13,14 +13,11 @@ public sealed class Traffic : Behaviour
 {
     public const float ResumeDelay = 6f;
 
-    /// <summary>The running world's traffic: a new world starts with none.</summary>
-    sealed class Live { public readonly List<Traffic> cars = new(); }
-
     public GamePlayManager? gpm;
     GameObject? otherObj;
 
     /// <summary>The traffic of the active layout (the minimap shows it).</summary>
-    public static IReadOnlyList<Traffic> all => World.FindService<Live>()?.cars ?? (IReadOnlyList<Traffic>)Array.Empty<Traffic>();
+    public static IReadOnlyList<Traffic> all => LiveList<Traffic>.All;
 
     readonly List<WheelSpinner> spinners = new();
 
@@ -28,8 +25,8 @@ public sealed class Traffic : Behaviour
     public int stops { get; private set; }
     public int resumes { get; private set; }
 
-    protected override void OnEnable() { var cars = World.Current.Service<Live>().cars; if (!cars.Contains(this)) cars.Add(this); }
-    protected override void OnDisable() => World.Current.Service<Live>().cars.Remove(this);
+    protected override void OnEnable() => LiveList<Traffic>.Join(this);
+    protected override void OnDisable() => LiveList<Traffic>.Leave(this);
 
     // The list gets its room before play, so a car's first stop in the race adds nothing to it.
     protected override void Start() => GetComponentsInChildren(spinners);

@@ -36,4 +36,25 @@ public class WorldServiceTests
         var made = host.world.Service<Counter>();
         Assert.Same(made, World.FindService<Counter>());
     }
+
+    sealed class Member { }
+
+    [Fact]
+    public void A_live_list_keeps_join_order_lists_each_member_once_and_goes_with_its_world()
+    {
+        Member a = new(), b = new();
+        using (new HeadlessHost())
+        {
+            Assert.Empty(LiveList<Member>.All);
+            Assert.Null(World.FindService<LiveList<Member>>());
+            LiveList<Member>.Join(b);
+            LiveList<Member>.Join(a);
+            LiveList<Member>.Join(b);
+            Assert.Equal(new[] { b, a }, LiveList<Member>.All);
+            LiveList<Member>.Leave(b);
+            Assert.Equal(new[] { a }, LiveList<Member>.All);
+        }
+        using var next = new HeadlessHost();
+        Assert.Empty(LiveList<Member>.All);
+    }
 }
