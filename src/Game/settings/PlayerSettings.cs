@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Settings;
 
@@ -26,6 +27,9 @@ public sealed class PlayerSettings
     public bool showFps;
 
     public bool colourBlind;
+
+    /// <summary>How strong the rivals ride in the player's races.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
 
     public readonly ControlBindings controls = new();
     /// <summary>Stick movement ignored around the centre, in per cent of full travel.</summary>
