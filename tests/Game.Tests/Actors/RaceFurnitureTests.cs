@@ -47,7 +47,7 @@ public class RaceFurnitureTests
         Assert.True(player.activeSelf);
 
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelFailPanel"), 5));
-        Assert.Equal(DestinationPoint.FailureDelay, Time.timeAsDouble - contact, 0.1);
+        Assert.Equal(3.5, Time.timeAsDouble - contact, 0.1);
         race.host.Frames(2);
         Assert.Equal("A buried charge blew up your bike.", race.host.LabelText("FailMessage"));
         race.host.Seconds(5);
@@ -92,8 +92,10 @@ public class RaceFurnitureTests
         Assert.Equal("You rode into the chain across the road.", race.host.LabelText("FailMessage"));
     }
 
-    [Fact]
-    public void An_opponent_riding_through_the_chain_leaves_it_whole()
+    [Theory]
+    [InlineData(2f, 0f)]   // rolling into it from a standstill
+    [InlineData(12f, 28f)] // arriving at racing speed, fast enough to tear it were it the player
+    public void An_opponent_riding_through_the_chain_leaves_it_whole(float runUp, float speed)
     {
         using var race = new RaceHost(level: 4, mode: 2);
         race.Release();
@@ -101,12 +103,14 @@ public class RaceFurnitureTests
         var path = LevelRuntime.current!.path;
         var at = path.Project(chain.transform.position);
         var rival = race.Racer("Lynx").GetComponent<VehicleController>()!;
-        rival.Place(path.PointAt(at.distance - 2f, at.lateral), path.HeadingAt(at.distance));
+        rival.Place(path.PointAt(at.distance - runUp, at.lateral), path.HeadingAt(at.distance - runUp), speed);
         race.host.Seconds(3);
 
         Assert.False(chain.broke);
         Assert.NotNull(chain.GetComponent<FixedJoint>());
         Assert.False(GameConstants.isLevelFail);
+        Assert.False(race.host.IsShown("LevelFailPanel"));
+        Assert.True(rival.trackDistance > at.distance, $"the rival reached {rival.trackDistance:0.0} m, the chain hangs at {at.distance:0.0} m");
     }
 
     [Fact]
