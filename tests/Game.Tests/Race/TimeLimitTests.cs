@@ -58,6 +58,26 @@ public class TimeLimitTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void The_limit_counts_seconds_of_play_whatever_the_frame_rate(int framesPerSecond)
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        race.timer.timeLeft = 6f;
+        void Play(double seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds * framesPerSecond); i++) race.host.world.Frame(1.0 / framesPerSecond);
+        }
+
+        Play(4.8);
+        Assert.False(GameConstants.isLevelFail);
+        Assert.Equal("0:01", race.timer.text!.text);
+        Play(0.3);
+        Assert.True(GameConstants.isLevelFail);
+    }
+
+    [Theory]
     [InlineData(119.6f, "1:59")]
     [InlineData(59.7f, "0:59")]
     [InlineData(-0.5f, "0:00")]
