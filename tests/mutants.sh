@@ -14,16 +14,17 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 root="$PWD"
 
+# The quick groups first: the race controller's and the furniture's tests ride whole races.
 # group | files to mutate (Stryker globs, comma separated) | tests that cover them (dotnet test filter)
 groups=(
-  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~Race.RaceAdsTests"
+  "hazards|**/race/DestinationPoint.cs,**/actors/HazardBlast.cs,**/actors/ChainSnag.cs,**/actors/ChainBreak.cs,**/actors/respawnerScript.cs,**/actors/PlayerDetect.cs|FullyQualifiedName~RaceFurnitureTests"
   "finish|**/race/PlayerCheckPoints.cs|FullyQualifiedName~FinishAndGateTests"
   "ranking|**/race/RankManager.cs,**/race/TrackPoint.cs,**/race/WaypointsManager.cs,**/race/Player.cs,**/race/PosUp.cs,**/race/PosDown.cs,**/race/OvertakeStep.cs|FullyQualifiedName~RankingTests|FullyQualifiedName~OvertakeAndClockTests"
   "timelimit|**/race/Timer.cs|FullyQualifiedName~TimeLimitTests"
   "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests"
   "garages|**/menus/CharacterSelection.cs,**/menus/BikerSelection.cs,**/menus/MenuGarageKit.cs|FullyQualifiedName~GarageTests|FullyQualifiedName~GarageBarsTests"
   "ads|**/ads/*.cs|FullyQualifiedName~Frostline.Game.Tests.Ads"
-  "hazards|**/race/DestinationPoint.cs,**/actors/HazardBlast.cs,**/actors/ChainSnag.cs,**/actors/ChainBreak.cs,**/actors/respawnerScript.cs,**/actors/PlayerDetect.cs|FullyQualifiedName~RaceFurnitureTests"
+  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~Race.RaceAdsTests"
   "furniture|**/actors/*.cs,!**/actors/HazardBlast.cs,!**/actors/ChainSnag.cs,!**/actors/ChainBreak.cs,!**/actors/respawnerScript.cs,!**/actors/PlayerDetect.cs|FullyQualifiedName~Frostline.Game.Tests.Actors"
 )
 
