@@ -18,7 +18,7 @@ root="$PWD"
 # group | files to mutate (Stryker globs, comma separated) | tests that cover them (dotnet test filter)
 groups=(
   "hazards|**/race/DestinationPoint.cs,**/actors/HazardBlast.cs,**/actors/ChainSnag.cs,**/actors/ChainBreak.cs,**/actors/respawnerScript.cs,**/actors/PlayerDetect.cs|FullyQualifiedName~RaceFurnitureTests"
-  "finish|**/race/PlayerCheckPoints.cs|FullyQualifiedName~FinishAndGateTests"
+  "finish|**/race/PlayerCheckPoints.cs|FullyQualifiedName~FinishAndGateTests|FullyQualifiedName~ColourBlindPaletteTests"
   "ranking|**/race/RankManager.cs,**/race/TrackPoint.cs,**/race/WaypointsManager.cs,**/race/Player.cs,**/race/PosUp.cs,**/race/PosDown.cs,**/race/OvertakeStep.cs|FullyQualifiedName~RankingTests|FullyQualifiedName~OvertakeAndClockTests"
   "timelimit|**/race/Timer.cs|FullyQualifiedName~TimeLimitTests"
   "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests"
