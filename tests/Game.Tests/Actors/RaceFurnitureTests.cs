@@ -78,6 +78,7 @@ public class RaceFurnitureTests
         }
         Assert.InRange(brightFrames, 35, 37);
         Assert.InRange(switches, 3, 5);
+        Assert.False(blast.exploded);
         Assert.False(blast.fireball!.gameObject.activeSelf);
 
         race.Racer("Player").transform.position = hazard.transform.position + new Vector3(0f, 0.3f, 0f);
@@ -122,6 +123,7 @@ public class RaceFurnitureTests
         Assert.True(rival.activeSelf);
         Assert.True(race.Racer("Player").activeSelf);
         Assert.False(hazard.wentOff);
+        Assert.False(hazard.GetComponent<HazardBlast>()!.exploded);
         Assert.False(race.host.IsShown("LevelFailPanel"));
     }
 
