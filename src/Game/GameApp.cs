@@ -35,6 +35,8 @@ public static class GameApp
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
         world.Service<PlayerSettingsService>().Load(world);
+        if (world.Service<PlayerSettingsService>().current.fileNotice is { } notice)
+            SaveProblemNotice.Show("ControlsNotice", "ControlsNoticeMessage", "ControlsNoticeOk", notice);
         SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;

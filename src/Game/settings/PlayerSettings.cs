@@ -32,6 +32,8 @@ public sealed class PlayerSettings
     public Difficulty difficulty = Difficulty.Normal;
 
     public readonly ControlBindings controls = new();
+    /// <summary>What the player is told once about the file as it was read (controls put back to their defaults); null when nothing.</summary>
+    public string? fileNotice;
     /// <summary>Stick movement ignored around the centre, in per cent of full travel.</summary>
     public int deadZone = 15;
     /// <summary>Stick steering strength in per cent.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Frostline.Engine;
@@ -17,26 +16,30 @@ public static class PlayerSettingsFile
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
+    /// <summary>The file is a couple of kilobytes; one past this bound is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public static PlayerSettings Load(string path)
     {
         var settings = new PlayerSettings();
         if (!File.Exists(path)) return settings;
-        JsonObject? root;
-        try
+        JsonFile.Reading reading;
+        try { reading = JsonFile.ReadObject(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("it does not hold a JSON object");
+            reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (reading.root is not { } root)
         {
-            SetAside(path, $"Settings file could not be read ({e.Message}); kept it as {{0}} and used the defaults.");
+            SetAside(path, $"Settings file could not be read ({reading.problem})", "used the defaults");
             return settings;
         }
         var wrong = new List<string>();
+        foreach (var name in reading.repeated) wrong.Add(name + " (given twice, the last one kept)");
         Read(root, settings, wrong);
         if (wrong.Count > 0)
         {
-            SetAside(path, "Settings file had entries that could not be read (" + string.Join(", ", wrong) + "); kept it as {0} and used the defaults for those.");
+            SetAside(path, "Settings file had entries that could not be read (" + string.Join(", ", wrong) + ")", "used the defaults for those");
             TrySave(path, settings);
         }
         return settings;
@@ -57,11 +60,11 @@ public static class PlayerSettingsFile
         s.colourBlind = Bool(root, "colourBlind", s.colourBlind, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
-        ReadBindings(root, s.controls, wrong);
+        s.fileNotice = ReadBindings(root, s.controls, wrong);
     }
 
-    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead.</summary>
-    static void ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
+    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead. Returns what the player is told about it, if anything.</summary>
+    static string? ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
     {
         var keys = new KeyCode[ControlBindings.Actions.Length];
         var buttons = new GamepadButton[keys.Length];
@@ -84,8 +87,53 @@ public static class PlayerSettingsFile
                 else wrong.Add("buttons." + name);
             }
         }
-        if (!controls.TrySetKeys(keys)) wrong.Add("keys (two actions on one key)");
-        if (!controls.TrySetButtons(buttons)) wrong.Add("buttons (two actions on one button)");
+        var clashing = ResetClashes(keys, i => ControlBindings.DefaultKey(ControlBindings.Actions[i]), k => k is not (KeyCode.Escape or KeyCode.None or KeyCode.Count), _ => false);
+        clashing.AddRange(ResetClashes(buttons, i => ControlBindings.DefaultButton(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None));
+        foreach (var i in clashing) wrong.Add((i < keys.Length ? "keys." : "buttons.") + ControlBindings.Actions[i % keys.Length] + " (shared with another action)");
+        controls.TrySetKeys(keys);
+        controls.TrySetButtons(buttons);
+        return clashing.Count > 0 ? ClashNotice(clashing, keys.Length) : null;
+    }
+
+    /// <summary>
+    /// The actions whose binding cannot stay (the back key, or shared with another action) go back
+    /// to their defaults; the rest are kept. Repeated until the set holds, which at worst is every
+    /// default. Returns the indexes reset (buttons after keys, offset by the number of actions).
+    /// </summary>
+    static List<int> ResetClashes<T>(T[] set, Func<int, T> fallback, Func<T, bool> usable, Func<T, bool> shareable) where T : struct
+    {
+        var reset = new List<int>();
+        var eq = EqualityComparer<T>.Default;
+        while (true)
+        {
+            var now = new List<int>();
+            for (int i = 0; i < set.Length; i++)
+            {
+                if (eq.Equals(set[i], fallback(i))) continue;
+                bool shared = false;
+                for (int j = 0; j < set.Length && !shared; j++) shared = j != i && eq.Equals(set[j], set[i]);
+                if (!usable(set[i]) || (shared && !shareable(set[i]))) now.Add(i);
+            }
+            if (now.Count == 0) return reset;
+            foreach (var i in now)
+            {
+                set[i] = fallback(i);
+                int index = typeof(T) == typeof(KeyCode) ? i : i + set.Length;
+                if (!reset.Contains(index)) reset.Add(index);
+            }
+        }
+    }
+
+    static string ClashNotice(List<int> reset, int actions)
+    {
+        var names = new List<string>();
+        foreach (var i in reset)
+        {
+            var name = ControlNames.Action(ControlBindings.Actions[i % actions]);
+            if (!names.Contains(name)) names.Add(name);
+        }
+        return "Some controls in the settings file were on a key or button used by another action: "
+            + string.Join(", ", names) + " went back to the default; every other control was kept.";
     }
 
     static JsonObject? Section(JsonObject root, string name, List<string> wrong)
@@ -127,12 +175,12 @@ public static class PlayerSettingsFile
             && System.Enum.TryParse(text, ignoreCase: false, out value) && System.Enum.IsDefined(value);
     }
 
-    static void SetAside(string path, string lineFormat)
+    // The reason may quote the file, so it is only ever joined to the line, never used as a format.
+    static void SetAside(string path, string reason, string outcome)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try { File.Move(path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Write(string.Format(CultureInfo.InvariantCulture, lineFormat, Path.GetFileName(aside)));
+        var aside = AsideCopies.Move(path);
+        var kept = aside is null ? "could not move it aside" : "kept it as " + Path.GetFileName(aside);
+        Log.Write(reason + "; " + kept + " and " + outcome + ".");
     }
 
     public static void Save(string path, PlayerSettings s) => AtomicFile.WriteAllText(path, ToJson(s));

@@ -63,23 +63,29 @@ public sealed class RaceRecords
 
     static bool IsRaceTime(float s) => float.IsFinite(s) && s > 0f && s < 3600f;
 
+    /// <summary>Best times of two modes and fifteen levels take about a kilobyte; a file past this bound is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     void Read()
     {
-        try
+        JsonFile.Reading reading;
+        try { reading = JsonFile.ReadObject(_path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
-            if (root["bests"] is JsonObject bests)
-                foreach (var (key, value) in bests)
-                    if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
+            reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        if (reading.root is not { } root)
         {
             var aside = DataFile.SetAside(_path);
-            Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
-            _bests.Clear();
-            ghostEnabled = true;
+            Log.Write($"Race records could not be read ({reading.problem}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
+            return;
         }
+        // A time given twice for one race keeps the last; the others stand as they are.
+        foreach (var name in reading.repeated) Log.Write($"Race records: '{name}' is given twice; kept the last one.");
+        if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+        if (root["bests"] is JsonObject bests)
+            foreach (var (key, value) in bests)
+                if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
     }
 
     static bool ValidKey(string key)
