@@ -46,9 +46,12 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         if (Prepare(out var firstScene) is { } refused) return refused;
+        // What the start has said so far (a file set aside, say) is on disk before the window
+        // library runs: a native crash in there would take the unwritten lines with it.
+        world!.log.Flush();
         if (!Window.Open(options))
         {
-            Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
+            Refuse(WindowProblem());
             return 1;
         }
         windowOpen = true;
@@ -101,10 +104,28 @@ public sealed class DesktopHost : IDisposable
         }
         if (DisplayCheck.Problem() is { } displayProblem)
         {
-            Console.Error.WriteLine(displayProblem);
+            Refuse(displayProblem);
             return 1;
         }
         return null;
+    }
+
+    static string WindowProblem()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display)
+            ? "Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release"
+            : $"Frostline could not open a window on the display '{display}': the window library could not make one there.";
+    }
+
+    /// <summary>A start that cannot go on says why on the console and in the log, with every line before it.</summary>
+    void Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        if (world is null) return;
+        world.log.echoToConsole = false;
+        world.log.Write(message);
+        world.log.Flush();
     }
 
     void OnStopSignal(PosixSignalContext context)

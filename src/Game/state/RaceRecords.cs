@@ -43,13 +43,15 @@ public sealed class RaceRecords
     /// <summary>The best time in seconds, or null when the level was never finished in that mode.</summary>
     public float? Best(int mode, int level) => _bests.TryGetValue(Key(mode, level), out var t) ? t : null;
 
+    /// <summary>Whether a finish time would be a new best (or the first).</summary>
+    public bool Beats(int mode, int level, float seconds) =>
+        IsRaceTime(seconds) && !(_bests.TryGetValue(Key(mode, level), out var best) && best <= seconds);
+
     /// <summary>Keeps a finish time; true when it beats the best so far (or is the first).</summary>
     public bool Offer(int mode, int level, float seconds)
     {
-        if (!IsRaceTime(seconds)) return false;
-        var key = Key(mode, level);
-        if (_bests.TryGetValue(key, out var best) && best <= seconds) return false;
-        _bests[key] = seconds;
+        if (!Beats(mode, level, seconds)) return false;
+        _bests[Key(mode, level)] = seconds;
         Save();
         return true;
     }
