@@ -91,12 +91,20 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(folderError);
             return 2;
         }
-        if (DataFolderLock.TryTake(folder, out folderLock) == DataFolderLock.Outcome.HeldByAnotherCopy)
+        var locked = DataFolderLock.TryTake(folder, out folderLock);
+        if (locked == DataFolderLock.Outcome.HeldByAnotherCopy)
         {
             Console.Error.WriteLine($"Another copy of Frostline is running on the data folder '{folder}'. Close it first, or start this one with another --data-dir.");
             return 3;
         }
+        if (locked == DataFolderLock.Outcome.Blocked)
+        {
+            Console.Error.WriteLine($"The data folder '{folder}' holds a folder named {DataFolderLock.FileName} that could not be moved aside; remove it, or start with another --data-dir.");
+            return 3;
+        }
         world = CreateWorld(folder);
+        if (folderLock?.folderMovedAside is { } aside)
+            world.log.Write($"'{DataFolderLock.FileName}' was a folder; moved it aside as {Path.GetFileName(aside)}.");
         if (!GameScenes.Register(world, options, out firstScene, out var error))
         {
             Console.Error.WriteLine(error);

@@ -12,6 +12,8 @@ public sealed class PlayerSettings
     public const int MinUiScale = 80, MaxUiScale = 150;
     public const int MaxDeadZone = 50;
     public const int MinSensitivity = 50, MaxSensitivity = 200;
+    /// <summary>The largest window the game opens (a monitor of 7680 × 4320); a smaller monitor bounds it further.</summary>
+    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
 
     public int musicVolume = 100;
     public bool musicMuted;

@@ -52,8 +52,8 @@ public static class PlayerSettingsFile
         s.effectsVolume = Int(root, "effectsVolume", 0, 100, s.effectsVolume, wrong);
         s.effectsMuted = Bool(root, "effectsMuted", s.effectsMuted, wrong);
         s.fullscreen = Bool(root, "fullscreen", s.fullscreen, wrong);
-        s.windowWidth = Int(root, "windowWidth", 0, 16384, s.windowWidth, wrong);
-        s.windowHeight = Int(root, "windowHeight", 0, 16384, s.windowHeight, wrong);
+        s.windowWidth = Int(root, "windowWidth", 0, PlayerSettings.MaxWindowWidth, s.windowWidth, wrong);
+        s.windowHeight = Int(root, "windowHeight", 0, PlayerSettings.MaxWindowHeight, s.windowHeight, wrong);
         s.frameCap = Enum(root, "frameCap", s.frameCap, wrong);
         s.uiScale = Int(root, "uiScale", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, s.uiScale, wrong);
         s.showFps = Bool(root, "showFps", s.showFps, wrong);
