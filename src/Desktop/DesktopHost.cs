@@ -49,11 +49,14 @@ public sealed class DesktopHost : IDisposable
         // What the start has said so far (a file set aside, say) is on disk before the window
         // library runs: a native crash in there would take the unwritten lines with it.
         world!.log.Flush();
+        WindowLibraryLog.Install(Refuse);
         if (!Window.Open(options))
         {
             Refuse(WindowProblem());
             return 1;
         }
+        if (Environment.GetEnvironmentVariable(WindowLibraryLog.AttemptVariable) is { } tries)
+            world.log.Write($"The window opened on try {tries} of {WindowLibraryLog.Attempts} on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
         windowOpen = true;
         var w = world!;
         OpenDevices(w);

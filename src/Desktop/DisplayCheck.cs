@@ -19,20 +19,19 @@ public static class DisplayCheck
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display)) return null;
+        // The library stays loaded: the window library opens the same one next.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
-                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
-            var connection = OpenWithRetries(open, display);
-            if (connection == IntPtr.Zero)
-                return $"Frostline could not open a window: the display '{display}' does not answer (tried for {Attempts * RetryMilliseconds / 1000.0:0.#} s). Start the X server, set DISPLAY to one that runs, or use a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release";
-            bool glx = HasExtension(query, connection, "GLX");
-            Close(close, connection);
-            return glx ? null
-                : $"Frostline could not open a window: the display '{display}' has no OpenGL support (its X server lacks the GLX extension). Use a display with OpenGL; a virtual one is started with: Xvfb :99 -screen 0 1280x720x24 +extension GLX";
-        }
-        finally { NativeLibrary.Free(x11); }
+        // The window library asks for a thread-safe Xlib before its first call; so does this, as it comes first.
+        if (NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads)) InitThreads(initThreads);
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+            || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
+        var connection = OpenWithRetries(open, display);
+        if (connection == IntPtr.Zero)
+            return $"Frostline could not open a window: the display '{display}' does not answer (tried for {Attempts * RetryMilliseconds / 1000.0:0.#} s). Start the X server, set DISPLAY to one that runs, or use a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release";
+        bool glx = HasExtension(query, connection, "GLX");
+        Close(close, connection);
+        return glx ? null
+            : $"Frostline could not open a window: the display '{display}' has no OpenGL support (its X server lacks the GLX extension). Use a display with OpenGL; a virtual one is started with: Xvfb :99 -screen 0 1280x720x24 +extension GLX";
     }
 
     static IntPtr OpenWithRetries(IntPtr open, string display)
@@ -62,6 +61,8 @@ public static class DisplayCheck
         }
         finally { Marshal.FreeHGlobal(name); }
     }
+
+    static unsafe void InitThreads(IntPtr function) => ((delegate* unmanaged[Cdecl]<int>)function)();
 
     static unsafe void Close(IntPtr function, IntPtr connection) => ((delegate* unmanaged[Cdecl]<IntPtr, int>)function)(connection);
 }
