@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Scenes;
 
@@ -28,7 +29,8 @@ public sealed class RaceControllersBuilder
         keys.gpm = gpm;
         var actionKeys = managerObject.AddComponent<ActionKeys>();
         actionKeys.gpm = gpm;
-        return new RaceContext(level, mode, gpm, lm, keys);
+        var difficulty = World.Current.Service<PlayerSettingsService>().current.difficulty;
+        return new RaceContext(level, mode, difficulty, gpm, lm, keys);
     }
 
     static AudioSource AddClickSound(GameObject host)

@@ -31,8 +31,8 @@ public sealed class PersonalBestTests : IDisposable
         var records = RaceRecords.Load(_data);
         Assert.Equal(first, records.Best(1, 1));
         Assert.Null(records.Best(2, 1));
-        Assert.False(records.Offer(1, 1, first + 1f));
-        Assert.True(records.Offer(1, 1, first - 1f));
+        Assert.False(records.Offer(1, 1, first + 1f, Difficulty.Normal));
+        Assert.True(records.Offer(1, 1, first - 1f, Difficulty.Normal));
         Assert.Equal(first - 1f, RaceRecords.Load(_data).Best(1, 1));
     }
 
@@ -49,7 +49,7 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Null(records.Best(1, 1));
         Assert.Single(Directory.GetFiles(_data, RaceRecords.FileName + ".damaged-*"));
         Assert.Contains(host.world.log.lines, l => l.StartsWith("Race records could not be read", StringComparison.Ordinal));
-        Assert.True(records.Offer(1, 1, 100f));
+        Assert.True(records.Offer(1, 1, 100f, Difficulty.Normal));
         Assert.Equal(100f, RaceRecords.Load(_data).Best(1, 1));
     }
 
@@ -80,7 +80,7 @@ public sealed class PersonalBestTests : IDisposable
         var medals = LevelCache.Data(1)!.medals?.For(2);
         Assert.NotNull(medals);
         using var host = new HeadlessHost(_data);
-        RaceRecords.Load(_data).Offer(2, 1, medals![0] - 0.4f);
+        RaceRecords.Load(_data).Offer(2, 1, medals![0] - 0.4f, Difficulty.Normal);
         GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 2, offline = true });
         host.Load("LevelSelection");
         host.Frames(2);
