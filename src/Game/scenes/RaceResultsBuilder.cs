@@ -121,6 +121,26 @@ public sealed class RaceResultsBuilder
         medal.player = player;
         medal.times = LevelCache.Data(race.level)?.medals?.For(race.mode);
         medal.label = Label(board, "BoardMedal", "", BottomRight, new Vector2(-40, -4), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
+        medal.label.gameObject.SetActive(false);
+    }
+
+    /// <summary>The offer of EASY (<see cref="EasySuggestion"/>): a strip on the failure card's lower line, hidden until it is due.</summary>
+    void AddEasyOffer(GameObject failPanel, Transform card, Label rewardText)
+    {
+        var offer = failPanel.AddComponent<EasySuggestion>();
+        offer.gpm = race.gpm;
+        offer.player = player;
+        offer.level = race.level;
+        offer.difficulty = race.difficulty;
+        offer.rewardText = rewardText;
+        var strip = Panel(card, "EasyOffer", TopCenter, new Vector2(0, 438), new Vector2(820, 58), Color.FromBytes(26, 42, 68), 14);
+        var s = strip.transform;
+        Label(s, "EasyOfferText", "Level 1 slipping away? On EASY the rivals ride slower.", MiddleLeft, new Vector2(18, 0), new Vector2(460, 50),
+            Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(230, 240, 255));
+        Button(s, "EasyOfferTake", "RIDE ON EASY", MiddleRight, new Vector2(-170, 0), new Vector2(170, 44), offer.Take, Theme.Accept, Theme.Small - 4);
+        Button(s, "EasyOfferDismiss", "NO THANKS", MiddleRight, new Vector2(-10, 0), new Vector2(150, 44), offer.Dismiss, Theme.Neutral, Theme.Small - 4);
+        offer.strip = strip.gameObject;
+        strip.gameObject.SetActive(false);
     }
 
     /// <summary>The failure screen: the results board as far as it was filled, why the race was lost, and the three ways on.</summary>
@@ -138,6 +158,7 @@ public sealed class RaceResultsBuilder
         explainer.message = message;
         explainer.player = player;
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
+        AddEasyOffer(backdrop.gameObject, c, gpm.rewardText);
         var buttonSize = RacePanelsBuilder.ButtonSize;
         Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), buttonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.

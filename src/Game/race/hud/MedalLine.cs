@@ -20,14 +20,13 @@ public sealed class MedalLine : Behaviour
     enemyTimer? clock;
     bool done;
 
-    protected override void Start()
-    {
-        clock = player?.GetComponent<enemyTimer>();
-        label?.gameObject.SetActive(false);
-    }
+    // The board is under a result card that opens after the finish: written as it opens, so its first frame shows the line.
+    protected override void OnEnable() => Write();
+    protected override void Update() => Write();
 
-    protected override void Update()
+    void Write()
     {
+        clock ??= player?.GetComponent<enemyTimer>();
         if (done || clock is null || !clock.completeTimeCheck) return;
         done = true;
         if (label is null || times is not { Length: 3 } || !Finished()) return;
