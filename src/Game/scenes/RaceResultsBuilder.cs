@@ -135,10 +135,10 @@ public sealed class RaceResultsBuilder
         offer.rewardText = rewardText;
         var strip = Panel(card, "EasyOffer", TopCenter, new Vector2(0, 438), new Vector2(820, 58), Color.FromBytes(26, 42, 68), 14);
         var s = strip.transform;
-        Label(s, "EasyOfferText", "Level 1 slipping away? On EASY the rivals ride slower.", MiddleLeft, new Vector2(18, 0), new Vector2(460, 50),
+        Label(s, "EasyOfferText", "Level 1 slipping away? EASY rivals ride slower.", MiddleLeft, new Vector2(18, 0), new Vector2(490, 50),
             Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(230, 240, 255));
-        Button(s, "EasyOfferTake", "RIDE ON EASY", MiddleRight, new Vector2(-170, 0), new Vector2(170, 44), offer.Take, Theme.Accept, Theme.Small - 4);
-        Button(s, "EasyOfferDismiss", "NO THANKS", MiddleRight, new Vector2(-10, 0), new Vector2(150, 44), offer.Dismiss, Theme.Neutral, Theme.Small - 4);
+        Button(s, "EasyOfferTake", "RIDE ON EASY", MiddleRight, new Vector2(-150, 0), new Vector2(160, 44), offer.Take, Theme.Accept, Theme.Small - 4);
+        Button(s, "EasyOfferDismiss", "NO THANKS", MiddleRight, new Vector2(-10, 0), new Vector2(132, 44), offer.Dismiss, Theme.Neutral, Theme.Small - 4);
         offer.strip = strip.gameObject;
         strip.gameObject.SetActive(false);
     }
