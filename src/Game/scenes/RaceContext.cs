@@ -14,18 +14,21 @@ public sealed class RaceContext
 {
     public readonly int level;
     public readonly int mode;
-    /// <summary>How strong the rivals ride in this race: the player's choice when the race was built, read once here.</summary>
-    public readonly Difficulty difficulty;
     public readonly GamePlayManager gpm;
     public readonly LevelManager lm;
     /// <summary>The pause key, which must not pause while the settings screen over the race is open.</summary>
     public readonly PauseKey pauseKey;
+    /// <summary>
+    /// How strong the rivals ride this race: the player's settings' choice when the race is built
+    /// (the world's PlayerSettingsService), kept for the whole race; a headless race sets it there.
+    /// </summary>
+    public readonly Difficulty difficulty;
 
-    public RaceContext(int level, int mode, Difficulty difficulty, GamePlayManager gpm, LevelManager lm, PauseKey pauseKey)
+    public RaceContext(int level, int mode, GamePlayManager gpm, LevelManager lm, PauseKey pauseKey, Difficulty difficulty)
     {
+        this.difficulty = difficulty;
         this.level = level;
         this.mode = mode;
-        this.difficulty = difficulty;
         this.gpm = gpm;
         this.lm = lm;
         this.pauseKey = pauseKey;

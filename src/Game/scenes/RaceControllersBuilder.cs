@@ -29,8 +29,7 @@ public sealed class RaceControllersBuilder
         keys.gpm = gpm;
         var actionKeys = managerObject.AddComponent<ActionKeys>();
         actionKeys.gpm = gpm;
-        var difficulty = World.Current.Service<PlayerSettingsService>().current.difficulty;
-        return new RaceContext(level, mode, difficulty, gpm, lm, keys);
+        return new RaceContext(level, mode, gpm, lm, keys, World.Current.Service<PlayerSettingsService>().current.difficulty);
     }
 
     static AudioSource AddClickSound(GameObject host)
