@@ -14,6 +14,8 @@ public sealed class PersonalBestKeeper : Behaviour
     public GameObject? player;
     public int level;
     public int mode;
+    /// <summary>The race's difficulty, which marks a new best.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
     /// <summary>"NewBest1".."NewBest5": the "NEW BEST" label of each board row, shown on the player's row when the time is beaten.</summary>
     public const string NewBestName = "NewBest";
 
@@ -59,7 +61,7 @@ public sealed class PersonalBestKeeper : Behaviour
             try { _run.Save(GhostRun.PathFor(World.Current.dataDirectory, mode, level)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write($"The ghost of the best run could not be saved: {e.Message}"); }
         }
-        newBest = records.Offer(mode, level, _clock.timeCheck);
+        newBest = records.Offer(mode, level, _clock.timeCheck, difficulty);
         string mine = NewBestName + PlaceOfPlayer().ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in newBestLabels) if (label.gameObject.name == mine) label.gameObject.SetActive(true);
     }
