@@ -66,7 +66,9 @@ public static unsafe class WindowLibraryLog
         var pointers = new IntPtr[argv.Length + 1];
         for (int i = 0; i < argv.Length; i++) pointers[i] = Marshal.StringToHGlobalAnsi(argv[i]);
         Console.Out.Flush();
-        fixed (IntPtr* p = pointers) Exec("/proc/self/exe", p);
+        // By the path it was started from, not /proc/self/exe: a game updated since it started runs as the new one.
+        if (Environment.ProcessPath is not { } program) return;
+        fixed (IntPtr* p = pointers) Exec(program, p);
     }
 
     [DllImport("libc", EntryPoint = "execv", SetLastError = true)]
