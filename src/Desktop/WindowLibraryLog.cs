@@ -63,16 +63,29 @@ public static unsafe class WindowLibraryLog
         string[] argv;
         try { argv = File.ReadAllText("/proc/self/cmdline").TrimEnd('\0').Split('\0'); }
         catch (IOException) { return; }
-        var pointers = new IntPtr[argv.Length + 1];
-        for (int i = 0; i < argv.Length; i++) pointers[i] = Marshal.StringToHGlobalAnsi(argv[i]);
-        Console.Out.Flush();
         // By the path it was started from, not /proc/self/exe: a game updated since it started runs as the new one.
         if (Environment.ProcessPath is not { } program) return;
-        fixed (IntPtr* p = pointers) Exec(program, p);
+        // The environment is handed over whole: a variable set in this process (the try count) is
+        // not in the one the system would pass on by itself.
+        var environment = new List<string>();
+        foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables()) environment.Add(e.Key + "=" + e.Value);
+        var args = NullTerminated(argv);
+        var envp = NullTerminated(environment);
+        Console.Out.Flush();
+        fixed (IntPtr* a = args)
+        fixed (IntPtr* e = envp)
+            Exec(program, a, e);
     }
 
-    [DllImport("libc", EntryPoint = "execv", SetLastError = true)]
-    static extern int Exec(string path, IntPtr* argv);
+    static IntPtr[] NullTerminated(IReadOnlyList<string> texts)
+    {
+        var pointers = new IntPtr[texts.Count + 1];
+        for (int i = 0; i < texts.Count; i++) pointers[i] = Marshal.StringToHGlobalAnsi(texts[i]);
+        return pointers;
+    }
+
+    [DllImport("libc", EntryPoint = "execve", SetLastError = true)]
+    static extern int Exec(string path, IntPtr* argv, IntPtr* envp);
 
     // Straight out: the library's state is broken, nothing else of the process may run.
     [DllImport("libc", EntryPoint = "_exit")]
