@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     DesktopDisplay? display;
     bool windowOpen;
     DataFolderLock? folderLock;
+    DisplayCheck.Hold? displayHold;
     /// <summary>Set from the signal handler's thread; the frame loop ends at the next frame.</summary>
     volatile string? stopSignal;
 
@@ -50,7 +51,9 @@ public sealed class DesktopHost : IDisposable
         // library runs: a native crash in there would take the unwritten lines with it.
         world!.log.Flush();
         WindowLibraryLog.Install(Refuse);
-        if (!Window.Open(options))
+        bool opened = Window.Open(options);
+        displayHold?.Dispose();
+        if (!opened)
         {
             Refuse(WindowProblem());
             return 1;
@@ -113,7 +116,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(error);
             return 2;
         }
-        if (DisplayCheck.Problem() is { } displayProblem)
+        if (DisplayCheck.Problem(out displayHold) is { } displayProblem)
         {
             Refuse(displayProblem);
             return 1;
@@ -247,5 +250,6 @@ public sealed class DesktopHost : IDisposable
         world = null;
         folderLock?.Dispose();
         folderLock = null;
+        displayHold?.Dispose();
     }
 }

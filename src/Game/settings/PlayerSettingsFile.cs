@@ -133,8 +133,9 @@ public static class PlayerSettingsFile
             var name = ControlNames.Action(ControlBindings.Actions[i % actions]);
             if (!names.Contains(name)) names.Add(name);
         }
-        return "Some controls in the settings file were on a key or button used by another action: "
-            + string.Join(", ", names) + " went back to the default; every other control was kept.";
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1];
+        return "Some controls in the settings file shared a key or button with another action: "
+            + list + (names.Count == 1 ? " went back to its default" : " went back to their defaults") + "; every other control was kept.";
     }
 
     static JsonObject? Section(JsonObject root, string name, List<string> wrong)

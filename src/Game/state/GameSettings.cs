@@ -109,7 +109,10 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            Log.Write($"Settings file {FileName}: entry '{name}' could not be read ({JsonFile.Printable(e.Message)}); it keeps its default.");
+            // The reader's own message names the program's types; the entry's kind is said in words.
+            var problem = value is null ? "it is empty" : property.PropertyType == typeof(string) ? "it is not a text" : "it is not a number";
+            if (e.Message == "it is not a finite number") problem = e.Message;
+            Log.Write($"Settings file {FileName}: entry '{name}' could not be read ({problem}); it keeps its default.");
         }
     }
 

@@ -93,14 +93,21 @@ public sealed class RaceRecords
         }
         // A time given twice for one race keeps the last; the others stand as they are.
         foreach (var name in reading.repeated) Log.Write($"Race records: '{name}' is given twice; kept the last one.");
+        var leftOut = new List<string>();
         if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+        else if (root.ContainsKey("ghost")) leftOut.Add("ghost");
         if (root["bests"] is JsonObject bests)
             foreach (var (key, value) in bests)
+            {
                 if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
+                else leftOut.Add("bests." + JsonFile.Printable(key));
+            }
         if (root["difficulties"] is JsonObject ridden)
             foreach (var (key, value) in ridden)
                 if (_bests.ContainsKey(key) && value is JsonValue v && v.TryGetValue<string>(out var word)
                     && Enum.IsDefined(typeof(Difficulty), word) && Enum.TryParse(word, out Difficulty d) && d != Difficulty.Normal) _ridden[key] = d;
+        if (leftOut.Count > 0)
+            Log.Write("Race records: left out what no race could have saved (" + string.Join(", ", leftOut) + "); the other records are kept.");
     }
 
     static bool ValidKey(string key)

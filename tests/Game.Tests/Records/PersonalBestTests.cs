@@ -112,11 +112,15 @@ public sealed class PersonalBestTests : IDisposable
     public void Times_no_race_could_take_are_left_out_of_the_file()
     {
         File.WriteAllText(Path.Combine(_data, RaceRecords.FileName),
-            "{ \"bests\": { \"2-1\": 98.5, \"2-16\": 50, \"3-1\": 60, \"1-2\": -4, \"1-3\": \"fast\" } }");
+            "{ \"ghost\": \"yes\", \"bests\": { \"2-1\": 98.5, \"2-16\": 50, \"3-1\": 60, \"1-2\": -4, \"1-3\": \"fast\" } }");
+        using var host = new HeadlessHost(_data);
         var records = RaceRecords.Load(_data);
         Assert.Equal(98.5f, records.Best(2, 1));
         Assert.Null(records.Best(1, 2));
         Assert.Null(records.Best(1, 3));
+        Assert.True(records.ghostEnabled);
+        Assert.Equal("Race records: left out what no race could have saved (ghost, bests.2-16, bests.3-1, bests.1-2, bests.1-3); the other records are kept.",
+            Assert.Single(host.world.log.lines, l => l.StartsWith("Race records", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class SettingsFileTests
         Assert.Equal(KeyCode.LeftShift, s.settings.controls.Key(ControlAction.Boost));
         Assert.Equal(KeyCode.V, s.settings.controls.Key(ControlAction.Camera));
         Assert.True(s.host.IsShown("ControlsNotice"));
-        Assert.Equal("Some controls in the settings file were on a key or button used by another action: Brake, Boost went back to the default; every other control was kept.",
+        Assert.Equal("Some controls in the settings file shared a key or button with another action: Brake and Boost went back to their defaults; every other control was kept.",
             s.host.LabelText("ControlsNoticeMessage"));
         Assert.Contains("(keys.Brake (shared with another action), keys.Boost (shared with another action))",
             Assert.Single(s.world.log.lines, l => l.StartsWith("Settings file", StringComparison.Ordinal)));

@@ -43,6 +43,8 @@ public class SettingsFileTests : IDisposable
         Assert.Equal(new[] { "adFillRate", "privacyPolicyLink", "adVideoSeconds" },
             log.Where(l => l.StartsWith("Settings file settings.json: entry '", StringComparison.Ordinal)).Select(l => l.Split('\'')[1]));
         Assert.All(log, l => Assert.EndsWith("it keeps its default.", l));
+        // Said in words, never in the program's type names.
+        Assert.Equal(new[] { "it is not a number", "it is not a text", "it is empty" }, log.Select(l => l.Split('(', ')')[1]));
     }
 
     [Theory]
