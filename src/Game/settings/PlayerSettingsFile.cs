@@ -88,53 +88,53 @@ public static class PlayerSettingsFile
                 else wrong.Add("buttons." + name);
             }
         }
-        var clashing = ResetClashes(keys, i => ControlBindings.DefaultKey(ControlBindings.Actions[i]), k => k is not (KeyCode.Escape or KeyCode.None or KeyCode.Count), _ => false);
-        clashing.AddRange(ResetClashes(buttons, i => ControlBindings.DefaultButton(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None));
-        foreach (var i in clashing) wrong.Add((i < keys.Length ? "keys." : "buttons.") + ControlBindings.Actions[i % keys.Length] + " (shared with another action)");
+        var resetKeys = ResetClashes(keys, i => ControlBindings.DefaultKey(ControlBindings.Actions[i]), k => k is not (KeyCode.Escape or KeyCode.None or KeyCode.Count), _ => false);
+        var resetButtons = ResetClashes(buttons, i => ControlBindings.DefaultButton(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None);
+        foreach (var (i, why) in resetKeys) wrong.Add("keys." + ControlBindings.Actions[i] + " (" + why + ")");
+        foreach (var (i, why) in resetButtons) wrong.Add("buttons." + ControlBindings.Actions[i] + " (" + why + ")");
         controls.TrySetKeys(keys);
         controls.TrySetButtons(buttons);
-        return clashing.Count > 0 ? ClashNotice(clashing, keys.Length) : null;
+        var reset = new List<int>();
+        foreach (var (i, _) in resetKeys) reset.Add(i);
+        foreach (var (i, _) in resetButtons) if (!reset.Contains(i)) reset.Add(i);
+        return reset.Count > 0 ? ClashNotice(reset) : null;
     }
 
     /// <summary>
     /// The actions whose binding cannot stay (the back key, or shared with another action) go back
     /// to their defaults; the rest are kept. Repeated until the set holds, which at worst is every
-    /// default. Returns the indexes reset (buttons after keys, offset by the number of actions).
+    /// default. Returns each action put back, with why.
     /// </summary>
-    static List<int> ResetClashes<T>(T[] set, Func<int, T> fallback, Func<T, bool> usable, Func<T, bool> shareable) where T : struct
+    static List<(int action, string why)> ResetClashes<T>(T[] set, Func<int, T> fallback, Func<T, bool> usable, Func<T, bool> shareable) where T : struct
     {
-        var reset = new List<int>();
+        var reset = new List<(int, string)>();
         var eq = EqualityComparer<T>.Default;
         while (true)
         {
-            var now = new List<int>();
+            var now = new List<(int i, string why)>();
             for (int i = 0; i < set.Length; i++)
             {
                 if (eq.Equals(set[i], fallback(i))) continue;
                 bool shared = false;
                 for (int j = 0; j < set.Length && !shared; j++) shared = j != i && eq.Equals(set[j], set[i]);
-                if (!usable(set[i]) || (shared && !shareable(set[i]))) now.Add(i);
+                if (!usable(set[i])) now.Add((i, "the back key, or no key"));
+                else if (shared && !shareable(set[i])) now.Add((i, "shared with another action"));
             }
             if (now.Count == 0) return reset;
-            foreach (var i in now)
+            foreach (var (i, why) in now)
             {
                 set[i] = fallback(i);
-                int index = typeof(T) == typeof(KeyCode) ? i : i + set.Length;
-                if (!reset.Contains(index)) reset.Add(index);
+                reset.Add((i, why));
             }
         }
     }
 
-    static string ClashNotice(List<int> reset, int actions)
+    static string ClashNotice(List<int> reset)
     {
         var names = new List<string>();
-        foreach (var i in reset)
-        {
-            var name = ControlNames.Action(ControlBindings.Actions[i % actions]);
-            if (!names.Contains(name)) names.Add(name);
-        }
+        foreach (var i in reset) names.Add(ControlNames.Action(ControlBindings.Actions[i]));
         var list = names.Count == 1 ? names[0] : string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1];
-        return "Some controls in the settings file shared a key or button with another action: "
+        return "Some controls in the settings file could not stay as they were (a key or button used twice, or the back key): "
             + list + (names.Count == 1 ? " went back to its default" : " went back to their defaults") + "; every other control was kept.";
     }
 

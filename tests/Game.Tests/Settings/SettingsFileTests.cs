@@ -15,6 +15,8 @@ public sealed class SettingsFileTests
             "Settings file had entries that could not be read (", "musicVolume, frameCap, keys.Brake" },
         { "{ \"effectsVolume\": 30, \"keys\": { \"Brake\": \"UpArrow\" } }",
             "Settings file had entries that could not be read (", "keys.Brake (shared with another action)" },
+        { "{ \"effectsVolume\": 30, \"keys\": { \"Brake\": \"Escape\" } }",
+            "Settings file had entries that could not be read (", "keys.Brake (the back key, or no key)" },
         { "{ \"effectsVolume\": 30, \"keys\": { \"Accelerate\": \"W\", \"Accelerate\": \"UpArrow\" } }",
             "Settings file had entries that could not be read (", "keys.Accelerate (given twice, the last one kept)" },
         { "{ \"effectsVolume\": 30, \"windowWidth\": 16384, \"windowHeight\": 16384 }",
@@ -74,7 +76,7 @@ public sealed class SettingsFileTests
         Assert.Equal(KeyCode.LeftShift, s.settings.controls.Key(ControlAction.Boost));
         Assert.Equal(KeyCode.V, s.settings.controls.Key(ControlAction.Camera));
         Assert.True(s.host.IsShown("ControlsNotice"));
-        Assert.Equal("Some controls in the settings file shared a key or button with another action: Brake and Boost went back to their defaults; every other control was kept.",
+        Assert.Equal("Some controls in the settings file could not stay as they were (a key or button used twice, or the back key): Brake and Boost went back to their defaults; every other control was kept.",
             s.host.LabelText("ControlsNoticeMessage"));
         Assert.Contains("(keys.Brake (shared with another action), keys.Boost (shared with another action))",
             Assert.Single(s.world.log.lines, l => l.StartsWith("Settings file", StringComparison.Ordinal)));
