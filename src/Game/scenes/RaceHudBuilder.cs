@@ -82,7 +82,11 @@ public sealed class RaceHudBuilder
         return ranks;
     }
 
-    /// <summary>The position card, and below it the gate place, the kill count and the overtaking note every course writes to; returns the kill count.</summary>
+    /// <summary>
+    /// The position card, and below it the gate place, the kill count and the overtaking note every
+    /// course writes to; the two place labels show only as notes that agree with the card. Returns
+    /// the kill count.
+    /// </summary>
     Label BuildPlaceLabels(IReadOnlyList<LayoutCourse> courses)
     {
         // Below the band where the pause screen's banner shows.
@@ -94,6 +98,9 @@ public sealed class RaceHudBuilder
         race.lm.killText = killText;
         var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 228), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
         foreach (var course in courses) course.overtakeDialog = overtake;
+        var notes = canvas.AddComponent<PlaceNotes>();
+        notes.notes.Add(race.lm.PostitionText);
+        notes.notes.Add(overtake);
         return killText;
     }
 
@@ -134,7 +141,10 @@ public sealed class RaceHudBuilder
         var bar = canvas.AddComponent<RaceProgressBar>();
         bar.width = width;
         bar.vehicle = bike;
-        bar.toGo = Label(root, "DistanceToGo", "", BottomCenter, new Vector2(0, -118), new Vector2(width, 30), Theme.Small, TextAnchor.MiddleCenter);
+        // On its own card: bare, the light text sat straight on a light snow road.
+        var toGoCard = Panel(root, "DistanceToGoCard", BottomCenter, new Vector2(0, -116), new Vector2(180, 30), HudCard, 15);
+        toGoCard.raycastTarget = false;
+        bar.toGo = Label(toGoCard.transform, "DistanceToGo", "", Center, Vector2.Zero, new Vector2(180, 30), Theme.Small, TextAnchor.MiddleCenter);
         bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
         var track = bar.fill.transform.parent!;
         for (int i = 0; i < RacersBuilder.NamedOpponents; i++)
