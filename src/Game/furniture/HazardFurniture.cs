@@ -18,11 +18,11 @@ public sealed class HazardFurniture : BuildableFurniture
     static readonly string[] Tags = { GameTags.Hazard };
 
     /// <summary>Metres from the charge to its warning pole, and the height of the pole's top.</summary>
-    public const float PoleOut = 0.9f, SignTop = 3.4f;
+    public const float PoleOut = 0.9f, SignTop = 3.8f;
     /// <summary>Width and height of the warning flag hanging from the pole's top, in metres.</summary>
-    public static readonly Vector2 SignSize = new(1.6f, 1.0f);
+    public static readonly Vector2 SignSize = new(2.0f, 1.4f);
     /// <summary>The blinking lamp crowning the pole.</summary>
-    public const float LampRadius = 0.35f;
+    public const float LampRadius = 0.45f;
 
     public string tag = GameTags.Hazard;
     /// <summary>How close, in metres, sets it off.</summary>

@@ -50,6 +50,29 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void The_ghost_stands_out_against_the_snow_it_rides_over()
+    {
+        var run = new GhostRun(600);
+        for (int i = 0; i < 600; i++) run.Add(new Vector3(0f, 0f, i), 0f);
+        Directory.CreateDirectory(Path.GetDirectoryName(GhostRun.PathFor(_data, mode: 2, level: 1))!);
+        run.Save(GhostRun.PathFor(_data, mode: 2, level: 1));
+        using var race = new RecordsRace(_data, level: 1, mode: 2);
+        var ghost = GameObject.Find("Ghost")!;
+        var renderers = new List<MeshRenderer>();
+        ghost.GetComponentsInChildren(renderers);
+        Assert.NotEmpty(renderers);
+        foreach (var r in renderers)
+        {
+            var c = r.material!.color;
+            Assert.True(r.material.unlit, "the ghost keeps its colour under a dim sky");
+            // What the eye gets where the ghost covers bright powder (222, 232, 244): far from the powder itself.
+            float Over(float ghostPart, float snow) => c.a * ghostPart + (1f - c.a) * snow;
+            float dr = Over(c.r, 222 / 255f) - 222 / 255f, dg = Over(c.g, 232 / 255f) - 232 / 255f, db = Over(c.b, 244 / 255f) - 244 / 255f;
+            Assert.True(MathF.Sqrt(dr * dr + dg * dg + db * db) >= 0.4f, $"ghost {c} over snow is too close to the snow");
+        }
+    }
+
+    [Fact]
     public void With_the_ghost_switched_off_on_the_level_screen_the_next_race_has_none()
     {
         using (var first = new RecordsRace(_data, level: 2, mode: 2)) first.RideToTheLine();
