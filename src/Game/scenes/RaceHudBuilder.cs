@@ -52,6 +52,7 @@ public sealed class RaceHudBuilder
         var over = canvas.AddComponent<RaceOverDisplay>();
         over.gpm = race.gpm;
         over.keep = clocks;
+        over.podiums = race.lm.endAnim; // filled once the podiums are built
         new RaceCombatBuilder(race).BuildCombatHud(root, killText);
         return new RaceHud(root, timer, ranks);
     }
