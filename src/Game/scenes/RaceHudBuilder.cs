@@ -17,6 +17,9 @@ namespace Frostline.Game.Scenes;
 /// </summary>
 public sealed class RaceHudBuilder
 {
+    /// <summary>What the forklift's slider does, under it.</summary>
+    public const string ForkHint = "Hold and slide to work the fork of the forklift by the road";
+
     /// <summary>The ground of every card on the race's read-outs.</summary>
     public static readonly Color HudCard = Color.FromBytes(10, 20, 38, 170);
 
@@ -168,8 +171,10 @@ public sealed class RaceHudBuilder
     /// <summary>The forklift's slider above the race's progress bar, shown near a forklift.</summary>
     void BuildForkSlider()
     {
-        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 88), HudCard, 18);
+        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 112), HudCard, 18);
         Label(card.transform, "ForkCaption", "FORK LIFT", TopCenter, new Vector2(0, 6), new Vector2(300, 26), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        // Said at once: the card is up for only a few seconds at racing speed.
+        Label(card.transform, "ForkHint", ForkHint, TopCenter, new Vector2(0, 80), new Vector2(380, 24), Theme.Small - 4, TextAnchor.MiddleCenter);
         var slider = new GameObject("ForkSlider").AddComponent<Slider>();
         slider.gameObject.layer = Engine.Canvas.UILayer;
         slider.transform.SetParent(card.transform, false);
