@@ -57,6 +57,9 @@ public sealed class RaceHudBuilder
         over.keep = clocks;
         over.podiums = race.lm.endAnim; // filled once the podiums are built
         new RaceCombatBuilder(race).BuildCombatHud(root, killText);
+        // Put away until the release, which shows it: the scene's first drawn frame comes before
+        // the level loader has placed the riders and the camera.
+        canvas.SetActive(false);
         return new RaceHud(root, timer, ranks);
     }
 

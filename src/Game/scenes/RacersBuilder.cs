@@ -7,6 +7,7 @@ using Frostline.Game.Actors;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Records;
 using Frostline.Game.Riding;
+using Frostline.Game.Settings;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
@@ -124,7 +125,7 @@ public sealed class RacersBuilder
         keeper.player = player;
         keeper.level = race.level;
         keeper.mode = race.mode;
-        if (!RaceRecords.current.ghostEnabled) return keeper;
+        if (!GhostSwitch.On) return keeper;
         var run = GhostRun.Load(GhostRun.PathFor(World.Current.dataDirectory, race.mode, race.level));
         if (run is not null) AddGhost(run, player);
         return keeper;

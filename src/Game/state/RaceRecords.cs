@@ -6,10 +6,9 @@ using Frostline.Engine;
 namespace Frostline.Game.State;
 
 /// <summary>
-/// The player's best finish time on each level of each mode, and whether the ghost of the best
-/// run rides along, kept in "records.json" in the data folder (its own file, written safely). A
-/// damaged file is set aside with one log line and the records start empty; entries that are not
-/// times a race could have taken are left out.
+/// The player's best finish time on each level of each mode, kept in "records.json" in the data
+/// folder (its own file, written safely). A damaged file is set aside with one log line and the
+/// records start empty; entries that are not times a race could have taken are left out.
 /// </summary>
 public sealed class RaceRecords
 {
@@ -18,8 +17,11 @@ public sealed class RaceRecords
     readonly string _path;
     readonly Dictionary<string, float> _bests = new(StringComparer.Ordinal);
 
-    /// <summary>The ghost of the best run replays in later races of that level.</summary>
-    public bool ghostEnabled { get; private set; } = true;
+    /// <summary>
+    /// An older file kept the ghost switch here and says the player switched the ghost off: the
+    /// player's settings take that over once (<see cref="ForgetOlderGhostSwitch"/>).
+    /// </summary>
+    public bool olderGhostOff { get; private set; }
 
     RaceRecords(string path) => _path = path;
 
@@ -54,10 +56,11 @@ public sealed class RaceRecords
         return true;
     }
 
-    public void SetGhostEnabled(bool on)
+    /// <summary>The ghost switch now lives with the player's settings: the file is written again without it.</summary>
+    public void ForgetOlderGhostSwitch()
     {
-        if (ghostEnabled == on) return;
-        ghostEnabled = on;
+        if (!olderGhostOff) return;
+        olderGhostOff = false;
         Save();
     }
 
@@ -68,7 +71,7 @@ public sealed class RaceRecords
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) olderGhostOff = !on;
             if (root["bests"] is JsonObject bests)
                 foreach (var (key, value) in bests)
                     if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
@@ -78,7 +81,7 @@ public sealed class RaceRecords
             var aside = DataFile.SetAside(_path);
             Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
             _bests.Clear();
-            ghostEnabled = true;
+            olderGhostOff = false;
         }
     }
 
@@ -93,7 +96,7 @@ public sealed class RaceRecords
     {
         var bests = new JsonObject();
         foreach (var (key, t) in _bests) bests[key] = (double)t;
-        var root = new JsonObject { ["ghost"] = ghostEnabled, ["bests"] = bests };
+        var root = new JsonObject { ["bests"] = bests };
         try { DataFile.WriteAtomic(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,6 +4,7 @@ using Frostline.Game.Menus;
 using Frostline.Game.Race;
 using Frostline.Game.Race.Records;
 using Frostline.Game.Riding;
+using Frostline.Game.Settings;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Records;
@@ -88,7 +89,24 @@ public sealed class GhostTests : IDisposable
         }
         using var second = new RecordsRace(_data, level: 2, mode: 2);
         Assert.Null(GameObject.Find("Ghost"));
-        Assert.False(RaceRecords.Load(_data).ghostEnabled);
+        Assert.False(PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(_data)).ghost); // kept with the player's settings
+    }
+
+    [Fact]
+    public void A_ghost_switched_off_in_an_older_records_file_stays_off_and_moves_to_the_settings()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName), """{ "ghost": false, "bests": { "1-3": 95.5 } }""");
+        using (var host = new HeadlessHost(_data))
+        {
+            GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 1, offline = true });
+            host.Load("LevelSelection");
+            host.Frames(2);
+            Assert.Equal("GHOST: OFF", host.LabelText(GhostToggle.ButtonName));
+        }
+        Assert.False(PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(_data)).ghost);
+        var records = File.ReadAllText(Path.Combine(_data, RaceRecords.FileName));
+        Assert.DoesNotContain("ghost", records);
+        Assert.Equal(95.5f, RaceRecords.Load(_data).Best(1, 3)); // nothing else of the file is lost
     }
 
     [Theory]
