@@ -21,13 +21,13 @@ public static class RoadMeshBuilder
     const float FootOut = 3.2f;
 
     // Lateral place of each vertex of a row, as a fraction of the half width, with the banks outside.
-    // The outer tenth on each side is the edge stripe; it turns to rut colour within a few
-    // centimetres, so the road's edge is a line rather than a blur at any light.
-    static readonly float[] RoadFractions = { -1f, -EdgeStripe, -EdgeStripe + 0.05f, -0.6f, -0.4f, 0f, 0.4f, 0.6f, EdgeStripe - 0.05f, EdgeStripe, 1f };
-    const float EdgeStripe = 0.9f;
-    const int Columns = 6 + 11;
+    // The edge vertex is dark and the next one in already rut-coloured, so each edge is a dark line
+    // fading inward over the outer seventh rather than a blur, at no more vertices than plain ruts.
+    static readonly float[] RoadFractions = { -1f, -EdgeStripe, -0.4f, 0f, 0.4f, EdgeStripe, 1f };
+    const float EdgeStripe = 0.86f;
+    const int Columns = 6 + 7;
     const int RightInner = Columns - 3;
-    const int Centre = 3 + 5;
+    const int Centre = 3 + 3;
 
     public static List<ChunkMesh> Build(TrackTerrain terrain, int mode)
     {
@@ -72,7 +72,7 @@ public static class RoadMeshBuilder
         for (int k = 0; k < RoadFractions.Length; k++)
         {
             float f = RoadFractions[k];
-            var c = MathF.Abs(f) >= EdgeStripe ? edge : MathF.Abs(f) > 0.3f ? rut : crown;
+            var c = MathF.Abs(f) == 1f ? edge : MathF.Abs(f) > 0.3f ? rut : crown;
             positions[r, 3 + k] = At(f * half, surface);
             colors[r, 3 + k] = c.Scaled(tint).ToColor32();
         }
