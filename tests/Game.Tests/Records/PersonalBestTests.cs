@@ -118,7 +118,7 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Equal(98.5f, records.Best(2, 1));
         Assert.Null(records.Best(1, 2));
         Assert.Null(records.Best(1, 3));
-        Assert.True(records.ghostEnabled);
+        Assert.False(records.olderGhostOff);
         Assert.Equal("Race records: left out what no race could have saved (ghost, bests.2-16, bests.3-1, bests.1-2, bests.1-3); the other records are kept.",
             Assert.Single(host.world.log.lines, l => l.StartsWith("Race records", StringComparison.Ordinal)));
     }
