@@ -70,7 +70,7 @@ public sealed class RaceCombatBuilder
     /// <summary>Under the kill card: the objective's tally and the armed riders still racing, rewritten at every death.</summary>
     void BuildMissionCard(Transform raceCanvas)
     {
-        var card = Panel(raceCanvas, "MissionCard", TopCenter, new Vector2(-250, MenuKit.BannerBand.height + 64f), new Vector2(290, 34), RaceHudBuilder.HudCard, 16);
+        var card = Panel(raceCanvas, "MissionCard", TopCenter, new Vector2(-215, MenuKit.BannerBand.height + 64f), new Vector2(290, 34), RaceHudBuilder.HudCard, 16);
         card.raycastTarget = false;
         card.transform.SetAsFirstSibling();
         var readout = card.gameObject.AddComponent<MissionReadout>();
