@@ -14,7 +14,7 @@ public class CombatHudTests
 {
     [Theory]
     // guards' damage, riders' damage -> the failure screen's line
-    [InlineData(1f, 0f, "Shot down by the camp's guards.")]
+    [InlineData(2f, 0f, "Shot down by the camp's guards.")]
     [InlineData(0f, 1f, "Shot down by Otter.")]
     public void Fire_that_takes_the_fifth_heart_wrecks_the_bike_and_loses_the_race_naming_the_shooter(float guards, float riders, string line)
     {
