@@ -15,7 +15,7 @@ public sealed class PopUpPauseButton : Behaviour
     protected override void LateUpdate()
     {
         if (gpm is null || dialog is null || button is null) return;
-        bool show = dialog.boxShowing && !gpm.outcomeTaken && gpm.pausePanel is not { activeSelf: true };
+        bool show = dialog.boxShowing && gpm.mainCanvas is not { activeSelf: true } && !gpm.outcomeTaken && gpm.pausePanel is not { activeSelf: true };
         if (button.activeSelf != show) button.SetActive(show);
     }
 }
