@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Actors;
+using Frostline.Game.Race.Hud;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
@@ -111,5 +112,39 @@ public class PlayerHealthTests
         Assert.Equal(1, gun.kills);
         Assert.Equal(1, GameConstants.enemyDeadCount);
         Assert.Contains("EnemyDeath1", s.log);
+    }
+
+    [Theory]
+    // where the guard stands (metres right, ahead) -> the edge lit: 0 left, 1 right, 2 top (ahead), 3 foot (behind)
+    [InlineData(15f, 0f, 1)]
+    [InlineData(-15f, 0f, 0)]
+    [InlineData(2f, 15f, 2)]
+    [InlineData(-2f, -15f, 3)]
+    public void A_hit_lights_the_screen_edge_on_the_shooters_side(float right, float ahead, int edge)
+    {
+        HitFlash flash = null!;
+        using var s = new CombatScene(c =>
+        {
+            var post = new GameObject("Post").transform;
+            float yaw = MathF.Atan2(-right, -ahead) * 180f / MathF.PI;
+            SoldierKit.Build(post, new Vector3(right, 0f, ahead), yaw, c.gpm, new SoldierKit.Settings { closeRange = 24f, detectRadius = 30f });
+            Hearts(c);
+            flash = new GameObject("HitFlash").AddComponent<HitFlash>();
+            flash.gpm = c.gpm;
+            for (int i = 0; i < 4; i++)
+            {
+                flash.edges[i] = new GameObject("Edge" + i).AddComponent<Image>();
+                flash.edges[i]!.gameObject.SetActive(false);
+            }
+        });
+        var health = s.player.GetComponent<PlayersHealth>()!;
+
+        Assert.True(s.host.RunUntil(() => health.hitsTaken == 1, 10), "no shot landed");
+        s.host.Frame();
+
+        Assert.Equal(edge, flash.litEdge);
+        Assert.Equal(new[] { 0, 1, 2, 3 }.Select(i => i == edge), flash.edges.Select(e => e!.gameObject.activeSelf));
+        s.Seconds(HitFlash.FadeTime + 0.05);
+        Assert.Equal(-1, flash.litEdge);
     }
 }
