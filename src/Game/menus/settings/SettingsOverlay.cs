@@ -15,6 +15,9 @@ public sealed class SettingsOverlay : Behaviour
     public const float ToastSeconds = 2.5f;
     const float FpsPeriod = 0.5f;
     static readonly string[] FpsTexts = new string[1000];
+    static readonly string[] HeldFpsTexts = new string[1000];
+    /// <summary>After the rate while the game holds it below the cap to spare the processor.</summary>
+    public const string HeldSuffix = " (held)";
 
     public PlayerSettingsService settings = null!;
     public ControlCapture capture = null!;
@@ -92,7 +95,10 @@ public sealed class SettingsOverlay : Behaviour
         double now = (double)Time.realtimeSinceStartup, span = now - fpsSince;
         if (span < FpsPeriod) return;
         int rate = Math.Clamp((int)Math.Round(fpsFrames / span), 0, FpsTexts.Length - 1);
-        fps.text = FpsTexts[rate] ??= "FPS " + rate.ToString(CultureInfo.InvariantCulture);
+        // A rate the game holds low on purpose says so, so it is not taken for a slow machine's stutter.
+        bool held = World.Current.platform.heldFrameRate > 0;
+        var texts = held ? HeldFpsTexts : FpsTexts;
+        fps.text = texts[rate] ??= "FPS " + rate.ToString(CultureInfo.InvariantCulture) + (held ? HeldSuffix : "");
         fpsFrames = 0;
         fpsSince = now;
     }
