@@ -19,7 +19,7 @@ public sealed class FrameComposer : IDisposable
 {
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
-    readonly RenderTarget world = new(TextureFilter.Bilinear);
+    readonly ScaledView world = new();
     readonly RenderTarget still = new(TextureFilter.Point);
     int stillSignature;
     bool stillValid;
@@ -132,15 +132,9 @@ public sealed class FrameComposer : IDisposable
             world.Release();
             return false;
         }
-        int sw = Math.Max(1, (int)MathF.Round(width * factor));
-        int sh = Math.Max(1, (int)MathF.Round(height * factor));
-        // At exactly half, each pixel becomes a 2×2 block, and sampling one texel instead of
-        // blending four makes the stretch markedly cheaper here; other shares need the blend to
-        // keep lines even.
-        world.Filter = factor == 0.5f ? TextureFilter.Point : TextureFilter.Bilinear;
-        world.Begin(sw, sh);
+        var (sw, sh) = world.Begin(width, height, factor);
         scene.Draw(w, sw, sh);
-        RenderTarget.End();
+        ScaledView.End();
         return true;
     }
 
