@@ -129,7 +129,9 @@ public sealed class FrameComposer : IDisposable
         float factor = RenderScale.Factor;
         if (factor >= 0.999f || w.rendering.cameras.Count == 0)
         {
-            world.Release();
+            // The automatic scale may step down at any frame: its picture is kept ready.
+            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0) world.WarmUp(width, height);
+            else if (RenderScale.Mode != RenderScaleMode.Auto) world.Release();
             return false;
         }
         var (sw, sh) = world.Begin(width, height, factor);

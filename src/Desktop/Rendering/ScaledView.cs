@@ -7,7 +7,7 @@ namespace Frostline.Desktop.Rendering;
 /// One picture serves every scale step: it is made at the largest step's size and a smaller step
 /// draws into its lower-left corner, so stepping the scale makes no new picture (making one, and
 /// the renderer's first touch of its memory, is what turned a step into a long frame). It is made
-/// again only when the window's size changes, and let go at full scale.
+/// again only when the window's size changes, and let go when the scale is fixed at full.
 /// </summary>
 public sealed class ScaledView : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class ScaledView : IDisposable
 
     readonly RenderTarget picture = new(TextureFilter.Bilinear);
     int drawnWidth, drawnHeight;
+    bool warmed;
 
     /// <summary>Width and height the view is drawn at for this window and scale.</summary>
     public static (int width, int height) SizeFor(int windowWidth, int windowHeight, float factor) =>
@@ -35,6 +36,28 @@ public sealed class ScaledView : IDisposable
     }
 
     public static void End() => RenderTarget.End();
+
+    /// <summary>
+    /// Once, while the view is still drawn at full scale but may step down: makes the picture
+    /// ahead and stretches a corner of it both ways (blending and repeating pixels) onto one
+    /// pixel of the window, which the frame then draws over. The renderer prepares each kind of
+    /// stretch the first time it is asked for one, and that, with making the picture, would
+    /// otherwise land in the first frame after a step.
+    /// </summary>
+    public void WarmUp(int windowWidth, int windowHeight)
+    {
+        if (warmed) return;
+        warmed = true;
+        Begin(windowWidth, windowHeight, LargestStep);
+        End();
+        foreach (var filter in Filters)
+        {
+            picture.Filter = filter;
+            picture.DrawStretched(1, 1, 2, 2);
+        }
+    }
+
+    static readonly TextureFilter[] Filters = { TextureFilter.Point, TextureFilter.Bilinear };
 
     /// <summary>Stretches the part drawn at the last <see cref="Begin"/> over the frame being drawn.</summary>
     public void DrawStretched(int windowWidth, int windowHeight) =>
