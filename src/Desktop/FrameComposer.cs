@@ -129,9 +129,10 @@ public sealed class FrameComposer : IDisposable
         float factor = RenderScale.Factor;
         if (factor >= 0.999f || w.rendering.cameras.Count == 0)
         {
-            // The automatic scale may step down at any frame: its picture is kept ready.
-            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0) world.WarmUp(width, height);
-            else if (RenderScale.Mode != RenderScaleMode.Auto) world.Release();
+            // In a race the automatic scale may step down at any frame: its picture is kept ready.
+            // A menu is far within the budget, and its memory counts for more there.
+            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0 && !w.rendering.rest.mayRest) world.WarmUp(width, height);
+            else world.Release();
             return false;
         }
         var (sw, sh) = world.Begin(width, height, factor);

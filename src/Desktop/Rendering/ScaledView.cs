@@ -7,7 +7,8 @@ namespace Frostline.Desktop.Rendering;
 /// One picture serves every scale step: it is made at the largest step's size and a smaller step
 /// draws into its lower-left corner, so stepping the scale makes no new picture (making one, and
 /// the renderer's first touch of its memory, is what turned a step into a long frame). It is made
-/// again only when the window's size changes, and let go when the scale is fixed at full.
+/// again only when the window's size changes, and let go where it will not be needed (a scale
+/// fixed at full, a menu at full scale).
 /// </summary>
 public sealed class ScaledView : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class ScaledView : IDisposable
 
     readonly RenderTarget picture = new(TextureFilter.Bilinear);
     int drawnWidth, drawnHeight;
-    bool warmed;
+    bool stretchesReady;
 
     /// <summary>Width and height the view is drawn at for this window and scale.</summary>
     public static (int width, int height) SizeFor(int windowWidth, int windowHeight, float factor) =>
@@ -38,18 +39,20 @@ public sealed class ScaledView : IDisposable
     public static void End() => RenderTarget.End();
 
     /// <summary>
-    /// Once, while the view is still drawn at full scale but may step down: makes the picture
-    /// ahead and stretches a corner of it both ways (blending and repeating pixels) onto one
-    /// pixel of the window, which the frame then draws over. The renderer prepares each kind of
-    /// stretch the first time it is asked for one, and that, with making the picture, would
-    /// otherwise land in the first frame after a step.
+    /// While the view is still drawn at full scale but may step down: makes the picture ahead
+    /// (again after a change of window size), and once stretches a corner of it both ways
+    /// (blending and repeating pixels) onto one pixel of the window, which the frame then draws
+    /// over. The renderer prepares each kind of stretch the first time it is asked for one, and
+    /// that, with making the picture, would otherwise land in the first frame after a step.
     /// </summary>
     public void WarmUp(int windowWidth, int windowHeight)
     {
-        if (warmed) return;
-        warmed = true;
+        var (pw, ph) = SizeFor(windowWidth, windowHeight, LargestStep);
+        if (picture.IsLoaded && picture.Width == pw && picture.Height == ph && stretchesReady) return;
         Begin(windowWidth, windowHeight, LargestStep);
         End();
+        if (stretchesReady) return;
+        stretchesReady = true;
         foreach (var filter in Filters)
         {
             picture.Filter = filter;

@@ -39,6 +39,9 @@ public sealed class FrameRest
     internal void RemovePermit() => permits = Math.Max(0, permits - 1);
     bool allowed => permits > 0;
 
+    /// <summary>The screen on show may rest when idle (a menu).</summary>
+    public bool mayRest => allowed;
+
     /// <summary>Something on show is moving for the player to watch (a coasting orbit): full rate this frame and the rest delay starts over.</summary>
     public void KeepAwake() => awakeAsked = true;
 
