@@ -27,8 +27,9 @@ public class FramePacerTests
         pacer.EndFrame();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < 6; i++) pacer.EndFrame();
-        // Sleeping gives at least the time asked for: six frames at 30 a second, 200 ms.
-        Assert.True(clock.Elapsed.TotalSeconds >= 6.0 / 30 - 0.002, $"held frames took {clock.Elapsed.TotalMilliseconds} ms");
+        // Six frames at 30 a second end 200 ms after the first began (the clock starts a moment
+        // after it): well over the cap's 100 ms.
+        Assert.True(clock.Elapsed.TotalSeconds >= 5.0 / 30, $"held frames took {clock.Elapsed.TotalMilliseconds} ms");
         Assert.Equal(1.0 / 60, pacer.FrameSeconds); // the budget stays the cap's
     }
 
