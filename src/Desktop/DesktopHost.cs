@@ -190,6 +190,7 @@ public sealed class DesktopHost : IDisposable
                 if (screenshot) schedule.TakeScreenshot();
                 display!.TakeRequestedScreenshots();
                 Raylib.EndDrawing();
+                w.platform.framesShown++;
             }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
