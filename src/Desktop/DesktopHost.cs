@@ -225,11 +225,15 @@ public sealed class DesktopHost : IDisposable
                 if (screenshot) schedule.TakeScreenshot();
                 display!.TakeRequestedScreenshots();
                 Raylib.EndDrawing();
+                w.platform.framesShown++;
             }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame(rest);
+            renderScale.MayHoldRate = pacer.Cap > RenderScale.HeldRate;
             renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
+            pacer.Held = renderScale.HeldFps;
+            w.platform.heldFrameRate = renderScale.HeldFps;
         }
     }
 
