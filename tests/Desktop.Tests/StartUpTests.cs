@@ -40,7 +40,9 @@ public class StartUpTests : IDisposable
     [InlineData("--level 16", "--level must be between 1 and 15, got 16.")]
     [InlineData("--level 999", "--level must be between 1 and 15, got 999.")]
     [InlineData("--mode abc", "--mode must be a whole number between 1 and 2, got 'abc'.")]
-    [InlineData("--width abc", "--width must be a whole number of pixels between 160 and 16384, got 'abc'.")]
+    [InlineData("--width abc", "--width must be a whole number of pixels between 160 and 7680, got 'abc'.")]
+    [InlineData("--width 16384", "--width must be between 160 and 7680 pixels, got 16384.")]
+    [InlineData("--height 16384", "--height must be between 160 and 4320 pixels, got 16384.")]
     [InlineData("--bench abc", "--bench must be a number of seconds, more than 0, got 'abc'.")]
     [InlineData("--ad-fill nan", "--ad-fill must be between 0 and 1, got NaN.")]
     [InlineData("--ad-fill 1.5", "--ad-fill must be between 0 and 1, got 1.5.")]
@@ -48,18 +50,33 @@ public class StartUpTests : IDisposable
     [InlineData("--render-scale 60", "--render-scale must be auto, 100, 75 or 50, got '60'.")]
     [InlineData("--frame-cap -1", "--frame-cap must be between 0 and 1000, got -1.")]
     [InlineData("--frame-cap fast", "--frame-cap must be a whole number between 0 and 1000, got 'fast'.")]
+    [InlineData("--difficulty medium", "--difficulty must be easy, normal, hard or expert, got 'medium'.")]
     public void A_bad_option_is_a_usage_error_naming_what_it_takes(string args, string message)
     {
         var (exit, errors, ran) = Parse(args.Split(' '));
         Assert.NotEqual(0, exit);
         Assert.False(ran);
         Assert.Contains(message, errors);
+        Assert.DoesNotContain("System.", errors);
+        Assert.DoesNotContain("expected type", errors);
+    }
+
+    [Theory]
+    [InlineData("hard", Game.State.Difficulty.Hard)]
+    [InlineData("Easy", Game.State.Difficulty.Easy)]
+    [InlineData(null, null)]
+    public void The_difficulty_option_reaches_the_game_s_options(string? word, Game.State.Difficulty? expected)
+    {
+        Options? got = null;
+        var args = word is null ? Array.Empty<string>() : new[] { "--difficulty", word };
+        Assert.Equal(0, new CommandLine(o => { got = o; return 0; }).Invoke(args));
+        Assert.Equal(expected, got!.Difficulty);
     }
 
     [Fact]
     public void Good_options_run()
     {
-        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800", "--render-scale", "75%");
+        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800", "--render-scale", "75%", "--difficulty", "hard");
         Assert.Equal((0, "", true), (exit, errors, ran));
     }
 
