@@ -77,6 +77,21 @@ public class TimeLimitTests
         Assert.True(GameConstants.isLevelFail);
     }
 
+    [Fact]
+    public void Behind_the_result_screen_of_a_won_race_the_clock_shows_the_time_it_stopped_at()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        race.host.Seconds(2);
+        race.Finish().Arrive(race.Racer("Player"));
+        Assert.True(GameConstants.isLevelComplete);
+        race.host.Frame();
+        string shown = race.timer.text!.text;
+        race.host.Seconds(3);
+        Assert.Equal(shown, race.timer.text.text);
+        Assert.True(race.timer.timeLeft < 220f - 7f); // the clock itself runs on
+    }
+
     [Theory]
     [InlineData(119.6f, "1:59")]
     [InlineData(59.7f, "0:59")]
