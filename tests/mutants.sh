@@ -21,7 +21,7 @@ groups=(
   "finish|**/race/PlayerCheckPoints.cs|FullyQualifiedName~FinishAndGateTests|FullyQualifiedName~ColourBlindPaletteTests"
   "ranking|**/race/RankManager.cs,**/race/TrackPoint.cs,**/race/WaypointsManager.cs,**/race/Player.cs,**/race/PosUp.cs,**/race/PosDown.cs,**/race/OvertakeStep.cs|FullyQualifiedName~RankingTests|FullyQualifiedName~OvertakeAndClockTests"
   "timelimit|**/race/Timer.cs|FullyQualifiedName~TimeLimitTests"
-  "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests"
+  "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests|FullyQualifiedName~MainMenuTests|FullyQualifiedName~FirstRunDialogTests|FullyQualifiedName~SavingTests|FullyQualifiedName~NewPlayerLoopTests"
   "garages|**/menus/CharacterSelection.cs,**/menus/BikerSelection.cs,**/menus/MenuGarageKit.cs|FullyQualifiedName~GarageTests|FullyQualifiedName~GarageBarsTests"
   "ads|**/ads/*.cs|FullyQualifiedName~Frostline.Game.Tests.Ads"
   "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~Race.RaceAdsTests"
