@@ -247,6 +247,22 @@ public class DailyRewardTests
         Assert.False(cal.rewardDue);
     }
 
+    // A damaged offset that would carry the clock to within a day of the calendar's first or
+    // last day is left out too, so a claim's time and the day after it stay within the calendar.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_clock_offset_to_within_a_day_of_the_calendars_edge_is_left_out(int edge)
+    {
+        int hours = edge > 0
+            ? (int)Math.Floor((DateTime.MaxValue - MenuNow).TotalHours) - 12
+            : (int)Math.Ceiling((DateTime.MinValue - MenuNow).TotalHours) + 12;
+        using var m = MenuWithCalendar(p => p.SetInt("DebugTime", hours));
+        m.Click("ClaimButton");
+        Assert.Equal(600, m.prefs.GetInt("currency", 0));
+        Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
+    }
+
     [Fact]
     public void The_window_hides_itself_when_nothing_is_due_and_the_calendar_outlives_the_scene()
     {
@@ -302,6 +318,7 @@ public class DailyRewardTests
     // last day claimed, hours since (none: never claimed), whether the window opens by itself, the cards, message, timer, claim button live
     [Theory]
     [InlineData(0, -1, true, "TODAY* Day 2 Day 3 Day 4 Day 5 Day 6 Day 7", "You can claim your reward!", true)]
+    [InlineData(0, 2, true, "TODAY* Day 2 Day 3 Day 4 Day 5 Day 6 Day 7", "You can claim your reward!", true)]       // a time but no day claimed
     [InlineData(2, 30, true, "Day 1+ Day 2+ TODAY* Day 4 Day 5 Day 6 Day 7", "You can claim your reward!", true)]
     [InlineData(2, 2, false, "Day 1+ Day 2+ Day 3* Day 4 Day 5 Day 6 Day 7", "Come back in 22:00:00 for your next reward", false)]
     [InlineData(5, 23.5, false, "Day 1+ Day 2+ Day 3+ Day 4+ Day 5+ Day 6* Day 7", "Come back in 00:30:00 for your next reward", false)]
@@ -312,7 +329,7 @@ public class DailyRewardTests
     {
         using var m = MenuWithCalendar(p =>
         {
-            if (lastClaimed == 0) return;
+            if (hoursAgo < 0) return;
             p.SetInt("LastReward", lastClaimed);
             p.SetString("LastRewardTime", Stamp(MenuNow.AddHours(-hoursAgo)));
         });
@@ -322,6 +339,21 @@ public class DailyRewardTests
         Assert.Equal(cards, Cards(m));
         Assert.Equal((message, ""), (m.host.LabelText("DailyRewardMessage"), m.host.LabelText("DailyRewardTimer")));
         Assert.Equal(claimable, ((Button)m.host.FindElement("ClaimButton")!).interactable);
+        Assert.DoesNotContain(m.world.log.lines, l => l.StartsWith("Daily rewards:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_handler_switched_off_before_the_claim_leaves_the_day_unclaimed_and_unpaid()
+    {
+        using var m = MenuWithCalendar();
+        Assert.True(m.host.IsShown("DailyRewardPanel"));
+        GameObject.Find("DailyRewardScript")!.SetActive(false);
+        m.host.Frames(2);
+        Assert.False(((Button)m.host.FindElement("ClaimButton")!).interactable);
+        m.Click("ClaimButton");
+        Assert.Equal(500, m.prefs.GetInt("currency", 0));
+        Assert.False(m.prefs.HasKey("LastReward"));
+        Assert.True(DailyRewardCalendar.instance!.rewardDue);
     }
 
     [Fact]
