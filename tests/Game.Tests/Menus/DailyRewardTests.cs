@@ -303,7 +303,9 @@ public class DailyRewardTests
         for (int day = 1; day <= 7; day++)
         {
             var card = Card(m, day);
-            bool ticked = Part<Image>(card, "DayCheck").isShown;
+            var tick = Part<Image>(card, "DayCheck");
+            bool ticked = tick.isShown;
+            Assert.Equal("check", tick.sprite);
             bool outlined = card.outlineWidth > 0;
             read.Add(Part<Label>(card, "DayTitle").text + (ticked ? "+" : "") + (outlined ? "*" : ""));
             string state = ticked ? "claimed" : outlined ? "next" : "later";
@@ -380,20 +382,24 @@ public class DailyRewardTests
         Assert.Equal("Day 1+ Day 2* Day 3 Day 4 Day 5 Day 6 Day 7", Cards(m));
         Assert.False(((Button)m.host.FindElement("ClaimButton")!).interactable);
 
-        m.now = m.now.AddSeconds(61);
+        var claimedAt = m.now;
+        m.now = claimedAt.AddSeconds(61);
         m.host.Frames(2);
         Assert.Equal("You got 100 Coins!", m.host.LabelText("DailyRewardMessage"));
         Assert.Equal("Come back in 23:58:59 for your next reward", m.host.LabelText("DailyRewardTimer"));
+        m.now = claimedAt.AddHours(24).AddSeconds(-1);
+        m.host.Frames(2);
+        Assert.Equal("Come back in 00:00:01 for your next reward", m.host.LabelText("DailyRewardTimer"));
 
+        // The next day comes due while the window is still open.
+        m.now = claimedAt.AddHours(24);
+        m.host.Frames(2);
+        Assert.Equal("", m.host.LabelText("DailyRewardTimer"));
+        Assert.True(((Button)m.host.FindElement("ClaimButton")!).interactable);
+        Assert.Equal("Day 1+ TODAY* Day 3 Day 4 Day 5 Day 6 Day 7", Cards(m));
         MainMenuTests.CloseCalendar(m);
         m.Click("DailyRewardsButton");
-        m.now = m.now.AddHours(24).AddSeconds(-62);
-        m.host.Frames(2);
-        Assert.Equal("Come back in 00:00:01 for your next reward", m.host.LabelText("DailyRewardMessage"));
-        m.now = m.now.AddSeconds(1);
-        m.host.Frames(2);
         Assert.Equal("You can claim your reward!", m.host.LabelText("DailyRewardMessage"));
-        Assert.Equal("Day 1+ TODAY* Day 3 Day 4 Day 5 Day 6 Day 7", Cards(m));
         m.Click("ClaimButton");
         Assert.Equal("You got 250 Coins!", m.host.LabelText("DailyRewardMessage"));
         Assert.Equal(850, m.prefs.GetInt("currency", 0));
@@ -409,15 +415,17 @@ public class DailyRewardTests
     public void The_window_reads_in_day_order_and_nothing_in_it_overlaps_or_leaves_it()
     {
         using var m = MenuWithCalendar();
+        m.Click("ClaimButton");
         var window = m.host.FindElement("DailyRewardPanelCard")!;
         Assert.Equal(("Daily Rewards", "Come back every day: day 3 and day 7 give a snow bike!", "CLAIM", "CLOSE"),
             (m.host.LabelText("DailyRewardPanelTitle"), m.host.LabelText("DailyRewardSubtitle"), m.host.LabelText("ClaimButton"), m.host.LabelText("DailyRewardCloseButton")));
 
-        // Everything placed directly on the window: headings, the seven cards, the texts and the two buttons.
+        // Everything placed directly on the window, after a claim so both lines of text show:
+        // headings, the seven cards, what the claim gave, the count-down and the two buttons.
         var parts = new List<UIElement>();
         for (int i = 0; i < window.transform.childCount; i++)
             if (window.transform.GetChild(i).gameObject.GetComponent<UIElement>() is { isShown: true } e && e is not Label { text.Length: 0 }) parts.Add(e);
-        Assert.Equal(12, parts.Count);
+        Assert.Equal(13, parts.Count);
         foreach (var a in parts)
         {
             Assert.True(Inside(a.rect, window.rect), $"{a.name} leaves the window");
