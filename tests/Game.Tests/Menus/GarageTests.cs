@@ -2,6 +2,7 @@ using Frostline.Engine;
 using Frostline.Game.Menus;
 using Frostline.Game.Cameras;
 using Frostline.Game.State;
+using Frostline.Game.Platform.Ads;
 
 namespace Frostline.Game.Tests.Menus;
 
@@ -167,6 +168,32 @@ public class GarageTests
         Assert.InRange(Time.timeAsDouble - pressed, 1.5 - 1e-6, 1.5 + 1e-6);
         Assert.True(m.host.RunUntil(() => m.scene == "GamePlay", 2));
         Assert.InRange(Time.timeAsDouble - pressed, 3.0 - 1e-6, 3.0 + 1e-6);
+    }
+
+    // screen, its race button, whether the medium rectangle still shows between the interstitial and the race
+    [Theory]
+    [InlineData("BikerSelection", "SelectButton", false)]
+    [InlineData("CharacterSelection", "RaceButton", true)]
+    public void The_race_button_shows_the_medium_rectangle_then_the_interstitial_at_one_and_a_half_seconds(string scene, string button, bool mrecUntilTheRace)
+    {
+        using var ads = new Frostline.Game.Tests.Ads.AdsHost();
+        ads.StartAds();
+        Assert.True(ads.host.RunUntil(() => AdSdk.isMRecLoaded, 5), "no medium rectangle loaded");
+        ads.host.Load(scene);
+        ads.host.Frames(2);
+        Assert.False(AdSdk.isMRecVisible);
+        ads.host.Click(button);
+        double pressed = Time.timeAsDouble;
+        Assert.True(AdSdk.isMRecVisible);
+        Assert.True(ads.host.RunUntil(() => AdSdk.showing == AdFormat.Interstitial, 2), "no interstitial");
+        Assert.InRange(Time.timeAsDouble - pressed, 1.5 - 1e-6, 1.5 + 1e-6);
+        Assert.Equal(mrecUntilTheRace, AdSdk.isMRecVisible);
+
+        // The interstitial holds the game until it is closed; the race follows 1.5 s later.
+        ads.host.Seconds(1.5);
+        ads.host.Click("InterstitialAdClose");
+        Assert.True(ads.host.RunUntil(() => ads.world.ActiveSceneName == "GamePlay", 3));
+        Assert.False(AdSdk.isMRecVisible);
     }
 
     // screen, button, the screen it leads to
