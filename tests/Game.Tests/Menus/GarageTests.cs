@@ -306,6 +306,7 @@ public class GarageTests
         using var m = new MenuHost();
         m.Open(scene);
         var card = m.host.FindElement("InfoCard")!;
+        Assert.True(Inside(card.rect, Canvas.rootRect), "the info card runs off the screen");
         foreach (var forSale in new[] { false, true })
         {
             if (forSale) m.Click("PrevButton");
@@ -314,6 +315,7 @@ public class GarageTests
             Assert.Equal(new[] { "Counter", "ItemName", "PriceRow" }, parts.Take(3).Select(e => e.name));
             Assert.All(new[] { "Counter", "ItemName", "CostText" }, n => Assert.NotEqual("", m.host.LabelText(n)));
             NoneOverlapAndAllInside(parts, card);
+            if (forSale) Assert.Equal("lock", ((Image)m.host.FindElement("LockImage")!).sprite);
             var row = m.host.FindElement("PriceRow")!;
             NoneOverlapAndAllInside(ShownParts(row.transform), row);
             if (forSale) Assert.Equal("BUY", m.host.LabelText("BuyButton"));
@@ -352,13 +354,13 @@ public class GarageTests
         Assert.NotEqual("", ((Label)hint).text);
     }
 
-    // screen, the item for sale, with enough coins or not: the message dialog's heading
+    // screen, the item for sale, with enough coins or not: the message dialog's heading and picture
     [Theory]
-    [InlineData("CharacterSelection", 1000000, "CompletionPanel", "Unlocked!")]
-    [InlineData("CharacterSelection", 0, "NotEnoughPanel", "Not enough coins")]
-    [InlineData("BikerSelection", 1000000, "CompletionPanel", "Unlocked!")]
-    [InlineData("BikerSelection", 0, "NotEnoughPanel", "Not enough coins")]
-    public void A_purchase_answers_in_a_dialog_with_its_heading(string scene, int coins, string panel, string heading)
+    [InlineData("CharacterSelection", 1000000, "CompletionPanel", "Unlocked!", "check")]
+    [InlineData("CharacterSelection", 0, "NotEnoughPanel", "Not enough coins", "coin")]
+    [InlineData("BikerSelection", 1000000, "CompletionPanel", "Unlocked!", "check")]
+    [InlineData("BikerSelection", 0, "NotEnoughPanel", "Not enough coins", "coin")]
+    public void A_purchase_answers_in_a_dialog_with_its_heading(string scene, int coins, string panel, string heading, string icon)
     {
         using var m = new MenuHost(p => p.SetInt("currency", coins));
         m.Open(scene);
@@ -366,6 +368,23 @@ public class GarageTests
         m.Click("BuyButton");
         Assert.True(m.host.IsShown(panel));
         Assert.Equal(heading, m.host.LabelText(panel + "Title"));
+        Assert.Equal(icon, ((Image)m.host.FindElement(panel + "Icon")!).sprite);
+    }
+
+    // screen, the item bought, its price: a for-sale item on show afterwards gives way to the one just bought
+    [Theory]
+    [InlineData("CharacterSelection", 2, 4000)]
+    [InlineData("BikerSelection", 3, 10000)]
+    public void After_a_purchase_the_race_takes_the_item_just_bought_while_one_for_sale_is_on_show(string scene, int item, int price)
+    {
+        using var m = new MenuHost(p => p.SetInt("currency", price));
+        m.Open(scene);
+        for (int i = 1; i < item; i++) m.Click("NextButton");
+        m.Click("BuyButton");
+        m.Click("CompletionOkButton");
+        m.Click("NextButton");
+        Assert.True(m.host.IsShown("BuyButton"));
+        Assert.Equal(item, scene == "CharacterSelection" ? OwnedRide.Bike() : OwnedRide.Rider());
     }
 
     /// <summary>The name of the car model on the turntable, read from the model itself.</summary>
