@@ -35,6 +35,7 @@ public static class GameApp
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
         world.Service<PlayerSettingsService>().Load(world);
+        RaceSeats.Of(world).SetPlayers(Math.Clamp(options.players, 1, RaceSeats.MaxPlayers));
         SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;

@@ -44,6 +44,10 @@ public sealed partial class GamePlayManager : Behaviour
     // The result screen is built and paid once per race, however often it is asked for.
     bool completionShown;
     public GameObject? tutorial1;
+    /// <summary>The second player's bike in a two-player race; null with one player.</summary>
+    public VehicleController? secondRider;
+    /// <summary>The level's time limit, which ends the wait for the second player.</summary>
+    public Timer? timeLimit;
 
     ParticleSystem? sprayOnObject, sprayBelow;
     VehicleController? playerVehicle;
@@ -78,9 +82,26 @@ public sealed partial class GamePlayManager : Behaviour
         playerVehicle = player?.GetComponent<VehicleController>();
     }
 
+    /// <summary>
+    /// In a two-player race the player has crossed the line but the second player still rides:
+    /// the outcome (celebration, results, rewards and their ads) waits for them. Any other end
+    /// of the race (time run out, a wreck) ends it for both.
+    /// </summary>
+    public bool waitingForSecondRider =>
+        secondRider is { controlEnabled: true } && player?.GetComponent<enemyTimer>() is { completeTimeCheck: true }
+        && (GameConstants.isLevelComplete || GameConstants.isLevelFail) && timeLimit is not { timeUp: true };
+
     protected override void Update()
     {
         UpdateSnowSpray();
+        if (!oneTimeCheck && waitingForSecondRider)
+        {
+            // The player's bike rolls to a stop past the line while the second player finishes.
+            if (playerVehicle is not null) playerVehicle.controlEnabled = false;
+            return;
+        }
+        if ((GameConstants.isLevelComplete || GameConstants.isLevelFail) && !oneTimeCheck && secondRider is not null)
+            secondRider.controlEnabled = false;
         if (GameConstants.isLevelComplete && !oneTimeCheck)
         {
             lm?.celebCam?.SetActive(true);

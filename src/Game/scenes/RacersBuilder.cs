@@ -79,13 +79,21 @@ public sealed class RacersBuilder
         detect.gpm = race.gpm;
     }
 
-    /// <summary>Returns the group holding the opponents.</summary>
-    public Transform AddOpponents()
+    /// <summary>
+    /// Returns the group holding the opponents. In a two-player race the second player takes the
+    /// last rival's place (last in the group too, so the rivals before ride as they would alone).
+    /// </summary>
+    public Transform AddOpponents() => AddOpponents(out _);
+
+    /// <summary>As <see cref="AddOpponents()"/>, handing back the second player's bike (null with one player).</summary>
+    public Transform AddOpponents(out GameObject? secondPlayer)
     {
         using var order = RaceOrder.Of(RacePart.Opponents);
         var group = new GameObject(OpponentGroupName);
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
-        for (int i = 0; i < opponents; i++)
+        bool two = RaceSeats.Of(World.Current).TwoPlayers && opponents > 0;
+        int rivals = two ? opponents - 1 : opponents;
+        for (int i = 0; i < rivals; i++)
         {
             var racer = RacerFactory.CreateOpponent(i % RivalNames.Count + 1, OpponentName(i));
             racer.transform.SetParent(group.transform, false);
@@ -93,8 +101,20 @@ public sealed class RacersBuilder
             racer.AddComponent<TrackPoint>();
             if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i);
         }
+        secondPlayer = two ? AddSecondPlayer(group.transform) : null;
         race.lm.enemies.Add(group);
         return group.transform;
+    }
+
+    /// <summary>The second player's bike, their pick of bike and rider, held still until the start releases the field.</summary>
+    static GameObject AddSecondPlayer(Transform group)
+    {
+        var bike = RacerFactory.CreateSecondPlayerBike(RaceSeats.SecondBike(), RaceSeats.SecondRider(), RaceSeats.SecondName(), PlayerInput.SecondOf(World.Current));
+        bike.transform.SetParent(group, false);
+        bike.AddComponent<enemyTimer>().stop = true;
+        bike.AddComponent<TrackPoint>();
+        LoadPlayer.Apply(bike, RaceSeats.SecondBike());
+        return bike;
     }
 
     /// <summary>Each opponent's form on the day and mistakes come from its own seed, so one start seed rides one race, replays included.</summary>

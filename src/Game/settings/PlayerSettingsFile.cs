@@ -57,36 +57,56 @@ public static class PlayerSettingsFile
         s.colourBlind = Bool(root, "colourBlind", s.colourBlind, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
-        ReadBindings(root, s.controls, wrong);
+        ReadBindings(root, s.controls, "", wrong);
+        ReadBindings(root, s.secondControls, "second", wrong);
+        RefuseSharedKeys(s, wrong);
+    }
+
+    /// <summary>A key both riders' sets hold would drive both bikes: the second rider's set goes back to its defaults.</summary>
+    static void RefuseSharedKeys(PlayerSettings s, List<string> wrong)
+    {
+        foreach (var action in ControlBindings.Actions)
+        {
+            if (s.controls.ActionOn(s.secondControls.Key(action)) is null) continue;
+            wrong.Add("secondKeys (a key of the first rider's)");
+            s.secondControls.ResetToDefaults();
+            return;
+        }
     }
 
     /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead.</summary>
-    static void ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
+    static void ReadBindings(JsonObject root, ControlBindings controls, string prefix, List<string> wrong)
     {
         var keys = new KeyCode[ControlBindings.Actions.Length];
         var buttons = new GamepadButton[keys.Length];
-        var keySection = Section(root, "keys", wrong);
-        var buttonSection = Section(root, "buttons", wrong);
+        string keysName = SectionName(prefix, "keys"), buttonsName = SectionName(prefix, "buttons");
+        var keySection = Section(root, keysName, wrong);
+        var buttonSection = Section(root, buttonsName, wrong);
         foreach (var action in ControlBindings.Actions)
         {
             int i = (int)action;
             var name = action.ToString();
-            keys[i] = ControlBindings.DefaultKey(action);
-            buttons[i] = ControlBindings.DefaultButton(action);
+            keys[i] = controls.DefaultKeyOf(action);
+            buttons[i] = controls.DefaultButtonOf(action);
+            if (!controls.Binds(action)) continue;
             if (keySection?[name] is { } k)
             {
-                if (TryEnum(k, out KeyCode key)) keys[i] = key; else wrong.Add("keys." + name);
+                if (TryEnum(k, out KeyCode key)) keys[i] = key; else wrong.Add(keysName + "." + name);
             }
             if (buttonSection?[name] is { } b)
             {
                 if (b is JsonValue v && v.TryGetValue<string>(out var text) && text == "none") buttons[i] = ControlBindings.None;
                 else if (TryEnum(b, out GamepadButton button) && button != GamepadButton.Count) buttons[i] = button;
-                else wrong.Add("buttons." + name);
+                else wrong.Add(buttonsName + "." + name);
             }
         }
-        if (!controls.TrySetKeys(keys)) wrong.Add("keys (two actions on one key)");
-        if (!controls.TrySetButtons(buttons)) wrong.Add("buttons (two actions on one button)");
+        if (!controls.TrySetKeys(keys)) wrong.Add(keysName + " (two actions on one key)");
+        if (!controls.TrySetButtons(buttons)) wrong.Add(buttonsName + " (two actions on one button)");
     }
+
+    /// <summary>"keys", or "secondKeys" for the second rider's.</summary>
+    static string SectionName(string prefix, string name) =>
+        prefix.Length == 0 ? name : prefix + char.ToUpperInvariant(name[0]) + name[1..];
 
     static JsonObject? Section(JsonObject root, string name, List<string> wrong)
     {
@@ -148,16 +168,24 @@ public static class PlayerSettingsFile
         }
     }
 
-    static string ToJson(PlayerSettings s)
+    static (JsonObject keys, JsonObject buttons) BindingsJson(ControlBindings controls)
     {
         var keys = new JsonObject();
         var buttons = new JsonObject();
         foreach (var action in ControlBindings.Actions)
         {
-            keys[action.ToString()] = s.controls.Key(action).ToString();
-            var b = s.controls.Button(action);
+            if (!controls.Binds(action)) continue;
+            keys[action.ToString()] = controls.Key(action).ToString();
+            var b = controls.Button(action);
             buttons[action.ToString()] = b == ControlBindings.None ? "none" : b.ToString();
         }
+        return (keys, buttons);
+    }
+
+    static string ToJson(PlayerSettings s)
+    {
+        var (keys, buttons) = BindingsJson(s.controls);
+        var (secondKeys, secondButtons) = BindingsJson(s.secondControls);
         var root = new JsonObject
         {
             ["musicVolume"] = s.musicVolume,
@@ -175,6 +203,8 @@ public static class PlayerSettingsFile
             ["steeringSensitivity"] = s.steeringSensitivity,
             ["keys"] = keys,
             ["buttons"] = buttons,
+            ["secondKeys"] = secondKeys,
+            ["secondButtons"] = secondButtons,
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }

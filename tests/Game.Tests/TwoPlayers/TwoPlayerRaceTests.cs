@@ -1,0 +1,148 @@
+using Frostline.Engine;
+using Frostline.Game.Level;
+using Frostline.Game.Riding;
+using Frostline.Game.Rivals;
+using Frostline.Game.State;
+using Frostline.Game.Tests.Race;
+
+namespace Frostline.Game.Tests.TwoPlayers;
+
+/// <summary>Two players on one keyboard: the second rides in a rival's place, on keys of their own.</summary>
+public sealed class TwoPlayerRaceTests
+{
+    /// <summary>Like a player at the keyboard: gas held, left or right held while the road bends away.</summary>
+    sealed class KeyboardRider
+    {
+        readonly HeadlessHost host;
+        readonly VehicleController bike;
+        readonly KeyCode left, right;
+        readonly RouteFollower tracker = new();
+
+        public KeyboardRider(HeadlessHost host, GameObject racer, KeyCode gas, KeyCode left, KeyCode right)
+        {
+            this.host = host;
+            bike = racer.GetComponent<VehicleController>()!;
+            this.left = left;
+            this.right = right;
+            host.HoldKey(gas);
+        }
+
+        public void Steer(LevelRuntime level)
+        {
+            tracker.Drive(bike, level); // only to know how far along the line the bike is
+            var pos = bike.physicsPosition;
+            var target = level.path.PointAt(tracker.distance + 14f + bike.forwardSpeed * 0.3f, 0f);
+            float wanted = MathF.Atan2(target.X - pos.X, target.Z - pos.Z) * EulerMath.Rad2Deg;
+            float error = Mathf.DeltaAngle(bike.headingDegrees, wanted);
+            Set(right, error > 4f);
+            Set(left, error < -4f);
+        }
+
+        void Set(KeyCode key, bool held)
+        {
+            if (held) host.HoldKey(key); else host.ReleaseKey(key);
+        }
+    }
+
+    static RaceHost TwoPlayerRace(int level = 1) => new(level: level, players: 2, beforeLoad: () =>
+    {
+        Prefs.SetInt(GameConstants.currency, 0);
+        Prefs.SetString(GameConstants.playerName, "Ann");
+        Prefs.SetString(GameConstants.secondPlayerName, "Bo");
+        Prefs.SetInt(GameConstants.secondBike, 3);
+        Prefs.SetInt(GameConstants.secondRider, 4);
+    });
+
+    static GameObject Second(RaceHost race) => race.Racer("Bo P2");
+
+    [Fact]
+    public void A_seeded_two_player_race_ends_with_both_players_on_the_board()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var first = new KeyboardRider(race.host, race.Racer("Player"), KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.RightArrow);
+        var second = new KeyboardRider(race.host, Second(race), KeyCode.W, KeyCode.A, KeyCode.D);
+        var line = race.Finish();
+        bool ended = race.host.RunUntil(() =>
+        {
+            var level = LevelRuntime.current!;
+            first.Steer(level);
+            second.Steer(level);
+            return race.gpm.outcomeTaken;
+        }, 240);
+        Assert.True(ended, "the race did not end within the level's allowance");
+
+        // The seeded race: Bo wins on the quicker bike in 1:37, Ann third in 1:40, pinned.
+        int annPlace = line.EnteredPlayers.IndexOf(race.Racer("Player")) + 1;
+        int boPlace = line.EnteredPlayers.IndexOf(Second(race)) + 1;
+        Assert.Equal((3, 1), (annPlace, boPlace));
+        Assert.Equal("1st\t\tBo P2", race.lm.posCheck[0].text);
+        Assert.Equal("1:37", race.lm.timersInPanel[0].text);
+        Assert.Equal("3rd\t\tAnn", race.lm.posCheck[2].text);
+        Assert.Equal("1:40", race.lm.playerTimerInPanel[2].text);
+
+        // The outcome waited for Bo: only then the podium, Bo on its top step, and the result with the first player's reward alone.
+        Assert.True(race.host.RunUntil(() => GameObject.Find("PodiumFinisher1") is not null, 12));
+        Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
+        Assert.Equal(RewardForThird, Prefs.GetInt(GameConstants.currency));
+    }
+
+    /// <summary>A level's reward for a podium place (level 1, first win).</summary>
+    const int RewardForThird = 400;
+
+    [Fact]
+    public void The_outcome_waits_while_the_second_player_still_rides()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var line = race.Finish();
+        line.Arrive(race.Racer("Player"));
+        race.host.Seconds(5);
+        Assert.False(race.gpm.outcomeTaken, "the result came before the second player finished");
+        Assert.False(race.Racer("Player").GetComponent<VehicleController>()!.controlEnabled);
+        Assert.True(Second(race).GetComponent<VehicleController>()!.controlEnabled);
+        line.Arrive(Second(race));
+        Assert.True(race.host.RunUntil(() => race.gpm.outcomeTaken, 1));
+    }
+
+    public static TheoryData<string, KeyCode[], bool> Hands => new()
+    {
+        // Which keys are held for three seconds after the start, and whose bike they are: the other stays on the grid.
+        { "the second player's keys", new[] { KeyCode.W, KeyCode.A, KeyCode.D, KeyCode.LeftControl }, true },
+        { "the second player's reverse", new[] { KeyCode.S }, true },
+        { "the first player's keys", new[] { KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.LeftShift }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hands))]
+    public void Each_players_keys_move_only_their_own_bike(string _, KeyCode[] keys, bool secondPlayers)
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var player = race.Racer("Player").transform;
+        var second = Second(race).transform;
+        var (playerFrom, secondFrom) = (player.position, second.position);
+        foreach (var k in keys) race.host.HoldKey(k);
+        race.host.Seconds(3);
+        var moved = secondPlayers ? second : player;
+        var still = secondPlayers ? player : second;
+        var movedFrom = secondPlayers ? secondFrom : playerFrom;
+        var stillFrom = secondPlayers ? playerFrom : secondFrom;
+        Assert.True(System.Numerics.Vector3.Distance(moved.position, movedFrom) > 1f, "the keys did not move their own bike");
+        Assert.True(System.Numerics.Vector3.Distance(still.position, stillFrom) < 0.05f, "the other player's bike moved");
+    }
+
+    [Fact]
+    public void The_second_player_takes_the_last_rivals_place_on_their_own_pick()
+    {
+        using var race = TwoPlayerRace();
+        var group = GameObject.Find("Enemies")!.transform;
+        Assert.Equal(4, group.childCount);
+        Assert.Equal(new[] { "Kestrel", "Lynx", "Marten", "Bo P2" }, Enumerable.Range(0, 4).Select(i => group.GetChild(i).gameObject.name));
+        var bo = Second(race);
+        Assert.Null(bo.GetComponent<OpponentDriver>());
+        Assert.IsType<PlayerInput>(bo.GetComponent<VehicleController>()!.input);
+        Assert.Equal(GameTags.Enemy, bo.tag);
+        Assert.Equal(BikeTuning.For(3).topSpeed, bo.GetComponent<VehicleController>()!.topSpeed);
+    }
+}
