@@ -35,6 +35,8 @@ public static class MenuLevelScene
         board.raycastTarget = false;
         for (int level = 1; level <= LevelSet.Count; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
+        // Between the level board and the bottom bar.
+        SecondPlayerPicker.Build(canvas, new Vector2(-160, -120));
         var bar = BottomBar(canvas);
         ModeChip(bar, screen, snow);
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);

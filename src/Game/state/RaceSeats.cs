@@ -31,11 +31,37 @@ public sealed class RaceSeats
         players = count;
     }
 
-    /// <summary>The second player's snow bike 1..5 (the second in the garage until they pick).</summary>
-    public static int SecondBike() => Math.Clamp(Prefs.GetInt(GameConstants.secondBike, 2), 1, Rides.Bikes);
+    /// <summary>
+    /// The second player's snow bike, one the first player owns (the garage is the household's;
+    /// the second player buys nothing): the free bike until they pick, or when theirs is not owned.
+    /// </summary>
+    public static int SecondBike()
+    {
+        int bike = Prefs.GetInt(GameConstants.secondBike, OwnedRide.FreeBike);
+        return OwnedRide.IsBikeOwned(bike) ? bike : OwnedRide.FreeBike;
+    }
 
-    /// <summary>The second player's rider 1..10.</summary>
-    public static int SecondRider() => Math.Clamp(Prefs.GetInt(GameConstants.secondRider, 2), 1, Rides.Riders);
+    /// <summary>The second player's rider, an owned one: the second free rider until they pick.</summary>
+    public static int SecondRider()
+    {
+        int rider = Prefs.GetInt(GameConstants.secondRider, SecondFreeRider);
+        return OwnedRide.IsRiderOwned(rider) ? rider : SecondFreeRider;
+    }
+
+    const int SecondFreeRider = 2;
+
+    /// <summary>The next owned bike (or rider) after <paramref name="from"/> in the direction of <paramref name="step"/>, round the shelf.</summary>
+    public static int NextOwned(int from, int step, int count, Func<int, bool> owned)
+    {
+        if (step == 0) return from;
+        int at = from;
+        for (int i = 0; i < count; i++)
+        {
+            at = Wrap(at + Math.Sign(step), count);
+            if (owned(at)) return at;
+        }
+        return from;
+    }
 
     public static string SecondName()
     {
@@ -43,11 +69,11 @@ public sealed class RaceSeats
         return name.Length == 0 ? SecondDefaultName : name;
     }
 
-    /// <summary>Keeps a picked bike and rider, each wrapped into its range.</summary>
-    public static void PickSecond(int bike, int rider)
+    /// <summary>Steps the second player's bike and rider to the next owned ones (-1, 0 or 1 each) and keeps them.</summary>
+    public static void StepSecond(int bikeStep, int riderStep)
     {
-        Prefs.SetInt(GameConstants.secondBike, Wrap(bike, Rides.Bikes));
-        Prefs.SetInt(GameConstants.secondRider, Wrap(rider, Rides.Riders));
+        Prefs.SetInt(GameConstants.secondBike, NextOwned(SecondBike(), bikeStep, Rides.Bikes, OwnedRide.IsBikeOwned));
+        Prefs.SetInt(GameConstants.secondRider, NextOwned(SecondRider(), riderStep, Rides.Riders, OwnedRide.IsRiderOwned));
         Prefs.Save();
     }
 

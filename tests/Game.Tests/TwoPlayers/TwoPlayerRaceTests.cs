@@ -49,6 +49,7 @@ public sealed class TwoPlayerRaceTests
         Prefs.SetInt(GameConstants.currency, 0);
         Prefs.SetString(GameConstants.playerName, "Ann");
         Prefs.SetString(GameConstants.secondPlayerName, "Bo");
+        Prefs.SetInt(GameConstants.CarKey(3), 1);
         Prefs.SetInt(GameConstants.secondBike, 3);
         Prefs.SetInt(GameConstants.secondRider, 4);
     });
