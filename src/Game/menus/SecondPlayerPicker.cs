@@ -1,15 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Settings;
 using Frostline.Game.State;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Menus;
 
 /// <summary>
-/// The level screen's TWO PLAYERS switch and, while it is on, the second player's button, which
-/// opens their pick: a snow bike and a rider from those the garages hold (stepped with arrows)
-/// and the name the boards show for them. The choices are kept in the saved preferences at once;
+/// The level screen's TWO PLAYERS switch. Switched on, it opens the second player's pick: a snow
+/// bike and a rider from those the garages hold (stepped with arrows), the name the boards show
+/// for them, and the keys they ride with. The choices are kept in the saved preferences at once;
 /// the switch is the world's <see cref="RaceSeats"/>.
 /// </summary>
 public sealed class SecondPlayerPicker : Behaviour
@@ -17,19 +18,17 @@ public sealed class SecondPlayerPicker : Behaviour
     public const string OffText = "TWO PLAYERS: OFF", OnText = "TWO PLAYERS: ON";
     public const string NameNeededText = "Type a name: it goes on the race boards.";
 
-    Button toggle = null!, open = null!;
+    Button toggle = null!;
     GameObject dialog = null!;
-    Label bikeText = null!, riderText = null!, hint = null!;
+    Label bikeText = null!, riderText = null!, hint = null!, keysText = null!;
     TextField nameField = null!;
 
-    public static SecondPlayerPicker Build(Transform canvas, Vector2 offset)
+    public static SecondPlayerPicker Build(Transform canvas, Vector2 anchor, Vector2 offset)
     {
-        var strip = UiKit.Panel(canvas, "SecondPlayerStrip", UiKit.BottomCenter, offset, new Vector2(680, 48), UiKit.Theme.PanelDark.WithAlpha(0.78f), 20);
-        strip.raycastTarget = false;
-        var picker = strip.gameObject.AddComponent<SecondPlayerPicker>();
-        var t = strip.transform;
-        picker.toggle = UiKit.Button(t, "TwoPlayersButton", OffText, UiKit.MiddleLeft, new Vector2(6, 0), new Vector2(250, 40), picker.Toggle, UiKit.Theme.Neutral, UiKit.Theme.Small - 2);
-        picker.open = UiKit.Button(t, "SecondPlayerButton", "", UiKit.MiddleRight, new Vector2(-6, 0), new Vector2(406, 40), picker.OpenPick, UiKit.Theme.Primary, UiKit.Theme.Small - 2);
+        var toggle = UiKit.Button(canvas, "TwoPlayersButton", OffText, anchor, offset, new Vector2(250, 48), null, UiKit.Theme.Neutral, UiKit.Theme.Small);
+        var picker = toggle.gameObject.AddComponent<SecondPlayerPicker>();
+        picker.toggle = toggle;
+        toggle.onClick.AddListener(picker.Toggle);
         picker.BuildDialog();
         picker.Show();
         return picker;
@@ -39,14 +38,16 @@ public sealed class SecondPlayerPicker : Behaviour
     void BuildDialog()
     {
         var canvas = UiKit.Canvas("SecondPlayerCanvas", 5).transform;
-        var (backdrop, card) = UiKit.Dialog(canvas, "SecondPlayerDialog", "PLAYER 2", "", new Vector2(640, 400));
+        var (backdrop, card) = UiKit.Dialog(canvas, "SecondPlayerDialog", "PLAYER 2", "", new Vector2(680, 460));
         dialog = backdrop.gameObject;
         var c = card.transform;
-        bikeText = Stepper(c, "SecondBike", 110, () => Step(1, 0), () => Step(-1, 0));
-        riderText = Stepper(c, "SecondRider", 180, () => Step(0, 1), () => Step(0, -1));
+        bikeText = Stepper(c, "SecondBike", 100, () => Step(1, 0), () => Step(-1, 0));
+        riderText = Stepper(c, "SecondRider", 166, () => Step(0, 1), () => Step(0, -1));
         nameField = NameField(c);
-        hint = UiKit.Label(c, "SecondNameHint", "", UiKit.TopCenter, new Vector2(0, 306), new Vector2(580, 28), UiKit.Theme.Small - 4, TextAnchor.MiddleCenter, UiKit.Theme.Danger);
+        hint = UiKit.Label(c, "SecondNameHint", "", UiKit.TopCenter, new Vector2(0, 290), new Vector2(620, 26), UiKit.Theme.Small - 4, TextAnchor.MiddleCenter, UiKit.Theme.Danger);
         hint.shadow = false;
+        keysText = UiKit.Label(c, "SecondKeysText", "", UiKit.TopCenter, new Vector2(0, 318), new Vector2(620, 50), UiKit.Theme.Small - 4, TextAnchor.UpperCenter, UiKit.Theme.TextDark);
+        keysText.shadow = false;
         UiKit.Button(c, "SecondPlayerDone", "DONE", UiKit.BottomRight, new Vector2(-24, -18), new Vector2(180, 56), ClosePick, UiKit.Theme.Accept, UiKit.Theme.Small);
         dialog.SetActive(false);
     }
@@ -66,7 +67,7 @@ public sealed class SecondPlayerPicker : Behaviour
         var go = new GameObject("SecondNameField");
         go.transform.SetParent(card, false);
         var f = go.AddComponent<TextField>();
-        f.Place(UiKit.TopCenter, new Vector2(0, 250), new Vector2(400, 56));
+        f.Place(UiKit.TopCenter, new Vector2(0, 232), new Vector2(400, 56));
         f.placeholder = "Player 2's name";
         f.characterLimit = RaceSeats.MaxNameLength;
         f.fontSize = UiKit.Theme.Body;
@@ -75,14 +76,14 @@ public sealed class SecondPlayerPicker : Behaviour
         return f;
     }
 
+    /// <summary>On: a second seat, and the second player's pick opens. Off: the player rides alone.</summary>
     void Toggle()
     {
         var seats = RaceSeats.Of(World.Current);
         seats.SetPlayers(seats.TwoPlayers ? 1 : 2);
+        dialog.SetActive(seats.TwoPlayers);
         Show();
     }
-
-    void OpenPick() => dialog.SetActive(true);
 
     void ClosePick()
     {
@@ -103,17 +104,22 @@ public sealed class SecondPlayerPicker : Behaviour
         Show();
     }
 
+    /// <summary>The second player's keys as the settings hold them, and the window split that comes with a second player.</summary>
+    static string KeysLine(ControlBindings c) =>
+        "Player 2 rides " + Key(c, ControlAction.Accelerate) + " " + Key(c, ControlAction.SteerLeft) + " " + Key(c, ControlAction.Reverse) + " "
+        + Key(c, ControlAction.SteerRight) + ", boost " + Key(c, ControlAction.Boost) + ", reset " + Key(c, ControlAction.Reset)
+        + ", view " + Key(c, ControlAction.Camera) + ", or the second gamepad. The window is split in two.";
+
+    static string Key(ControlBindings c, ControlAction action) => ControlNames.Key(c.Key(action));
+
     void Show()
     {
         bool two = RaceSeats.Of(World.Current).TwoPlayers;
         toggle.text = two ? OnText : OffText;
         toggle.color = two ? UiKit.Theme.Accept : UiKit.Theme.Neutral;
-        open.gameObject.SetActive(two);
-        string bike = RaceSeats.SecondBike().ToString(CultureInfo.InvariantCulture);
-        string rider = RaceSeats.SecondRider().ToString(CultureInfo.InvariantCulture);
-        open.text = "P2: " + RaceSeats.SecondName() + " · BIKE " + bike + " · RIDER " + rider;
-        bikeText.text = "SNOW BIKE " + bike;
-        riderText.text = "RIDER " + rider;
+        bikeText.text = "SNOW BIKE " + RaceSeats.SecondBike().ToString(CultureInfo.InvariantCulture);
+        riderText.text = "RIDER " + RaceSeats.SecondRider().ToString(CultureInfo.InvariantCulture);
+        keysText.text = KeysLine(World.Current.Service<PlayerSettingsService>().current.secondControls);
         // Until a name is given the field is empty, with its placeholder asking for one.
         if (!nameField.isFocused && hint.text.Length == 0) nameField.text = Prefs.GetString(GameConstants.secondPlayerName, "");
     }

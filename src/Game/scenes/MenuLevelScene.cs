@@ -30,13 +30,12 @@ public static class MenuLevelScene
         MenuKit.CoinBadge(canvas);
         // In the header, right of the title: the band above is the banner's.
         GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
+        SecondPlayerPicker.Build(canvas, UiKit.TopRight, new Vector2(-230, MenuKit.BannerBand.height + 18f));
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
         for (int level = 1; level <= LevelSet.Count; level++) screen.locks.Add(LevelButton(board.transform, screen, level));
 
-        // Between the level board and the bottom bar.
-        SecondPlayerPicker.Build(canvas, new Vector2(-160, -120));
         var bar = BottomBar(canvas);
         ModeChip(bar, screen, snow);
         var quick = UiKit.Button(bar, "QuickRaceButton", "QUICK RACE", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(250, 64), screen.LoadScreen, UiKit.Theme.Accept);

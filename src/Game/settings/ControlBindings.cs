@@ -70,7 +70,7 @@ public sealed class ControlBindings
     /// <summary>Binds the key, or returns why not (and changes nothing).</summary>
     public string? TryBindKey(ControlAction action, KeyCode key)
     {
-        if (!Binds(action)) return $"{ControlNames.Action(action)} is the first rider's for both riders.";
+        if (!Binds(action)) return $"{ControlNames.Action(action)} is shared: player 1's key and button serve both players.";
         if (key is KeyCode.Escape) return "Escape is the back key and cannot be bound.";
         if (key is KeyCode.None or KeyCode.Count) return "That key cannot be bound.";
         for (int i = 0; i < keys.Length; i++)
@@ -80,10 +80,17 @@ public sealed class ControlBindings
         return null;
     }
 
+    /// <summary>Leaves the second player's action without a key (a key the first player holds); the first player's keys are always bound.</summary>
+    public void Unbind(ControlAction action)
+    {
+        if (rider == 0) throw new InvalidOperationException("The first player's actions always have a key.");
+        keys[(int)action] = KeyCode.None;
+    }
+
     /// <summary>Binds the button (or <see cref="None"/>), or returns why not (and changes nothing).</summary>
     public string? TryBindButton(ControlAction action, GamepadButton button)
     {
-        if (!Binds(action)) return $"{ControlNames.Action(action)} is the first rider's for both riders.";
+        if (!Binds(action)) return $"{ControlNames.Action(action)} is shared: player 1's key and button serve both players.";
         if (button == GamepadButton.Select) return "The Back button is the back key and cannot be bound.";
         if (button == None) { buttons[(int)action] = None; return null; }
         for (int i = 0; i < buttons.Length; i++)
@@ -99,6 +106,8 @@ public sealed class ControlBindings
         for (int i = 0; i < set.Length; i++)
         {
             if (!Binds((ControlAction)i)) { if (set[i] != KeyCode.None) return false; continue; }
+            // The second player's set may leave an action without a key (the gamepad still does it).
+            if (set[i] == KeyCode.None && rider == 1) continue;
             if (set[i] is KeyCode.Escape or KeyCode.None or KeyCode.Count) return false;
             for (int j = 0; j < i; j++) if (set[j] == set[i]) return false;
         }

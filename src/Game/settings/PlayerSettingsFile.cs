@@ -59,18 +59,22 @@ public static class PlayerSettingsFile
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
         ReadBindings(root, s.controls, "", wrong);
         ReadBindings(root, s.secondControls, "second", wrong);
-        RefuseSharedKeys(s, wrong);
+        RefuseSharedKeys(s);
     }
 
-    /// <summary>A key both riders' sets hold would drive both bikes: the second rider's set goes back to its defaults.</summary>
-    static void RefuseSharedKeys(PlayerSettings s, List<string> wrong)
+    /// <summary>
+    /// A key both players' sets hold would drive both bikes. The first player's stays theirs (a
+    /// file from before the second set may well bind W); the second player's action is left
+    /// without a key, with a log line, until it is bound on the settings screen.
+    /// </summary>
+    static void RefuseSharedKeys(PlayerSettings s)
     {
         foreach (var action in ControlBindings.Actions)
         {
-            if (s.controls.ActionOn(s.secondControls.Key(action)) is null) continue;
-            wrong.Add("secondKeys (a key of the first rider's)");
-            s.secondControls.ResetToDefaults();
-            return;
+            var key = s.secondControls.Key(action);
+            if (key == KeyCode.None || s.controls.ActionOn(key) is null) continue;
+            s.secondControls.Unbind(action);
+            Log.Write($"Player 2's {ControlNames.Action(action)} key {ControlNames.Key(key)} is player 1's; it is left without a key.");
         }
     }
 

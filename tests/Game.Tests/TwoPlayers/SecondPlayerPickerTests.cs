@@ -15,17 +15,23 @@ public sealed class SecondPlayerPickerTests
     }
 
     [Fact]
-    public void The_switch_seats_a_second_player_and_shows_their_pick()
+    public void The_switch_seats_a_second_player_and_opens_their_pick()
     {
         using var m = LevelScreen();
         Assert.False(RaceSeats.Of(m.world).TwoPlayers);
-        Assert.False(m.host.IsShown("SecondPlayerButton"));
+        Assert.Equal("TWO PLAYERS: OFF", m.host.LabelText("TwoPlayersButton"));
         m.Click("TwoPlayersButton");
         Assert.True(RaceSeats.Of(m.world).TwoPlayers);
         Assert.Equal("TWO PLAYERS: ON", m.host.LabelText("TwoPlayersButton"));
-        Assert.Equal("P2: Guest · BIKE 1 · RIDER 2", m.host.LabelText("SecondPlayerButton"));
+        Assert.Equal("SNOW BIKE 1", m.host.LabelText("SecondBikeText"));
+        Assert.Equal("RIDER 2", m.host.LabelText("SecondRiderText"));
+        Assert.Equal("Player 2 rides W A S D, boost Left Ctrl, reset Q, view E, or the second gamepad. The window is split in two.", m.host.LabelText("SecondKeysText"));
+        m.Click("SecondNameField");
+        m.host.Type("Bo");
+        m.Click("SecondPlayerDone");
         m.Click("TwoPlayersButton");
         Assert.False(RaceSeats.Of(m.world).TwoPlayers);
+        Assert.False(m.host.IsShown("SecondPlayerDialog"));
     }
 
     [Fact]
@@ -34,7 +40,6 @@ public sealed class SecondPlayerPickerTests
         // Bikes 1 (free) and 4 owned; riders 1 and 2 free, 7 bought.
         using var m = LevelScreen(p => { p.SetInt(GameConstants.CarKey(4), 1); p.SetInt(GameConstants.BikerKey(7), 1); });
         m.Click("TwoPlayersButton");
-        m.Click("SecondPlayerButton");
         m.Click("SecondBikeForward");
         Assert.Equal(4, RaceSeats.SecondBike());
         m.Click("SecondBikeForward");
@@ -52,15 +57,15 @@ public sealed class SecondPlayerPickerTests
     {
         using var m = LevelScreen();
         m.Click("TwoPlayersButton");
-        m.Click("SecondPlayerButton");
         m.Click("SecondNameField");
         m.host.Type("  Bo  ");
         m.Click("SecondPlayerDone");
         Assert.Equal("Bo", RaceSeats.SecondName());
         Assert.False(m.host.IsShown("SecondPlayerDialog"));
-        Assert.Equal("P2: Bo · BIKE 1 · RIDER 2", m.host.LabelText("SecondPlayerButton"));
 
-        m.Click("SecondPlayerButton");
+        m.Click("TwoPlayersButton");
+        m.Click("TwoPlayersButton");
+        Assert.Equal("Bo", m.host.LabelText("SecondNameField"));
         m.Click("SecondNameField");
         m.host.TapKey(KeyCode.Backspace);
         m.host.TapKey(KeyCode.Backspace);
