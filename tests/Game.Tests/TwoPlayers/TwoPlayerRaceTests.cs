@@ -146,4 +146,57 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(GameTags.Enemy, bo.tag);
         Assert.Equal(BikeTuning.For(3).topSpeed, bo.GetComponent<VehicleController>()!.topSpeed);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void One_pause_serves_both_players_and_asks_for_no_ad_while_both_ride(int players, bool asksForAnInterstitial)
+    {
+        using var race = new RaceHost(level: 1, players: players);
+        race.Release();
+        int before = race.log.Count;
+        race.host.TapKey(KeyCode.P);
+        Assert.True(race.host.IsShown("PausePanel"));
+        Assert.Equal(0f, Time.timeScale);
+        bool asked = race.log.Skip(before).Any(l => l.StartsWith("Interstitial Ad Not Ready", StringComparison.Ordinal) || l.StartsWith("Showing Interstitial", StringComparison.Ordinal));
+        Assert.Equal(asksForAnInterstitial, asked);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1000, 1000, true)]
+    public void The_window_splits_side_by_side_when_wide_and_one_above_the_other_when_tall(int width, int height, bool sideBySide)
+    {
+        using var race = TwoPlayerRace();
+        race.host.world.platform.screenWidth = width;
+        race.host.world.platform.screenHeight = height;
+        race.Release();
+        var first = GameObject.Find("MainCamera")!.GetComponent<Camera>()!;
+        var second = GameObject.Find("SecondCamera")!.GetComponent<Camera>()!;
+        var expectFirst = sideBySide ? (0f, 0f, 0.5f, 1f) : (0f, 0f, 1f, 0.5f);
+        var expectSecond = sideBySide ? (0.5f, 0f, 0.5f, 1f) : (0f, 0.5f, 1f, 0.5f);
+        Assert.Equal(expectFirst, (first.viewportX, first.viewportY, first.viewportW, first.viewportH));
+        Assert.Equal(expectSecond, (second.viewportX, second.viewportY, second.viewportW, second.viewportH));
+        // Each rider's card sits inside that rider's half.
+        var card = race.host.FindElement("SecondRiderCard")!.rect;
+        var root = Canvas.rootRect;
+        Assert.True(sideBySide ? card.x >= root.width / 2 : card.y >= root.height / 2, "the second rider's card is outside their half");
+        var firstCard = race.host.FindElement("FirstRiderCard")!.rect;
+        Assert.True(sideBySide ? firstCard.x + firstCard.width <= root.width / 2 : firstCard.y + firstCard.height <= root.height / 2, "the first rider's card is outside their half");
+        Assert.False(race.host.IsShown("SpeedCard"));
+    }
+
+    [Fact]
+    public void One_player_races_keep_the_full_window_and_the_race_read_outs()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        Assert.Null(GameObject.Find("SecondCamera"));
+        var main = GameObject.Find("MainCamera")!.GetComponent<Camera>()!;
+        Assert.Equal((0f, 0f, 1f, 1f), (main.viewportX, main.viewportY, main.viewportW, main.viewportH));
+        Assert.True(race.host.IsShown("SpeedCard"));
+        Assert.False(race.host.IsShown("FirstRiderCard"));
+        Assert.Equal(4, GameObject.Find("Enemies")!.transform.childCount);
+    }
 }
