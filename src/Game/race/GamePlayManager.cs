@@ -46,6 +46,8 @@ public sealed partial class GamePlayManager : Behaviour
     public GameObject? tutorial1;
     /// <summary>The second player's bike in a two-player race; null with one player.</summary>
     public VehicleController? secondRider;
+    /// <summary>The second player's camera, off with the main one for the celebration.</summary>
+    public GameObject? secondCam;
     /// <summary>The level's time limit, which ends the wait for the second player.</summary>
     public Timer? timeLimit;
 
@@ -106,6 +108,7 @@ public sealed partial class GamePlayManager : Behaviour
         {
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
+            secondCam?.SetActive(false);
             mainCanvas?.SetActive(false);
             // The map belongs to riding, not to the celebration and the podium.
             miniMapCanvas?.SetActive(false);

@@ -28,6 +28,7 @@ public sealed class SplitScreenBuilder
     {
         race.gpm.secondRider = secondPlayer.GetComponent<VehicleController>();
         var camera = AddSecondCamera(secondPlayer);
+        race.gpm.secondCam = camera.gameObject;
         return BuildHalves(hud, mainCamera, camera, player, secondPlayer);
     }
 

@@ -84,6 +84,7 @@ public sealed class TwoPlayerRaceTests
 
         // The outcome waited for Bo: only then the podium, Bo on its top step, and the result with the first player's reward alone.
         Assert.True(race.host.RunUntil(() => GameObject.Find("PodiumFinisher1") is not null, 12));
+        Assert.Null(GameObject.Find("SecondCamera"));
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
         Assert.Equal(RewardForThird, Prefs.GetInt(GameConstants.currency));
     }
@@ -160,6 +161,19 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(0f, Time.timeScale);
         bool asked = race.log.Skip(before).Any(l => l.StartsWith("Interstitial Ad Not Ready", StringComparison.Ordinal) || l.StartsWith("Showing Interstitial", StringComparison.Ordinal));
         Assert.Equal(asksForAnInterstitial, asked);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_second_gamepads_start_button_pauses_a_two_player_race(int players, bool pauses)
+    {
+        using var race = new RaceHost(level: 1, players: players);
+        race.Release();
+        race.host.world.input.SetGamepadConnected(1, true);
+        race.host.world.input.SetGamepadButton(1, GamepadButton.Start, true);
+        race.host.Frame();
+        Assert.Equal(pauses, race.host.IsShown("PausePanel"));
     }
 
     [Theory]
