@@ -155,11 +155,15 @@ public sealed class RaceHudBuilder
         }
     }
 
+    /// <summary>The notice and its watch share a holder, so a split window can set both aside (each half has its own).</summary>
     void BuildCrashNotice()
     {
-        var notice = Label(root, "CrashNotice", CrashNotice.CrashText, Center, new Vector2(0, -150), new Vector2(600, 90), 64f, TextAnchor.MiddleCenter, Theme.Gold);
+        var holder = new GameObject("CrashNoticeHolder") { layer = Engine.Canvas.UILayer };
+        holder.transform.SetParent(root, false);
+        var notice = Label(holder.transform, "CrashNotice", CrashNotice.CrashText, Center, new Vector2(0, -150), new Vector2(600, 90), 64f, TextAnchor.MiddleCenter, Theme.Gold);
         notice.gameObject.SetActive(false);
-        var crash = canvas.AddComponent<CrashNotice>();
+        soloReadouts.Add(holder);
+        var crash = holder.AddComponent<CrashNotice>();
         crash.label = notice;
         crash.vehicle = bike;
     }

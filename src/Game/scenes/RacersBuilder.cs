@@ -69,14 +69,19 @@ public sealed class RacersBuilder
     }
 
     /// <summary>Looks out of the bike's seat: a bike on its back sees the ground there and is set upright.</summary>
-    void AddOverturnWatch(GameObject player)
+    void AddOverturnWatch(GameObject player) => AddOverturnWatch(player, race.gpm);
+
+    /// <summary>The watch on a bike, righted by the race's main camera or by <paramref name="camera"/> when given.</summary>
+    public static PlayerDetect AddOverturnWatch(GameObject player, GamePlayManager gpm, ChaseCamera? camera = null)
     {
         var watch = new GameObject("OverturnWatch");
         watch.transform.SetParent(player.transform, false);
         watch.transform.localRotation = ModelKit.Euler(-90f, 0f, 0f);
         var detect = watch.AddComponent<PlayerDetect>();
         detect.Range = 3f;
-        detect.gpm = race.gpm;
+        detect.gpm = gpm;
+        detect.followCamera = camera;
+        return detect;
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Frostline.Game.Scenes;
 /// <summary>
 /// A two-player race's split window: the second rider's chase camera (with its high view on the
 /// second rider's camera key), a half of the race canvas per rider with that rider's own card
-/// (name, place, race time, speed, boost), and the split that lays both out for the window's
+/// (name, place, race time, speed, boost) and crash notice, and the split that lays both out for the window's
 /// shape. The race's own single-rider read-outs step aside; the clocks, the ranking, the
 /// buttons and the minimap stay shared.
 /// </summary>
@@ -40,7 +40,9 @@ public sealed class SplitScreenBuilder
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 1200f;
-        cam.AddComponent<ChaseCamera>().target = secondPlayer.transform;
+        var chase = cam.AddComponent<ChaseCamera>();
+        chase.target = secondPlayer.transform;
+        RacersBuilder.AddOverturnWatch(secondPlayer, race.gpm, chase);
         var follow = cam.AddComponent<CameraFollow>();
         follow.target = secondPlayer.transform;
         follow.distance = 9f;
@@ -88,6 +90,8 @@ public sealed class SplitScreenBuilder
         Label(c, name + "SpeedUnit", "km/h", TopRight, new Vector2(-14, 18), new Vector2(62, 36), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         Label(c, name + "BoostCaption", "BOOST", TopRight, new Vector2(-120, 64), new Vector2(80, 24), Theme.Small - 4, TextAnchor.MiddleRight, Theme.Gold);
         var fill = ProgressBar(c, name + "Boost", TopRight, new Vector2(-16, 88), new Vector2(184, 14));
+        var crashLabel = Label(half.transform, name + "Crash", CrashNotice.CrashText, Center, new Vector2(0, -120), new Vector2(560, 80), 56f, TextAnchor.MiddleCenter, Theme.Gold);
+        crashLabel.gameObject.SetActive(false);
 
         var vehicle = rider.GetComponent<VehicleController>();
         var speedo = half.gameObject.AddComponent<Speedometer>();
@@ -96,6 +100,9 @@ public sealed class SplitScreenBuilder
         var gauge = half.gameObject.AddComponent<BoostGauge>();
         gauge.fill = fill;
         gauge.vehicle = vehicle;
+        var crash = half.gameObject.AddComponent<CrashNotice>();
+        crash.label = crashLabel;
+        crash.vehicle = vehicle;
         var readout = half.gameObject.AddComponent<RiderHud>();
         readout.place = place;
         readout.time = time;

@@ -202,6 +202,18 @@ public sealed class TwoPlayerRaceTests
     }
 
     [Fact]
+    public void A_crash_is_told_in_the_crashed_riders_half_only()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        Second(race).GetComponent<VehicleController>()!.Crash();
+        race.host.Frame();
+        Assert.Equal("CRASH!  +2 s", race.host.LabelText("SecondRiderCrash"));
+        Assert.False(race.host.IsShown("FirstRiderCrash"));
+        Assert.False(race.host.IsShown("CrashNotice"));
+    }
+
+    [Fact]
     public void One_player_races_keep_the_full_window_and_the_race_read_outs()
     {
         using var race = new RaceHost(level: 1);
