@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Frostline.Game.State;
 
 namespace Frostline.Desktop;
 
@@ -14,6 +15,7 @@ public sealed class CommandLine
     readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the computer ride the player's bike" };
     readonly Option<int?> players = new("--players") { Description = "Players on this screen, 1 or 2 (the window is split)", HelpName = "N" };
     readonly Option<int?> seed = new("--seed") { Description = "Seed for the random generator", HelpName = "N" };
+    readonly Option<string?> difficulty = new("--difficulty") { Description = "How strong the rivals ride, kept as the player's choice", HelpName = "easy|normal|hard|expert" };
     readonly Option<bool> offline = new("--offline") { Description = "Run as if there were no internet" };
     readonly Option<float?> adFill = new("--ad-fill") { Description = "Share of ad requests that are filled (0..1)", HelpName = "RATE" };
     readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window", HelpName = "PATH" };
@@ -33,7 +35,7 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Frostline: snow bike racing")
         {
-            dataDir, scene, level, mode, bike, players, autopilot, seed, offline, adFill,
+            dataDir, scene, level, mode, bike, players, autopilot, seed, difficulty, offline, adFill,
             screenshot, at, quitAfter, width, height, fullscreen, bench, frameCap, renderScale, checkImage,
         };
         RequireBetween(level, 1, 15);
@@ -57,6 +59,11 @@ public sealed class CommandLine
             if (!Rendering.RenderScale.TryParse(r.GetValueOrDefault<string>(), out _))
                 r.AddError($"--render-scale must be auto, 100, 75 or 50, got '{r.GetValueOrDefault<string>()}'.");
         });
+        difficulty.Validators.Add(r =>
+        {
+            if (!DifficultyNames.TryParse(r.GetValueOrDefault<string?>(), out _))
+                r.AddError($"--difficulty must be easy, normal, hard or expert, got '{r.GetValueOrDefault<string?>()}'.");
+        });
         scene.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name.");
@@ -76,6 +83,7 @@ public sealed class CommandLine
         Players = r.GetValue(players) ?? 1,
         Autopilot = r.GetValue(autopilot),
         Seed = r.GetValue(seed),
+        Difficulty = DifficultyNames.TryParse(r.GetValue(difficulty), out var chosen) ? chosen : null,
         Offline = r.GetValue(offline),
         AdFill = r.GetValue(adFill),
         ScreenshotPath = r.GetValue(screenshot),

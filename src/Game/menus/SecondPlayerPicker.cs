@@ -8,7 +8,7 @@ using Frostline.Game.UI;
 namespace Frostline.Game.Menus;
 
 /// <summary>
-/// The level screen's TWO PLAYERS switch. Switched on, it opens the second player's pick: a snow
+/// The mode screen's TWO PLAYERS switch. Switched on, it opens the second player's pick: a snow
 /// bike and a rider from those the garages hold (stepped with arrows), the name the boards show
 /// for them, and the keys they ride with. The choices are kept in the saved preferences at once;
 /// the switch is the world's <see cref="RaceSeats"/>.

@@ -6,6 +6,7 @@ using Frostline.Game.Furniture;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
@@ -51,7 +52,7 @@ public sealed class RaceHudBuilder
         BuildCrashNotice();
         BuildForkSlider();
         BuildGoFlash(player);
-        race.gpm.tutorial1 = new RaceOverlaysBuilder(race).BuildControlsCard();
+        race.gpm.tutorial1 = new RaceOverlaysBuilder(race).BuildControlsCard(bike);
         var over = canvas.AddComponent<RaceOverDisplay>();
         over.gpm = race.gpm;
         over.keep = clocks;
@@ -68,6 +69,9 @@ public sealed class RaceHudBuilder
         clocks.raycastTarget = false;
         var c = clocks.transform;
         Label(c, "TimeLeftCaption", "TIME LEFT", TopLeft, new Vector2(16, 8), new Vector2(220, 24), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        // The race's difficulty, in the card's free corner.
+        Label(c, "DifficultyText", DifficultyNames.Label(race.difficulty), TopRight, new Vector2(-14, 8), new Vector2(110, 24), Theme.Small - 4,
+            TextAnchor.MiddleRight, Color.FromBytes(170, 196, 230));
         var timeLeft = Label(c, "Timer", "0:00", TopLeft, new Vector2(16, 30), new Vector2(220, 48), Theme.Heading, TextAnchor.MiddleLeft);
         Label(c, "RaceTimeCaption", "RACE", TopLeft, new Vector2(16, 84), new Vector2(80, 32), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         race.gpm.timeCompletion = Label(c, "timeCompletion", "0:00", TopLeft, new Vector2(96, 84), new Vector2(140, 32), Theme.Body, TextAnchor.MiddleLeft);

@@ -145,6 +145,7 @@ public sealed class RacersBuilder
         keeper.player = player;
         keeper.level = race.level;
         keeper.mode = race.mode;
+        keeper.difficulty = race.difficulty;
         if (!RaceRecords.current.ghostEnabled) return keeper;
         var run = GhostRun.Load(GhostRun.PathFor(World.Current.dataDirectory, race.mode, race.level));
         if (run is not null) AddGhost(run, player);

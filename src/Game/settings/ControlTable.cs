@@ -20,8 +20,8 @@ public static class ControlTable
         new(ControlAction.Brake, KeyCode.Space, GamepadButton.East, "left trigger", "Brake", "brakes", "BRAKE", KeyCode.F),
         new(ControlAction.Reverse, KeyCode.DownArrow, GamepadButton.West, "", "Reverse", "", "", KeyCode.S),
         new(ControlAction.Reset, KeyCode.R, GamepadButton.North, "", "Reset bike", "", "RESET", KeyCode.Q),
-        new(ControlAction.Pause, KeyCode.P, GamepadButton.Start, "", "Pause", "or Esc pauses", "", KeyCode.None),
-        new(ControlAction.Camera, KeyCode.C, GamepadButton.RightShoulder, "", "Camera view", "", "", KeyCode.E),
+        new(ControlAction.Pause, KeyCode.P, GamepadButton.Start, "", "Pause", "or Esc pauses", "PAUSE", KeyCode.None),
+        new(ControlAction.Camera, KeyCode.C, GamepadButton.RightShoulder, "", "Camera view", "", "CAMERA", KeyCode.E),
         new(ControlAction.Screenshot, KeyCode.F12, GamepadButton.LeftShoulder, "", "Screenshot", "", "", KeyCode.None),
         new(ControlAction.Boost, KeyCode.LeftShift, GamepadButton.DPadUp, "", "Boost", "", "BOOST", KeyCode.LeftControl),
     };

@@ -4,20 +4,20 @@ using Frostline.Game.Tests.Menus;
 
 namespace Frostline.Game.Tests.TwoPlayers;
 
-/// <summary>The level screen's TWO PLAYERS switch and the second player's pick of bike, rider and name.</summary>
+/// <summary>The mode screen's TWO PLAYERS switch and the second player's pick of bike, rider and name.</summary>
 public sealed class SecondPlayerPickerTests
 {
-    static MenuHost LevelScreen(Action<Prefs.Store>? seed = null)
+    static MenuHost ModeScreen(Action<Prefs.Store>? seed = null)
     {
         var m = new MenuHost(seed);
-        m.Open("LevelSelection");
+        m.Open("ModeSelection");
         return m;
     }
 
     [Fact]
     public void The_switch_seats_a_second_player_and_opens_their_pick()
     {
-        using var m = LevelScreen();
+        using var m = ModeScreen();
         Assert.False(RaceSeats.Of(m.world).TwoPlayers);
         Assert.Equal("TWO PLAYERS: OFF", m.host.LabelText("TwoPlayersButton"));
         m.Click("TwoPlayersButton");
@@ -38,7 +38,7 @@ public sealed class SecondPlayerPickerTests
     public void The_arrows_step_through_the_owned_bikes_only()
     {
         // Bikes 1 (free) and 4 owned; riders 1 and 2 free, 7 bought.
-        using var m = LevelScreen(p => { p.SetInt(GameConstants.CarKey(4), 1); p.SetInt(GameConstants.BikerKey(7), 1); });
+        using var m = ModeScreen(p => { p.SetInt(GameConstants.CarKey(4), 1); p.SetInt(GameConstants.BikerKey(7), 1); });
         m.Click("TwoPlayersButton");
         m.Click("SecondBikeForward");
         Assert.Equal(4, RaceSeats.SecondBike());
@@ -55,7 +55,7 @@ public sealed class SecondPlayerPickerTests
     [Fact]
     public void A_name_is_kept_and_an_empty_one_is_refused_keeping_the_last()
     {
-        using var m = LevelScreen();
+        using var m = ModeScreen();
         m.Click("TwoPlayersButton");
         m.Click("SecondNameField");
         m.host.Type("  Bo  ");
