@@ -201,6 +201,19 @@ public sealed class TwoPlayerRaceTests
         Assert.False(race.host.IsShown("SpeedCard"));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_layout_arms_the_fourth_rival_but_never_the_second_player_in_its_place(int players, bool armed)
+    {
+        // Level 10's layout arms the fourth opponent.
+        using var race = new RaceHost(level: 10, players: players, beforeLoad: () => Prefs.SetString(GameConstants.secondPlayerName, "Bo"));
+        race.Release();
+        var fourth = GameObject.Find("Enemies")!.transform.GetChild(3).gameObject;
+        Assert.Equal(players == 2 ? "Bo P2" : "Otter", fourth.name);
+        Assert.Equal(armed, fourth.GetComponentInChildren<Frostline.Game.Actors.Obstacles>(includeInactive: true) is not null);
+    }
+
     [Fact]
     public void A_crash_is_told_in_the_crashed_riders_half_only()
     {
