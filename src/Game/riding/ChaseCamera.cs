@@ -56,6 +56,7 @@ public sealed partial class ChaseCamera : Behaviour
         }
         transform.position = smoothed;
         transform.LookAt(focus - back * lookAhead + new Vector3(0f, lookHeight, 0f));
+        if (cam != null && !cam.enabled) cam.enabled = true; // placed: it may show now
         if (cam != null && vehicle != null)
         {
             float speed01 = Math.Clamp(vehicle.currentSpeed / 110f, 0f, 1f);

@@ -40,6 +40,8 @@ public sealed class SplitScreenBuilder
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 1200f;
+        // Off until its chase camera has put it behind the second player, as the main camera is.
+        camera.enabled = false;
         var chase = cam.AddComponent<ChaseCamera>();
         chase.target = secondPlayer.transform;
         RacersBuilder.AddOverturnWatch(secondPlayer, race.gpm, chase);

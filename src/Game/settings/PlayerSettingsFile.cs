@@ -55,6 +55,7 @@ public static class PlayerSettingsFile
         s.uiScale = Int(root, "uiScale", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, s.uiScale, wrong);
         s.showFps = Bool(root, "showFps", s.showFps, wrong);
         s.colourBlind = Bool(root, "colourBlind", s.colourBlind, wrong);
+        s.ghost = Bool(root, "ghost", s.ghost, wrong);
         s.difficulty = Enum(root, "difficulty", s.difficulty, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
@@ -205,6 +206,7 @@ public static class PlayerSettingsFile
             ["uiScale"] = s.uiScale,
             ["showFps"] = s.showFps,
             ["colourBlind"] = s.colourBlind,
+            ["ghost"] = s.ghost,
             ["difficulty"] = s.difficulty.ToString(),
             ["deadZone"] = s.deadZone,
             ["steeringSensitivity"] = s.steeringSensitivity,

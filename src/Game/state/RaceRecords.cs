@@ -6,10 +6,9 @@ using Frostline.Engine;
 namespace Frostline.Game.State;
 
 /// <summary>
-/// The player's best finish time on each level of each mode, and whether the ghost of the best
-/// run rides along, kept in "records.json" in the data folder (its own file, written safely). A
-/// damaged file is set aside with one log line and the records start empty; entries that are not
-/// times a race could have taken are left out.
+/// The player's best finish time on each level of each mode, kept in "records.json" in the data
+/// folder (its own file, written safely). A damaged file is set aside with one log line and the
+/// records start empty; entries that are not times a race could have taken are left out.
 /// The player's bike and the layouts are the same at every difficulty, so a level keeps one best,
 /// the fastest at any difficulty, marked with the difficulty it was ridden at ("difficulties",
 /// only for bests not ridden at Normal: a file without them, or with a word it does not know, is Normal).
@@ -22,8 +21,11 @@ public sealed class RaceRecords
     readonly Dictionary<string, float> _bests = new(StringComparer.Ordinal);
     readonly Dictionary<string, Difficulty> _ridden = new(StringComparer.Ordinal);
 
-    /// <summary>The ghost of the best run replays in later races of that level.</summary>
-    public bool ghostEnabled { get; private set; } = true;
+    /// <summary>
+    /// An older file kept the ghost switch here and says the player switched the ghost off: the
+    /// player's settings take that over once (<see cref="ForgetOlderGhostSwitch"/>).
+    /// </summary>
+    public bool olderGhostOff { get; private set; }
 
     RaceRecords(string path) => _path = path;
 
@@ -62,10 +64,11 @@ public sealed class RaceRecords
         return true;
     }
 
-    public void SetGhostEnabled(bool on)
+    /// <summary>The ghost switch now lives with the player's settings: the file is written again without it.</summary>
+    public void ForgetOlderGhostSwitch()
     {
-        if (ghostEnabled == on) return;
-        ghostEnabled = on;
+        if (!olderGhostOff) return;
+        olderGhostOff = false;
         Save();
     }
 
@@ -76,7 +79,7 @@ public sealed class RaceRecords
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) olderGhostOff = !on;
             if (root["bests"] is JsonObject bests)
                 foreach (var (key, value) in bests)
                     if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
@@ -91,7 +94,7 @@ public sealed class RaceRecords
             Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
             _bests.Clear();
             _ridden.Clear();
-            ghostEnabled = true;
+            olderGhostOff = false;
         }
     }
 
@@ -106,7 +109,7 @@ public sealed class RaceRecords
     {
         var bests = new JsonObject();
         foreach (var (key, t) in _bests) bests[key] = (double)t;
-        var root = new JsonObject { ["ghost"] = ghostEnabled, ["bests"] = bests };
+        var root = new JsonObject { ["bests"] = bests };
         if (_ridden.Count > 0)
         {
             var ridden = new JsonObject();
