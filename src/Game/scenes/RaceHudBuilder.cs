@@ -166,7 +166,7 @@ public sealed class RaceHudBuilder
         bar.toGo = Label(toGoCard.transform, "DistanceToGo", "", Center, Vector2.Zero, new Vector2(180, 30), Theme.Small, TextAnchor.MiddleCenter);
         bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
         var track = bar.fill.transform.parent!;
-        soloReadouts.Add(bar.toGo.gameObject);
+        soloReadouts.Add(toGoCard.gameObject);
         soloReadouts.Add(track.gameObject);
         for (int i = 0; i < RacersBuilder.NamedOpponents; i++)
         {

@@ -198,7 +198,9 @@ public sealed class TwoPlayerRaceTests
         Assert.True(sideBySide ? card.x >= root.width / 2 : card.y >= root.height / 2, "the second rider's card is outside their half");
         var firstCard = race.host.FindElement("FirstRiderCard")!.rect;
         Assert.True(sideBySide ? firstCard.x + firstCard.width <= root.width / 2 : firstCard.y + firstCard.height <= root.height / 2, "the first rider's card is outside their half");
-        Assert.False(race.host.IsShown("SpeedCard"));
+        // The single rider's read-outs, which would sit across the split, step aside.
+        foreach (var solo in new[] { "SpeedCard", "BoostCard", "PositionCard", "DistanceToGoCard", "RaceProgress", "SteeringButton" })
+            Assert.False(race.host.IsShown(solo), solo + " is still shown in a split window");
     }
 
     [Theory]
@@ -234,7 +236,8 @@ public sealed class TwoPlayerRaceTests
         Assert.Null(GameObject.Find("SecondCamera"));
         var main = GameObject.Find("MainCamera")!.GetComponent<Camera>()!;
         Assert.Equal((0f, 0f, 1f, 1f), (main.viewportX, main.viewportY, main.viewportW, main.viewportH));
-        Assert.True(race.host.IsShown("SpeedCard"));
+        foreach (var solo in new[] { "SpeedCard", "BoostCard", "PositionCard", "DistanceToGoCard", "RaceProgress", "SteeringButton" })
+            Assert.True(race.host.IsShown(solo), solo + " is missing from a one-player race");
         Assert.False(race.host.IsShown("FirstRiderCard"));
         Assert.Equal(4, GameObject.Find("Enemies")!.transform.childCount);
     }
