@@ -18,13 +18,11 @@ public sealed class RaceSeats
 
     int players = 1;
 
-    /// <summary>1 or 2; anything else is refused with the reason.</summary>
-    public int Players => players;
-
     public bool TwoPlayers => players == 2;
 
     public static RaceSeats Of(World world) => world.Service<RaceSeats>();
 
+    /// <summary>1 or 2; anything else is refused with the reason.</summary>
     public void SetPlayers(int count)
     {
         if (count is < 1 or > MaxPlayers) throw new ArgumentOutOfRangeException(nameof(count), count, $"A race has 1 to {MaxPlayers} players.");
@@ -51,7 +49,7 @@ public sealed class RaceSeats
     const int SecondFreeRider = 2;
 
     /// <summary>The next owned bike (or rider) after <paramref name="from"/> in the direction of <paramref name="step"/>, round the shelf.</summary>
-    public static int NextOwned(int from, int step, int count, Func<int, bool> owned)
+    static int NextOwned(int from, int step, int count, Func<int, bool> owned)
     {
         if (step == 0) return from;
         int at = from;

@@ -4,9 +4,9 @@ using Frostline.Engine;
 namespace Frostline.Game.Race.Hud;
 
 /// <summary>
-/// A two-player race's window split in two: side by side while the window is wider than it is
-/// tall, one above the other otherwise. Each half gets its rider's camera and read-outs, laid
-/// out again whenever the window changes shape. The halves share the window's pixels, so both
+/// A two-player race's window split in two: side by side while the window is at least as wide as
+/// it is tall, one above the other otherwise. Each half gets its rider's camera and read-outs,
+/// laid out again whenever the window's shape or the UI scale changes. The halves share the window's pixels, so both
 /// views together draw no more of the 3D scene than one full view at the same render scale.
 /// </summary>
 public sealed class SplitScreen : Behaviour
@@ -18,8 +18,8 @@ public sealed class SplitScreen : Behaviour
     public UIElement? divider;
     const float DividerWidth = 4f;
 
-    public bool sideBySide { get; private set; }
     int laidOutWidth = -1, laidOutHeight = -1;
+    Vector2 laidOutRoot;
 
     protected override void Start() => LayOut();
 
@@ -28,11 +28,14 @@ public sealed class SplitScreen : Behaviour
     void LayOut()
     {
         int w = Screen.width, h = Screen.height;
-        if (w == laidOutWidth && h == laidOutHeight) return;
+        var root = Canvas.rootRect;
+        // The canvas's size follows the UI scale too, which the settings over the pause may change.
+        var rootSize = new Vector2(root.width, root.height);
+        if (w == laidOutWidth && h == laidOutHeight && rootSize == laidOutRoot) return;
         laidOutWidth = w;
         laidOutHeight = h;
-        sideBySide = w >= h;
-        var root = Canvas.rootRect;
+        laidOutRoot = rootSize;
+        bool sideBySide = w >= h;
         if (divider is not null)
         {
             divider.anchor = divider.pivot = new Vector2(0.5f, 0.5f);
