@@ -83,4 +83,32 @@ public sealed class SecondControlsTests
         scene.host.Frames(2);
         Assert.Equal(throttle, hands.Read(bike).throttle);
     }
+
+    [Fact]
+    public void The_settings_screen_remaps_player_twos_column_and_refuses_across_players()
+    {
+        using var s = new SettingsHost();
+        s.OpenSettings("CONTROLS");
+        Assert.Equal("Left Ctrl", s.host.LabelText("SecondKeyBoost"));
+        Assert.Equal("as P1", s.host.LabelText("SecondKeyPause"));
+
+        s.host.Click("SecondKeyBoost");
+        Assert.Equal("Press a key…", s.host.LabelText("SecondKeyBoost"));
+        s.host.TapKey(KeyCode.T);
+        Assert.Equal("T", s.host.LabelText("SecondKeyBoost"));
+        Assert.Equal("Player 2's Boost: T.", s.host.LabelText("ControlsMessage"));
+        Assert.Equal(KeyCode.T, s.settings.secondControls.Key(ControlAction.Boost));
+
+        s.host.Click("KeyBrake");
+        s.host.TapKey(KeyCode.W);
+        Assert.Equal("W is already used for player 2's Accelerate.", s.host.LabelText("ControlsMessage"));
+        Assert.Equal("Space", s.host.LabelText("KeyBrake"));
+
+        s.host.Click("SecondKeyPause");
+        Assert.Equal("Pause is shared: player 1's key and button serve both players.", s.host.LabelText("ControlsMessage"));
+        Assert.Equal("as P1", s.host.LabelText("SecondKeyPause"));
+
+        s.host.Click("ControlsResetButton");
+        Assert.Equal("Left Ctrl", s.host.LabelText("SecondKeyBoost"));
+    }
 }
