@@ -156,9 +156,10 @@ public static class BalanceCommand
     static void PrintTable(List<BalanceSummary> summary)
     {
         Console.WriteLine();
-        Console.WriteLine("mode level skill        bike races top3%  gap1-5s  used%  stuck%");
+        Console.WriteLine("mode level skill        bike races top3%  gap1-5s  used%  stuck%  hearts  fire%");
         foreach (var s in summary)
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4} {1,5} {2,-12} {3,4} {4,5} {5,5:0} {6,8:0.0} {7,6:0} {8,7:0}",
-                s.mode, s.level, s.skill, s.bike, s.races, s.topThreeShare * 100f, s.medianSpread, s.medianAllowanceUsed * 100f, s.stuckShare * 100f));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4} {1,5} {2,-12} {3,4} {4,5} {5,5:0} {6,8:0.0} {7,6:0} {8,7:0} {9,7:0.0} {10,6:0}",
+                s.mode, s.level, s.skill, s.bike, s.races, s.topThreeShare * 100f, s.medianSpread, s.medianAllowanceUsed * 100f, s.stuckShare * 100f,
+                s.meanHeartsLost, s.lostToFireShare * 100f));
     }
 }

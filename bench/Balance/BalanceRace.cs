@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game;
+using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Race;
 using Frostline.Game.Riding;
@@ -57,7 +58,9 @@ public static class BalanceRace
         for (int k = 0, o = 0; k < times.Length; k++)
             if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
         int shotDown = PlayerCheckPoints.Places - VehicleController.all.Count;
-        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown);
+        bool lostToFire = player.GetComponentInChildren<PlayersHealth>(includeInactive: true)?.shotDownLine is not null;
+        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown,
+            GameConstants.hitCount, lostToFire);
     }
 
     // Racers shot out of the race leave the field; the race is over once everyone still in it has crossed.

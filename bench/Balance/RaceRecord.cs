@@ -4,10 +4,11 @@ namespace Frostline.Bench.Balance;
 /// One measured race: who rode it, where the player finished (0: not within the time limit),
 /// the five finish times in order and the four opponents' alone (NaN for a racer that never
 /// crossed), how much of the time limit the player used, how many racers were stuck or off the
-/// track for more than 5 s, and how many were shot out of the race (armed races).
+/// track for more than 5 s, how many were shot out of the race (armed races), how many of the
+/// player's five hearts the guards' and riders' fire took, and whether it shot the player down.
 /// </summary>
 public sealed record RaceRecord(int level, int mode, string skill, int bike, int run, int seed, int place, float playerTime,
-    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers, int shotDown)
+    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers, int shotDown, int heartsLost = 0, bool lostToFire = false)
 {
     public bool topThree => place is >= 1 and <= 3;
 

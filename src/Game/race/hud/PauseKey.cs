@@ -5,7 +5,7 @@ namespace Frostline.Game.Race.Hud;
 
 /// <summary>
 /// The back key (Escape), or the pause key and button of the settings, pauses a running race and
-/// resumes a paused one. While the settings are open over the pause panel, they have the keys.
+/// resumes a paused one, the objective box's pop-up included. While the settings are open over the pause panel, they have the keys.
 /// In a two-player race the second gamepad's pause button (the first's layout) pauses both too.
 /// </summary>
 public sealed class PauseKey : Behaviour
@@ -14,6 +14,7 @@ public sealed class PauseKey : Behaviour
     public GameObject? settingsOverlay;
     ControlBindings controls = null!;
     ControlCapture capture = null!;
+    DialogScript? dialog;
 
     protected override void Awake()
     {
@@ -26,7 +27,7 @@ public sealed class PauseKey : Behaviour
         if (gpm is null || settingsOverlay is { activeSelf: true } || capture.waiting) return;
         if (!(Input.GetKeyDown(KeyCode.Escape) || controls.Pressed(ControlAction.Pause) || SecondPadPause())) return;
         if (gpm.pausePanel is { activeSelf: true }) gpm.resumeGame();
-        else if (!gpm.outcomeTaken && gpm.mainCanvas is { activeSelf: true }) gpm.pauseGame();
+        else if (!gpm.outcomeTaken && (gpm.mainCanvas is { activeSelf: true } || DialogUp())) gpm.pauseGame();
     }
 
     bool SecondPadPause()
@@ -34,4 +35,7 @@ public sealed class PauseKey : Behaviour
         var button = controls.Button(ControlAction.Pause);
         return gpm!.secondRider is not null && button != ControlBindings.None && Input.GetGamepadButtonDown(1, button);
     }
+
+    /// <summary>The objective box hides the race controls, not the race: it pauses too.</summary>
+    bool DialogUp() => (dialog ??= FindObjectOfType<DialogScript>()) is { boxShowing: true };
 }
