@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Level;
+using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
@@ -214,6 +215,30 @@ public sealed class TwoPlayerRaceTests
         var fourth = GameObject.Find("Enemies")!.transform.GetChild(3).gameObject;
         Assert.Equal(players == 2 ? "Bo P2" : "Otter", fourth.name);
         Assert.Equal(armed, fourth.GetComponentInChildren<Frostline.Game.Actors.Obstacles>(includeInactive: true) is not null);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_hit_on_the_player_lights_the_edges_of_the_players_half_only(int width, int height)
+    {
+        using var race = new RaceHost(level: 10, players: 2);
+        race.host.world.platform.screenWidth = width;
+        race.host.world.platform.screenHeight = height;
+        race.Release();
+        var health = race.Racer("Player").GetComponentInChildren<Frostline.Game.Actors.PlayersHealth>()!;
+        var flash = EngineObject.FindObjectOfType<HitFlash>()!;
+        health.TakeShot(1f, race.Racer("Player").transform.position + new System.Numerics.Vector3(-15f, 0f, 0f), null);
+        race.host.Frame();
+        Assert.NotEqual(-1, flash.litEdge);
+        var root = Canvas.rootRect;
+        float halfRight = width >= height ? root.width / 2 : root.width, halfFoot = width >= height ? root.height : root.height / 2;
+        foreach (var edge in flash.edges)
+        {
+            var r = edge!.rect;
+            Assert.True(r.x >= -0.5f && r.x + r.width <= halfRight + 0.5f && r.y >= -0.5f && r.y + r.height <= halfFoot + 0.5f,
+                $"{edge.name} reaches outside the player's half: {r.x},{r.y} {r.width}×{r.height}");
+        }
     }
 
     [Fact]

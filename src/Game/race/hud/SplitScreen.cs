@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.UI;
 
 namespace Frostline.Game.Race.Hud;
 
@@ -14,6 +15,12 @@ public sealed class SplitScreen : Behaviour
     /// <summary>The first rider's view and read-outs, then the second's.</summary>
     public readonly Camera?[] cameras = new Camera?[2];
     public readonly UIElement?[] halves = new UIElement?[2];
+    /// <summary>
+    /// Areas on other canvases that belong to the first rider's half (the red edges a hit lights):
+    /// laid out as that half, their edge strips cut to its sides.
+    /// </summary>
+    public readonly List<UIElement> firstRiderAreas = new();
+    readonly List<UIElement> strips = new();
     /// <summary>The line between the halves.</summary>
     public UIElement? divider;
     const float DividerWidth = 4f;
@@ -21,7 +28,22 @@ public sealed class SplitScreen : Behaviour
     int laidOutWidth = -1, laidOutHeight = -1;
     Vector2 laidOutRoot;
 
-    protected override void Start() => LayOut();
+    protected override void Start()
+    {
+        KeepHitFlashToFirstHalf();
+        LayOut();
+    }
+
+    /// <summary>Only the player is shot at: the red edges of a hit frame the player's half, not the window.</summary>
+    void KeepHitFlashToFirstHalf()
+    {
+        var flash = FindObjectOfType<HitFlash>(includeInactive: true);
+        if (flash is null) return;
+        var area = UiKit.Panel(flash.transform, "FirstRiderHitArea", UiKit.TopLeft, Vector2.Zero, new Vector2(640, 720), Color.clear, 0);
+        area.raycastTarget = false;
+        foreach (var edge in flash.edges) edge?.transform.SetParent(area.transform, false);
+        firstRiderAreas.Add(area);
+    }
 
     protected override void LateUpdate() => LayOut();
 
@@ -53,12 +75,30 @@ public sealed class SplitScreen : Behaviour
                 cam.viewportW = sw;
                 cam.viewportH = sh;
             }
-            if (halves[i] is { } half)
-            {
-                half.anchor = half.pivot = Vector2.Zero;
-                half.position = new Vector2(x * root.width, y * root.height);
-                half.size = new Vector2(sw * root.width, sh * root.height);
-            }
+            var position = new Vector2(x * root.width, y * root.height);
+            var size = new Vector2(sw * root.width, sh * root.height);
+            if (halves[i] is { } half) Place(half, position, size);
+            if (i == 0) foreach (var area in firstRiderAreas) { Place(area, position, size); FitStrips(area, size); }
+        }
+    }
+
+    static void Place(UIElement e, Vector2 position, Vector2 size)
+    {
+        e.anchor = e.pivot = Vector2.Zero;
+        e.position = position;
+        e.size = size;
+    }
+
+    /// <summary>A strip along a side (anchored mid-left or mid-right, top- or foot-centre) spans that side of the half and no further.</summary>
+    void FitStrips(UIElement area, Vector2 size)
+    {
+        area.GetComponentsInChildren(strips, includeInactive: true);
+        foreach (var strip in strips)
+        {
+            if (strip == area) continue;
+            var a = strip.anchor;
+            if (a.Y == 0.5f && (a.X == 0f || a.X == 1f)) strip.size = new Vector2(strip.size.X, size.Y);
+            else if (a.X == 0.5f && (a.Y == 0f || a.Y == 1f)) strip.size = new Vector2(size.X, strip.size.Y);
         }
     }
 }
