@@ -39,6 +39,8 @@ public static class GameApp
         if (options.difficulty is { } difficulty && difficulty != playerSettings.current.difficulty)
             playerSettings.Change(s => s.difficulty = difficulty);
         RaceSeats.Of(world).SetPlayers(Math.Clamp(options.players, 1, RaceSeats.MaxPlayers));
+        if (playerSettings.current.fileNotice is { } notice)
+            SaveProblemNotice.Show("ControlsNotice", "ControlsNoticeMessage", "ControlsNoticeOk", notice);
         SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;

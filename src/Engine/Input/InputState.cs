@@ -141,6 +141,27 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Text was typed this frame.</summary>
+    public bool HasTyped => typed.Length > 0;
+
+    /// <summary>A key, mouse button or either gamepad's button is held, or was pressed or let go this frame.</summary>
+    public bool AnyKeyOrButton()
+    {
+        for (int i = 0; i < KeyCount; i++) if (held[i] || down[i] || up[i]) return true;
+        for (int i = 0; i < 3; i++) if (mouseHeld[i] || mouseDown[i] || mouseUp[i]) return true;
+        for (int p = 0; p < Gamepads; p++)
+            for (int i = 0; i < padHeld[p].Length; i++) if (padHeld[p][i] || padDown[p][i]) return true;
+        return false;
+    }
+
+    /// <summary>A stick or trigger of either gamepad is pushed further than <paramref name="threshold"/>.</summary>
+    public bool AnyStickBeyond(float threshold)
+    {
+        for (int p = 0; p < Gamepads; p++)
+            for (int i = 0; i < padAxes[p].Length; i++) if (MathF.Abs(padAxes[p][i]) > threshold) return true;
+        return false;
+    }
+
     public void EndFrame()
     {
         Array.Clear(down);
