@@ -57,6 +57,18 @@ public sealed class SecondControlsTests
         Assert.Null(s.settings.TryBindKey(1, ControlAction.Accelerate, KeyCode.I));
     }
 
+    [Fact]
+    public void A_second_player_key_used_twice_in_the_file_goes_back_to_its_default_alone()
+    {
+        using var s = new SettingsHost(dir => File.WriteAllText(PlayerSettingsFile.PathIn(dir),
+            "{ \"secondKeys\": { \"Accelerate\": \"A\", \"Boost\": \"T\" } }"));
+        Assert.Equal(KeyCode.W, s.settings.secondControls.Key(ControlAction.Accelerate));
+        Assert.Equal(KeyCode.T, s.settings.secondControls.Key(ControlAction.Boost));
+        Assert.Equal(KeyCode.A, s.settings.secondControls.Key(ControlAction.SteerLeft));
+        Assert.StartsWith("Some of player 2's controls in the settings file could not stay as they were", s.settings.fileNotice);
+        Assert.Contains(s.world.log.lines, l => l.Contains("secondKeys.Accelerate (shared with another action)", StringComparison.Ordinal));
+    }
+
     public static TheoryData<int, int, float> Pads => new()
     {
         // the rider whose hands are read, the gamepad whose right trigger is pulled, the throttle read
