@@ -47,7 +47,7 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>No ad comes between a two-player race's start and the end of its outcome's wait: both players are riding.</summary>
-    bool BothRidersRacing => secondRider is not null && !oneTimeCheck;
+    public bool BothRidersRacing => secondRider is not null && !oneTimeCheck;
 
     void AdsOnPause()
     {

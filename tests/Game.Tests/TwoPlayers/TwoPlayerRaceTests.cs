@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game.Level;
+using Frostline.Game.Platform.Ads;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
 using Frostline.Game.Rivals;
@@ -162,6 +163,23 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(0f, Time.timeScale);
         bool asked = race.log.Skip(before).Any(l => l.StartsWith("Interstitial Ad Not Ready", StringComparison.Ordinal) || l.StartsWith("Showing Interstitial", StringComparison.Ordinal));
         Assert.Equal(asksForAnInterstitial, asked);
+    }
+
+    [Fact]
+    public void Photo_mode_takes_the_whole_window_and_its_way_back_asks_for_no_ad_while_both_ride()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        race.host.TapKey(KeyCode.P);
+        race.host.Click("PhotoButton");
+        Assert.Null(GameObject.Find("SecondCamera"));
+        Assert.Null(GameObject.Find("MainCamera"));
+        int before = AdSdk.requests.Count;
+        race.host.TapKey(KeyCode.Escape);
+        race.host.Frame();
+        Assert.True(race.host.IsShown("PausePanel"));
+        Assert.NotNull(GameObject.Find("SecondCamera"));
+        Assert.DoesNotContain(AdSdk.requests.Skip(before), r => r.operation == "Show");
     }
 
     [Theory]
