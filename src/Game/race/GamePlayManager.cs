@@ -100,8 +100,10 @@ public sealed partial class GamePlayManager : Behaviour
         UpdateSnowSpray();
         if (!oneTimeCheck && waitingForSecondRider)
         {
-            // The player's bike rolls to a stop past the line while the second player finishes.
+            // The player's bike rolls to a stop past the line while the second player finishes;
+            // a podium is paid at the line all the same, so a game closed meanwhile keeps it.
             if (playerVehicle is not null) playerVehicle.controlEnabled = false;
+            if (GameConstants.isLevelComplete) PayReward();
             return;
         }
         if ((GameConstants.isLevelComplete || GameConstants.isLevelFail) && !oneTimeCheck && secondRider is not null)

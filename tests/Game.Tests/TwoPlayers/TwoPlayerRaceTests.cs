@@ -88,11 +88,11 @@ public sealed class TwoPlayerRaceTests
         Assert.True(race.host.RunUntil(() => GameObject.Find("PodiumFinisher1") is not null, 12));
         Assert.Null(GameObject.Find("SecondCamera"));
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
-        Assert.Equal(RewardForThird, Prefs.GetInt(GameConstants.currency));
+        Assert.Equal(LevelOneReward, Prefs.GetInt(GameConstants.currency));
     }
 
-    /// <summary>A level's reward for a podium place (level 1, first win).</summary>
-    const int RewardForThird = 400;
+    /// <summary>A podium on level 1 the first time it is won: 1 × 400 coins, whatever the place.</summary>
+    const int LevelOneReward = 400;
 
     [Fact]
     public void The_outcome_waits_while_the_second_player_still_rides()
@@ -103,6 +103,8 @@ public sealed class TwoPlayerRaceTests
         line.Arrive(race.Racer("Player"));
         race.host.Seconds(5);
         Assert.False(race.gpm.outcomeTaken, "the result came before the second player finished");
+        // First on level 1: the podium is paid at the line, waiting or not.
+        Assert.Equal(LevelOneReward, Prefs.GetInt(GameConstants.currency));
         Assert.False(race.Racer("Player").GetComponent<VehicleController>()!.controlEnabled);
         Assert.True(Second(race).GetComponent<VehicleController>()!.controlEnabled);
         line.Arrive(Second(race));
