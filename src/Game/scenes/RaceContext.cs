@@ -1,5 +1,6 @@
 using Frostline.Game.Race;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Scenes;
 
@@ -17,9 +18,15 @@ public sealed class RaceContext
     public readonly LevelManager lm;
     /// <summary>The pause key, which must not pause while the settings screen over the race is open.</summary>
     public readonly PauseKey pauseKey;
+    /// <summary>
+    /// How strong the rivals ride this race: the player's settings' choice when the race is built
+    /// (the world's PlayerSettingsService), kept for the whole race; a headless race sets it there.
+    /// </summary>
+    public readonly Difficulty difficulty;
 
-    public RaceContext(int level, int mode, GamePlayManager gpm, LevelManager lm, PauseKey pauseKey)
+    public RaceContext(int level, int mode, GamePlayManager gpm, LevelManager lm, PauseKey pauseKey, Difficulty difficulty)
     {
+        this.difficulty = difficulty;
         this.level = level;
         this.mode = mode;
         this.gpm = gpm;

@@ -1,6 +1,7 @@
 using Frostline.Engine;
 using Frostline.Game.Race;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Settings;
 
 namespace Frostline.Game.Scenes;
 
@@ -28,7 +29,7 @@ public sealed class RaceControllersBuilder
         keys.gpm = gpm;
         var actionKeys = managerObject.AddComponent<ActionKeys>();
         actionKeys.gpm = gpm;
-        return new RaceContext(level, mode, gpm, lm, keys);
+        return new RaceContext(level, mode, gpm, lm, keys, World.Current.Service<PlayerSettingsService>().current.difficulty);
     }
 
     static AudioSource AddClickSound(GameObject host)

@@ -23,9 +23,9 @@ public sealed class PersonalBestTests : IDisposable
             first = race.player.GetComponent<enemyTimer>()!.timeCheck;
             Assert.Equal(first, RaceRecords.current.Best(1, 1));
             Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 15), "no result screen");
-            // The autopilot ends this seeded race third: the label stands on that row only.
-            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
-            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
+            // The autopilot ends this seeded race second: the label stands on that row only.
+            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
+            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
         }
         using var host = new HeadlessHost(_data);
         var records = RaceRecords.Load(_data);
