@@ -176,10 +176,10 @@ public static class BalanceCommand
     static void PrintTable(List<BalanceSummary> summary)
     {
         Console.WriteLine();
-        Console.WriteLine("mode level difficulty skill        bike races top3%  gap1-5s rivals1-4s scraped-s  used%  stuck%");
+        Console.WriteLine("mode level difficulty skill        bike races top3%  gap1-5s rivals1-4s scraped-s  used%  stuck%  hearts  fire%");
         foreach (var s in summary)
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4} {1,5} {2,-10} {3,-12} {4,4} {5,5} {6,5:0} {7,8:0.0} {8,10:0.0} {9,9:0.0} {10,6:0} {11,7:0}",
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4} {1,5} {2,-10} {3,-12} {4,4} {5,5} {6,5:0} {7,8:0.0} {8,10:0.0} {9,9:0.0} {10,6:0} {11,7:0} {12,7:0.0} {13,6:0}",
                 s.mode, s.level, s.difficulty, s.skill, s.bike, s.races, s.topThreeShare * 100f, s.medianSpread, s.medianRivalSpread, s.medianScraped,
-                s.medianAllowanceUsed * 100f, s.stuckShare * 100f));
+                s.medianAllowanceUsed * 100f, s.stuckShare * 100f, s.meanHeartsLost, s.lostToFireShare * 100f));
     }
 }

@@ -12,11 +12,11 @@ public static class BalanceFiles
 
     public static readonly string[] SummaryColumns =
         { "mode", "level", "difficulty", "skill", "bike", "races", "top3_share", "median_spread_s", "median_rival_spread_s", "median_scraped_s",
-          "median_off_track_s", "crashes_per_race", "median_allowance_used", "stuck_share" };
+          "median_off_track_s", "crashes_per_race", "median_allowance_used", "stuck_share", "mean_hearts_lost", "lost_to_fire_share" };
 
     public static readonly string[] RaceColumns =
         { "mode", "level", "difficulty", "skill", "bike", "run", "seed", "place", "player_time_s", "first_s", "second_s", "third_s", "fourth_s", "fifth_s",
-          "rival_spread_s", "allowance_s", "stuck_racers", "shot_down", "scraped_s", "off_track_s", "crashes", "charge", "chain" };
+          "rival_spread_s", "allowance_s", "stuck_racers", "shot_down", "hearts_lost", "lost_to_fire", "scraped_s", "off_track_s", "crashes", "charge", "chain" };
 
     public static void Write(string folder, IReadOnlyList<RaceRecord> races, IReadOnlyList<BalanceSummary> summary)
     {
@@ -25,12 +25,12 @@ public static class BalanceFiles
         foreach (var x in races)
             r.AppendLine(Row(x.mode, x.level, Name(x.difficulty), Quote(x.skill), x.bike, x.run, x.seed, x.place, F(x.playerTime),
                 F(x.finishTimes[0]), F(x.finishTimes[1]), F(x.finishTimes[2]), F(x.finishTimes[3]), F(x.finishTimes[4]), F(x.rivalSpread), F(x.allowance),
-                x.stuckRacers, x.shotDown, F(x.scrapedSeconds), F(x.offTrackSeconds), x.crashes, x.chargeWentOff ? 1 : 0, x.chainBroke ? 1 : 0));
+                x.stuckRacers, x.shotDown, x.heartsLost, x.lostToFire ? 1 : 0, F(x.scrapedSeconds), F(x.offTrackSeconds), x.crashes, x.chargeWentOff ? 1 : 0, x.chainBroke ? 1 : 0));
         File.WriteAllText(Path.Combine(folder, RacesFile), r.ToString());
         var s = new StringBuilder().AppendLine(string.Join(',', SummaryColumns));
         foreach (var x in summary)
             s.AppendLine(Row(x.mode, x.level, Name(x.difficulty), Quote(x.skill), x.bike, x.races, F(x.topThreeShare), F(x.medianSpread), F(x.medianRivalSpread),
-                F(x.medianScraped), F(x.medianOffTrack), F(x.meanCrashes), F(x.medianAllowanceUsed), F(x.stuckShare)));
+                F(x.medianScraped), F(x.medianOffTrack), F(x.meanCrashes), F(x.medianAllowanceUsed), F(x.stuckShare), F(x.meanHeartsLost), F(x.lostToFireShare)));
         File.WriteAllText(Path.Combine(folder, SummaryFile), s.ToString());
         BalancePlot.Save(Path.Combine(folder, PlotFile), summary);
     }

@@ -1,5 +1,6 @@
 using Frostline.Engine;
 using Frostline.Game;
+using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Race;
 using Frostline.Game.Race.Records;
@@ -68,8 +69,9 @@ public static class BalanceRace
             if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
         int shotDown = PlayerCheckPoints.Places - VehicleController.all.Count;
         var diary = player.GetComponent<RaceDiary>()!;
+        bool lostToFire = player.GetComponentInChildren<PlayersHealth>(includeInactive: true)?.shotDownLine is not null;
         return new RaceRecord(level, mode, difficulty, skill, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown,
-            diary.scrapingSeconds, diary.offTrackSeconds, vehicle.crashCount, ChargeWentOff(), ChainBroke());
+            GameConstants.hitCount, lostToFire, diary.scrapingSeconds, diary.offTrackSeconds, vehicle.crashCount, ChargeWentOff(), ChainBroke());
     }
 
     static bool ChargeWentOff()
@@ -79,7 +81,7 @@ public static class BalanceRace
         return charges.Exists(c => c.wentOff);
     }
 
-    static bool ChainBroke() => EngineObject.FindObjectOfType<Frostline.Game.Actors.ChainBreak>(includeInactive: true) is { broke: true };
+    static bool ChainBroke() => EngineObject.FindObjectOfType<ChainBreak>(includeInactive: true) is { broke: true };
 
     // Racers shot out of the race leave the field; the race is over once everyone still in it has crossed.
     static bool StillRiding(PlayerCheckPoints finish)

@@ -4,11 +4,12 @@ namespace Frostline.Bench.Balance;
 /// <summary>
 /// The races of one level, mode, difficulty, skill and bike, summed up: the share in the top 3,
 /// the median gaps first to fifth and first rival to fourth, the median of the player's seconds
-/// scraping, off the track and crashes (what the losses came from), the time limit used and the
-/// share of races with a stuck racer.
+/// scraping and off the track, crashes, hearts lost and races lost to fire per race (what the
+/// losses came from), the time limit used and the share of races with a stuck racer.
 /// </summary>
 public sealed record BalanceSummary(int mode, int level, Frostline.Game.State.Difficulty difficulty, string skill, int bike, int races, float topThreeShare,
-    float medianSpread, float medianRivalSpread, float medianScraped, float medianOffTrack, float meanCrashes, float medianAllowanceUsed, float stuckShare)
+    float medianSpread, float medianRivalSpread, float medianScraped, float medianOffTrack, float meanCrashes, float medianAllowanceUsed, float stuckShare,
+    float meanHeartsLost, float lostToFireShare)
 {
     public static List<BalanceSummary> Of(IReadOnlyList<RaceRecord> records)
     {
@@ -22,7 +23,7 @@ public sealed record BalanceSummary(int mode, int level, Frostline.Game.State.Di
         var result = new List<BalanceSummary>();
         foreach (var (key, list) in groups)
         {
-            int top = 0, stuck = 0, crashes = 0;
+            int top = 0, stuck = 0, crashes = 0, hearts = 0, fire = 0;
             var spreads = new List<float>();
             var rivalSpreads = new List<float>();
             var scraped = new List<float>();
@@ -32,6 +33,8 @@ public sealed record BalanceSummary(int mode, int level, Frostline.Game.State.Di
             {
                 if (r.topThree) top++;
                 if (r.stuckRacers > 0) stuck++;
+                hearts += r.heartsLost;
+                if (r.lostToFire) fire++;
                 if (!float.IsNaN(r.spread)) spreads.Add(r.spread);
                 if (!float.IsNaN(r.rivalSpread)) rivalSpreads.Add(r.rivalSpread);
                 scraped.Add(r.scrapedSeconds);
@@ -40,7 +43,8 @@ public sealed record BalanceSummary(int mode, int level, Frostline.Game.State.Di
                 used.Add(r.allowanceUsed);
             }
             result.Add(new BalanceSummary(key.mode, key.level, key.difficulty, list[0].skill, key.bike, list.Count, top / (float)list.Count,
-                Median(spreads), Median(rivalSpreads), Median(scraped), Median(offTrack), crashes / (float)list.Count, Median(used), stuck / (float)list.Count));
+                Median(spreads), Median(rivalSpreads), Median(scraped), Median(offTrack), crashes / (float)list.Count, Median(used), stuck / (float)list.Count,
+                hearts / (float)list.Count, fire / (float)list.Count));
         }
         return result;
     }

@@ -5,12 +5,14 @@ namespace Frostline.Bench.Balance;
 /// within the time limit), the five finish times in order and the four opponents' alone (NaN for
 /// a racer that never crossed), how much of the time limit the player used, how many racers were
 /// stuck or off the track for more than 5 s, how many were shot out of the race (armed races),
-/// and what the player's ride cost on the way (the loss explainer's causes: seconds scraping
-/// banks or scenery, seconds off the groomed track, crashes, a buried charge gone off under the
-/// bike, the chain across the road torn down).
+/// how many of the player's five hearts the guards' and riders' fire took and whether it shot the
+/// player down, and what the ride cost on the way (the loss explainer's other causes: seconds
+/// scraping banks or scenery, seconds off the groomed track, crashes, a buried charge gone off
+/// under the bike, the chain across the road torn down).
 /// </summary>
 public sealed record RaceRecord(int level, int mode, Frostline.Game.State.Difficulty difficulty, string skill, int bike, int run, int seed, int place, float playerTime,
-    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers, int shotDown, float scrapedSeconds, float offTrackSeconds, int crashes, bool chargeWentOff, bool chainBroke)
+    float[] finishTimes, float[] opponentTimes, float allowance, int stuckRacers, int shotDown, int heartsLost, bool lostToFire,
+    float scrapedSeconds, float offTrackSeconds, int crashes, bool chargeWentOff, bool chainBroke)
 {
     public bool topThree => place is >= 1 and <= 3;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Frostline.Game.State;
 
 namespace Frostline.Desktop;
 
@@ -13,6 +14,7 @@ public sealed class CommandLine
     readonly Option<int?> bike = new("--bike") { Description = "Bike to ride", HelpName = "N" };
     readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the computer ride the player's bike" };
     readonly Option<int?> seed = new("--seed") { Description = "Seed for the random generator", HelpName = "N" };
+    readonly Option<string?> difficulty = new("--difficulty") { Description = "How strong the rivals ride, kept as the player's choice", HelpName = "easy|normal|hard|expert" };
     readonly Option<bool> offline = new("--offline") { Description = "Run as if there were no internet" };
     readonly Option<float?> adFill = new("--ad-fill") { Description = "Share of ad requests that are filled (0..1)", HelpName = "RATE" };
     readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window", HelpName = "PATH" };
@@ -32,7 +34,7 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Frostline: snow bike racing")
         {
-            dataDir, scene, level, mode, bike, autopilot, seed, offline, adFill,
+            dataDir, scene, level, mode, bike, autopilot, seed, difficulty, offline, adFill,
             screenshot, at, quitAfter, width, height, fullscreen, bench, frameCap, renderScale, checkImage,
         };
         RequireBetween(level, 1, 15);
@@ -55,6 +57,11 @@ public sealed class CommandLine
             if (!Rendering.RenderScale.TryParse(r.GetValueOrDefault<string>(), out _))
                 r.AddError($"--render-scale must be auto, 100, 75 or 50, got '{r.GetValueOrDefault<string>()}'.");
         });
+        difficulty.Validators.Add(r =>
+        {
+            if (!DifficultyNames.TryParse(r.GetValueOrDefault<string?>(), out _))
+                r.AddError($"--difficulty must be easy, normal, hard or expert, got '{r.GetValueOrDefault<string?>()}'.");
+        });
         scene.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name.");
@@ -73,6 +80,7 @@ public sealed class CommandLine
         Bike = r.GetValue(bike),
         Autopilot = r.GetValue(autopilot),
         Seed = r.GetValue(seed),
+        Difficulty = DifficultyNames.TryParse(r.GetValue(difficulty), out var chosen) ? chosen : null,
         Offline = r.GetValue(offline),
         AdFill = r.GetValue(adFill),
         ScreenshotPath = r.GetValue(screenshot),

@@ -20,6 +20,7 @@ public static class GameScenes
             offline = options.Offline,
             adFill = options.AdFill,
             seed = options.Seed ?? 12345,
+            difficulty = options.Difficulty,
         };
         firstScene = GameApp.Start(world, launch);
         if (options.Scene is { } asked && !world.HasScene(asked))

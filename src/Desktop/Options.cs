@@ -11,6 +11,8 @@ public sealed record Options
     public int? Bike { get; init; }
     public bool Autopilot { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The rivals' difficulty, kept as the player's choice; none leaves the settings' one.</summary>
+    public Game.State.Difficulty? Difficulty { get; init; }
     public bool Offline { get; init; }
     public float? AdFill { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -34,7 +34,10 @@ public static class GameApp
         if (options.level is { } level) GameConstants.activeLevel = level;
         if (options.mode is { } mode) GameConstants.activeMode = mode;
         if (options.bike is { } bike) GameConstants.activeCharacter = bike;
-        world.Service<PlayerSettingsService>().Load(world);
+        var playerSettings = world.Service<PlayerSettingsService>();
+        playerSettings.Load(world);
+        if (options.difficulty is { } difficulty && difficulty != playerSettings.current.difficulty)
+            playerSettings.Change(s => s.difficulty = difficulty);
         SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;

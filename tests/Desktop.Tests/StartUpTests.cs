@@ -48,6 +48,7 @@ public class StartUpTests : IDisposable
     [InlineData("--render-scale 60", "--render-scale must be auto, 100, 75 or 50, got '60'.")]
     [InlineData("--frame-cap -1", "--frame-cap must be between 0 and 1000, got -1.")]
     [InlineData("--frame-cap fast", "--frame-cap must be a whole number between 0 and 1000, got 'fast'.")]
+    [InlineData("--difficulty medium", "--difficulty must be easy, normal, hard or expert, got 'medium'.")]
     public void A_bad_option_is_a_usage_error_naming_what_it_takes(string args, string message)
     {
         var (exit, errors, ran) = Parse(args.Split(' '));
@@ -56,10 +57,22 @@ public class StartUpTests : IDisposable
         Assert.Contains(message, errors);
     }
 
+    [Theory]
+    [InlineData("hard", Game.State.Difficulty.Hard)]
+    [InlineData("Easy", Game.State.Difficulty.Easy)]
+    [InlineData(null, null)]
+    public void The_difficulty_option_reaches_the_game_s_options(string? word, Game.State.Difficulty? expected)
+    {
+        Options? got = null;
+        var args = word is null ? Array.Empty<string>() : new[] { "--difficulty", word };
+        Assert.Equal(0, new CommandLine(o => { got = o; return 0; }).Invoke(args));
+        Assert.Equal(expected, got!.Difficulty);
+    }
+
     [Fact]
     public void Good_options_run()
     {
-        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800", "--render-scale", "75%");
+        var (exit, errors, ran) = Parse("--level", "15", "--mode", "2", "--ad-fill", "0.5", "--width", "800", "--render-scale", "75%", "--difficulty", "hard");
         Assert.Equal((0, "", true), (exit, errors, ran));
     }
 

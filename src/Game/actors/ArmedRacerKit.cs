@@ -24,6 +24,9 @@ public static class ArmedRacerKit
     {
         var weapon = WeaponKit.Build(Mount(racer), "EnemyWeapon", GunMount,
             new WeaponKit.Settings { gunHeight = 0.85f, range = zoneSize.Z, gunTint = Color.FromBytes(255, 200, 200) });
+        weapon.owner = ShotOwner.Rider;
+        weapon.shooterName = racer.name;
+        weapon.shotDuration = new WaitForSeconds(MuzzleFire.HitDelay);
         var zone = Zone(racer, "EnemyZone", GameTags.EnemyShootingZone, zoneSize, Vector3.Zero);
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
@@ -46,7 +49,9 @@ public static class ArmedRacerKit
         obstacles.weapon = weapon.gameObject;
         var sensor = ModelKit.Node("HealthSensor", player.transform, new Vector3(0f, 0.8f, 0f));
         sensor.tag = GameTags.Action;
-        sensor.AddComponent<PlayersHealth>().gpm = gpm;
+        var health = sensor.AddComponent<PlayersHealth>();
+        health.gpm = gpm;
+        health.hitSound = CombatSounds.Source(sensor, CombatSounds.PlayerHit, 0.8f);
         return obstacles;
     }
 

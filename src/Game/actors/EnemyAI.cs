@@ -39,6 +39,10 @@ public sealed class EnemyAI : Behaviour
     public Transform? walk;
     public Transform? run;
     public Transform? shooting;
+    /// <summary>Turns the rifle arm on the target once the soldier knows of the player; may be absent.</summary>
+    public AimScript? aim;
+    /// <summary>Pulls the rifle hand towards the target in the animator's pass; may be absent.</summary>
+    public IKHandling? handAim;
 
     /// <summary>What a fight first does is made ready before the race, so a first alert or death builds nothing.</summary>
     protected override void Awake()
@@ -75,6 +79,7 @@ public sealed class EnemyAI : Behaviour
         if (target is null) return;
         distance = System.Numerics.Vector3.Distance(transform.position, target.transform.position);
         if (!playerDetected) return;
+        AimAt(target.transform);
         changeAnimatorBool("playerDetected", true);
         transform.LookAt(target.transform);
         var body = GetComponent<Rigidbody>();
@@ -93,6 +98,12 @@ public sealed class EnemyAI : Behaviour
             PlaceRifle(run);
             if (body is not null) body.isKinematic = false;
         }
+    }
+
+    void AimAt(Transform at)
+    {
+        if (aim is not null) aim.Target = at;
+        if (handAim is not null) handAim.IKTarget = at;
     }
 
     public void changeAnimatorBool(string boolName, bool state) => GetComponent<Animator>()?.SetBool(boolName, state);
@@ -116,6 +127,8 @@ public sealed class EnemyAI : Behaviour
     void Die(bool headShot)
     {
         WeaponOff();
+        if (aim is not null) aim.enabled = false;
+        if (handAim is not null) handAim.enabled = false;
         GetComponent<MinimapMarker>()?.Hide();
         changeAnimatorBool(headShot ? "isHeadshot" : "isDead", true);
         enemyHealthbar?.gameObject.SetActive(false);

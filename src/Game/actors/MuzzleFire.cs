@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Actors;
@@ -36,6 +37,11 @@ public sealed class MuzzleFire : Behaviour
     public float enemyAmount = 10f;
     Vector3 pos = Vector3.Zero;
 
+    /// <summary>Who carries the weapon: a rider's or a soldier's shots that land on the player's bike cost hearts.</summary>
+    public ShotOwner owner = ShotOwner.Player;
+    /// <summary>The rider who carries it, named on the failure screen when this weapon shoots the player down; null for a soldier.</summary>
+    public string? shooterName;
+
     /// <summary>Sparks thrown where a shot lands, so a hit reads at race speed; may be absent.</summary>
     public ParticleSystem? hitSparks;
 
@@ -48,12 +54,21 @@ public sealed class MuzzleFire : Behaviour
 
     ShotEffectSequence? shotSequence;
     Coroutine? shotRun;
+    CombatTuning? tuning;
+    PlayersHealth? playerHealth;
+    bool hitPending;
+    Vector3 pendingFrom;
+
+    /// <summary>Seconds from a shot to its landing on the player's bike: the flash and the tracer are seen first.</summary>
+    public const float HitDelay = 0.12f;
 
     protected override void Start()
     {
         gpm = FindObjectOfType<GamePlayManager>();
         laserLine = GetComponent<LineRenderer>();
         gunAudio = GetComponent<AudioSource>();
+        tuning = World.Current.Service<CombatTuning>();
+        PrepareInvoke(nameof(LandHitOnPlayer));
         PrepareForFights();
         showMuzzleFire();
     }
@@ -85,6 +100,7 @@ public sealed class MuzzleFire : Behaviour
     {
         SpinBarrel();
         if (GameConstants.isDead) return;
+        if (owner == ShotOwner.Soldier && tuning is not null) interval = tuning.soldierInterval;
         if (shouldShow)
         {
             muzzleFire?.SetActive(true);
@@ -118,10 +134,17 @@ public sealed class MuzzleFire : Behaviour
         shots++;
         if (fpsCam is null) return;
         var origin = fpsCam.transform.position;
-        if (!Physics.Raycast(origin, fpsCam.transform.forward, out var hit, weaponRange, Physics.DefaultRaycastLayers)) return;
+        var forward = fpsCam.transform.forward;
+        if (!Physics.Raycast(origin, forward, out var hit, weaponRange, Physics.DefaultRaycastLayers))
+        {
+            ShowTracer(origin + forward * weaponRange);
+            return;
+        }
         lastHit = hit;
+        ShowTracer(hit.point);
         ThrowSparks(hit);
         if (hit.gameObject.CompareTag(GameTags.Enemy)) HitEnemy(hit.gameObject);
+        else if (owner != ShotOwner.Player) HitPlayer(hit, origin);
         var body = hit.rigidbody;
         if (body is not null) body.AddForce(-hit.normal * hitForce);
     }
@@ -150,6 +173,38 @@ public sealed class MuzzleFire : Behaviour
         bool standing = !obstacles.destroyed;
         obstacles.enemyDeath();
         if (standing && obstacles.destroyed) kills++;
+    }
+
+    /// <summary>A rider's or soldier's shot on the player's bike lands a moment later, after its flash and tracer.</summary>
+    void HitPlayer(RaycastHit hit, Vector3 origin)
+    {
+        var player = gpm?.player;
+        if (player is null || (hit.gameObject != player && !hit.transform.IsChildOf(player.transform))) return;
+        playerHealth ??= player.GetComponentInChildren<PlayersHealth>();
+        if (playerHealth is null || hitPending) return;
+        hitPending = true;
+        pendingFrom = origin;
+        Invoke(nameof(LandHitOnPlayer), HitDelay);
+    }
+
+    /// <summary>The shot lands: the player loses the tuned share of a heart, read now so a changed tuning counts.</summary>
+    public void LandHitOnPlayer()
+    {
+        if (!hitPending) return;
+        hitPending = false;
+        if (playerHealth is null || tuning is null) return;
+        float damage = owner == ShotOwner.Soldier ? tuning.soldierHit : tuning.riderHit;
+        playerHealth.TakeShot(damage, pendingFrom, shooterName);
+    }
+
+    /// <summary>A rider's or soldier's shot draws its tracer from the gun's end to where it lands, for the shot's moment.</summary>
+    void ShowTracer(Vector3 end)
+    {
+        if (laserLine is null || owner == ShotOwner.Player) return;
+        laserLine.useWorldSpace = true;
+        laserLine.SetPosition(0, gunEnd?.position ?? fpsCam!.transform.position);
+        laserLine.SetPosition(1, end);
+        laserLine.enabled = true;
     }
 
     void ThrowSparks(RaycastHit hit)

@@ -28,19 +28,48 @@ public sealed class Obstacles : Behaviour
 
     static readonly string[] positionLabels = { "", "1ST", "2ND", "3RD", "4TH" };
 
+    bool unarmedTold;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (CompareTag(GameTags.EnemyShootingZone) && other.CompareTag(GameTags.Player))
         {
-            SwitchWeapon(weapon?.GetComponent<MuzzleFire>(), true);
+            if (!Armed()) return;
+            SwitchWeapon(weapon!.GetComponent<MuzzleFire>(), true);
             var player = gpm?.player;
-            if (player is not null) weapon!.transform.LookAt(player.transform);
+            if (player is not null) weapon.transform.LookAt(player.transform);
         }
         if (CompareTag(GameTags.PlayerShootingZone) && other.CompareTag(GameTags.Enemy))
         {
-            SwitchWeapon(weapon?.GetComponentInChildren<MuzzleFire>(), true);
-            weapon?.transform.LookAt(other.transform);
+            if (!Armed()) return;
+            SwitchWeapon(weapon!.GetComponentInChildren<MuzzleFire>(), true);
+            weapon.transform.LookAt(other.transform);
         }
+    }
+
+    /// <summary>A zone left without a weapon does nothing, and says so once.</summary>
+    bool Armed()
+    {
+        if (weapon is not null) return true;
+        if (!unarmedTold) Log.Write(UnarmedLine(gameObject.name));
+        unarmedTold = true;
+        return false;
+    }
+
+    static string UnarmedLine(string zone) => "Shooting zone " + zone + " has no weapon: it stays quiet";
+
+    /// <summary>The race is lost from the scene: the race controls come back, then the game-over screen.</summary>
+    public void LevelFail()
+    {
+        gpm?.mainCanvas?.SetActive(true);
+        gpm?.GameOver();
+    }
+
+    /// <summary>The race is won from the scene: the race controls come back, then the level completes.</summary>
+    public void Complete()
+    {
+        gpm?.mainCanvas?.SetActive(true);
+        gpm?.LevelComplete();
     }
 
     protected override void OnTriggerExit(Collider other)

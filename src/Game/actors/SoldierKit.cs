@@ -17,8 +17,8 @@ public static class SoldierKit
 {
     public sealed class Settings
     {
-        public float closeRange = 10f;
-        public float detectRadius = 28f;
+        public float closeRange = 24f;
+        public float detectRadius = 36f;
         public bool patrol;
         public float patrolRadius = 4f;
         public int variant = 1;
@@ -59,6 +59,10 @@ public static class SoldierKit
         ai.run = Anchor(figure, "Run", RunAnchor, ModelKit.Euler(-25f, -30f, 0f));
         ai.shooting = Anchor(figure, "Shooting", ShootingAnchor, Quaternion.Identity);
         ai.muzzleFire = ArmRifle(ai.rifle);
+        // Both wait for a target: the soldier hands them the player when it is alerted.
+        ai.aim = figure.AddComponent<AimScript>();
+        ai.handAim = figure.AddComponent<IKHandling>();
+        ai.handAim.IKWeight = 0.6f;
         ai.enemyHealthbar = HealthBarKit.Build(figure.transform, 2.3f, ai.currentHealth);
         ai.zombieHitSound = CombatSounds.Source(figure, CombatSounds.SoldierHit, 0.6f);
         ai.zombieAttackSound = CombatSounds.Source(figure, CombatSounds.Gunshot, 0.5f);
@@ -105,9 +109,14 @@ public static class SoldierKit
     static MuzzleFire ArmRifle(GameObject rifle)
     {
         var fire = rifle.AddComponent<MuzzleFire>();
+        fire.owner = ShotOwner.Soldier;
         fire.weaponRange = 40f;
         fire.fpsCam = rifle;
+        fire.shotDuration = new WaitForSeconds(MuzzleFire.HitDelay);
         var line = rifle.AddComponent<LineRenderer>();
+        line.width = 0.05f;
+        line.color = Color.FromBytes(255, 220, 120);
+        line.positionCount = 2;
         line.enabled = false;
         CombatSounds.Source(rifle, CombatSounds.Gunshot, 0.5f);
         var end = ModelKit.Node("GunEnd", rifle.transform, new Vector3(0f, 0.03f, 0.84f));

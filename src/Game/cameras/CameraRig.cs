@@ -27,6 +27,8 @@ public sealed class CameraRig : EMUI
     public GameObject? pos_new;
     /// <summary>This rig holds the shared pointer lock.</summary>
     public bool m_UILockInstigator;
+    /// <summary>The scene's tilt limits in degrees (positive looks down), so a long drag cannot take the camera under the floor.</summary>
+    public float lowestPitch = -89f, highestPitch = 89f;
 
     protected override void Start()
     {
@@ -52,7 +54,19 @@ public sealed class CameraRig : EMUI
         {
             transform.Rotate(Vector3.UnitY, Input.GetAxis("Mouse X") * rotSens, worldSpace: true);
             transform.Rotate(new Vector3(-Input.GetAxis("Mouse Y") * rotSens, 0f, 0f));
+            KeepTiltWithinLimits();
         }
+    }
+
+    /// <summary>Turning keeps the rig level (yaw about the world's up, pitch about its own side), so its pitch is the forward view's slope.</summary>
+    void KeepTiltWithinLimits()
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, transform.rotation);
+        float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * EulerMath.Rad2Deg;
+        float limited = Math.Clamp(pitch, lowestPitch, highestPitch);
+        if (limited == pitch) return;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * EulerMath.Rad2Deg;
+        transform.rotation = EulerMath.FromEuler(limited, yaw, 0f);
     }
 
     /// <summary>Back to the start rotation and zoom goal; the camera glides back over the next frames.</summary>

@@ -3,6 +3,7 @@ using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Models;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Furniture;
 
@@ -17,8 +18,10 @@ public sealed class CampFurniture : BuildableFurniture
     public int tents = 3;
     /// <summary>How many of the soldiers patrol instead of standing guard.</summary>
     public int patrols;
-    public float closeRange = 10f;
-    public float detectRadius = 28f;
+    public float closeRange = 24f;
+    public float detectRadius = 36f;
+    /// <summary>Metres a lookout post at the camp's road edge watches; 0: the camp keeps no lookout and each soldier sees for itself.</summary>
+    public float lookoutRadius;
 
     public override void Check(FurnitureCheck check)
     {
@@ -27,6 +30,7 @@ public sealed class CampFurniture : BuildableFurniture
         check.InRange(patrols, 0, soldiers, "patrols");
         check.InRange(closeRange, 1f, 60f, "closeRange");
         check.InRange(detectRadius, closeRange, 120f, "detectRadius");
+        if (lookoutRadius != 0f) check.InRange(lookoutRadius, detectRadius, 200f, "lookoutRadius");
         if (MathF.Abs(lateral) < 12f) check.Fail("lateral", $"must keep the camp off the road, 12 m or more to a side (found {lateral:0.##})");
     }
 
@@ -38,6 +42,7 @@ public sealed class CampFurniture : BuildableFurniture
         var look = ModelKit.Prop("CampGrounds", CombatModels.CampMesh(tents));
         look.transform.SetParent(go.transform, false);
         float facing = go.transform.eulerAngles.Y - 90f;
+        var alarm = lookoutRadius > 0f ? Alarm(go, site) : null;
         for (int i = 0; i < soldiers; i++)
         {
             float along = (i - (soldiers - 1) * 0.5f) * 3.2f;
@@ -48,8 +53,27 @@ public sealed class CampFurniture : BuildableFurniture
                 closeRange = closeRange, detectRadius = detectRadius, patrol = i < patrols,
                 variant = 1 + i % SoldierModels.Count,
             };
-            SoldierKit.Build(go.transform, at, facing, site.gpm, settings);
+            var soldier = SoldierKit.Build(go.transform, at, facing, site.gpm, settings);
+            if (alarm is null) continue;
+            // Marked as fellows: the alarm's call alerts them.
+            soldier.GetComponent<ColliderDetection>()!.fellowEnemies = true;
+            alarm.soldiers.Add(soldier);
         }
         return go;
+    }
+
+    /// <summary>The lookout post at the camp's road edge and the alarm it raises.</summary>
+    CampAlarm Alarm(GameObject camp, FurnitureSite site)
+    {
+        var post = ModelKit.Node("Lookout", camp.transform, new Vector3(-6f, 1f, 0f));
+        post.tag = GameTags.EnemyPosChanger;
+        var sphere = post.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = lookoutRadius;
+        var lookout = post.AddComponent<ColliderDetection>();
+        lookout.gpm = site.gpm;
+        var alarm = camp.AddComponent<CampAlarm>();
+        alarm.lookout = lookout;
+        return alarm;
     }
 }

@@ -17,6 +17,13 @@ public sealed class HazardFurniture : BuildableFurniture
 {
     static readonly string[] Tags = { GameTags.Hazard };
 
+    /// <summary>Metres from the charge to its warning pole, and the height of the pole's top.</summary>
+    public const float PoleOut = 0.9f, SignTop = 3.8f;
+    /// <summary>Width and height of the warning flag hanging from the pole's top, in metres.</summary>
+    public static readonly Vector2 SignSize = new(2.0f, 1.4f);
+    /// <summary>The blinking lamp crowning the pole.</summary>
+    public const float LampRadius = 0.45f;
+
     public string tag = GameTags.Hazard;
     /// <summary>How close, in metres, sets it off.</summary>
     public float radius = 3f;
@@ -35,13 +42,19 @@ public sealed class HazardFurniture : BuildableFurniture
         {
             b.AddCylinder(Vector3.Zero, 0.3f, 0.8f, 0.7f, 10, Palette.RockDark);
             b.AddCylinder(new Vector3(0f, 0.3f, 0f), 0.1f, 0.35f, 0.35f, 8, Palette.Yellow);
-            // A flag on a pole, tall enough to be seen over the snow from far off.
-            b.AddCylinder(new Vector3(0.9f, 0f, 0f), 2.4f, 0.04f, 0.04f, 4, Palette.WoodDark);
-            b.AddBox(new Vector3(1.25f, 2.15f, 0f), new Vector3(0.7f, 0.45f, 0.04f), Palette.Red);
-            b.AddBox(new Vector3(1.25f, 2.15f, 0f), new Vector3(0.3f, 0.2f, 0.05f), Palette.Yellow);
+            b.AddCylinder(new Vector3(PoleOut, 0f, 0f), SignTop, 0.06f, 0.06f, 4, Palette.WoodDark);
         }), ModelKit.NewMaterial("HazardCharge"));
+        // The flag and the lamp stand on the pole's top, above the banks and the riders, and are
+        // unlit, so they keep their colour under a dim or warm sky.
+        var flag = new Material("HazardFlag", Color.white) { unlit = true };
+        ModelKit.Part("Flag", charge.transform, Vector3.Zero, ModelKit.Cached("HazardFlag", b =>
+        {
+            var centre = new Vector3(PoleOut + SignSize.X * 0.5f, SignTop - SignSize.Y * 0.5f, 0f);
+            b.AddBox(centre, new Vector3(SignSize.X, SignSize.Y, 0.05f), Palette.Red);
+            b.AddBox(centre, new Vector3(SignSize.X * 0.45f, SignSize.Y * 0.4f, 0.07f), Palette.Yellow);
+        }), flag);
         var lamp = new Material("HazardLamp", Color.FromBytes(255, 60, 40)) { unlit = true };
-        ModelKit.Part("Lamp", charge.transform, new Vector3(0f, 0.42f, 0f), ModelKit.Cached("HazardLamp", b => b.AddSphere(Vector3.Zero, 0.18f, Palette.White)), lamp);
+        ModelKit.Part("Lamp", charge.transform, new Vector3(PoleOut, SignTop + LampRadius, 0f), ModelKit.Cached("HazardLamp", b => b.AddSphere(Vector3.Zero, LampRadius, Palette.White)), lamp);
         var fireball = ModelKit.Part("Fireball", go.transform, new Vector3(0f, 0.8f, 0f),
             ModelKit.Cached("HazardFireball", b => b.AddSphere(Vector3.Zero, 0.5f, Palette.White, 2)),
             new Material("HazardFireball", Color.FromBytes(255, 150, 40)) { unlit = true });

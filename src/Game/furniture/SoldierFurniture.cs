@@ -9,9 +9,9 @@ namespace Frostline.Game.Furniture;
 public sealed class SoldierFurniture : BuildableFurniture
 {
     /// <summary>Within this many metres of the player the soldier stops and aims.</summary>
-    public float closeRange = 10f;
+    public float closeRange = 24f;
     /// <summary>How near the player must come for the soldier to notice.</summary>
-    public float detectRadius = 28f;
+    public float detectRadius = 36f;
     public bool patrol;
 
     public override void Check(FurnitureCheck check)

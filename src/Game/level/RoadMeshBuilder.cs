@@ -6,8 +6,9 @@ namespace Frostline.Game.Level;
 /// <summary>
 /// The road as a ribbon a little above the ground, with a snowbank along each edge and the
 /// track's markers, cut into meshes by terrain chunk. The surface shows the mode: mud-brown with
-/// dark wheel ruts in mode 1, groomed snow a shade bluer and darker than the powder around it in
-/// mode 2, so the track reads against white ground and white fog.
+/// dark wheel ruts in mode 1, packed snow clearly bluer and darker than the powder around it in
+/// mode 2, with a dark stripe along both edges in either, so the track and its edges read against
+/// white ground and white fog under every sky.
 /// </summary>
 public static class RoadMeshBuilder
 {
@@ -20,8 +21,13 @@ public static class RoadMeshBuilder
     const float FootOut = 3.2f;
 
     // Lateral place of each vertex of a row, as a fraction of the half width, with the banks outside.
-    static readonly float[] RoadFractions = { -1f, -0.6f, -0.4f, 0f, 0.4f, 0.6f, 1f };
-    const int Columns = 13;
+    // The edge vertex is dark and the next one in already rut-coloured, so each edge is a dark line
+    // fading inward over the outer seventh rather than a blur, at no more vertices than plain ruts.
+    static readonly float[] RoadFractions = { -1f, -EdgeStripe, -0.4f, 0f, 0.4f, EdgeStripe, 1f };
+    const float EdgeStripe = 0.86f;
+    const int Columns = 6 + 7;
+    const int RightInner = Columns - 3;
+    const int Centre = 3 + 3;
 
     public static List<ChunkMesh> Build(TrackTerrain terrain, int mode)
     {
@@ -70,9 +76,9 @@ public static class RoadMeshBuilder
             positions[r, 3 + k] = At(f * half, surface);
             colors[r, 3 + k] = c.Scaled(tint).ToColor32();
         }
-        positions[r, 10] = At(half, surface); colors[r, 10] = inner;
-        positions[r, 11] = At(half + CrestOut, surface + bank); colors[r, 11] = crest;
-        positions[r, 12] = Foot(half + FootOut); colors[r, 12] = foot;
+        positions[r, RightInner] = At(half, surface); colors[r, RightInner] = inner;
+        positions[r, RightInner + 1] = At(half + CrestOut, surface + bank); colors[r, RightInner + 1] = crest;
+        positions[r, RightInner + 2] = Foot(half + FootOut); colors[r, RightInner + 2] = foot;
     }
 
     /// <summary>Rows every few metres, and every metre over the ramps so their lips stay sharp.</summary>
@@ -103,7 +109,7 @@ public static class RoadMeshBuilder
         var order = new List<(int, int)>();
         for (int r = 0; r + 1 < rows.Count; r++)
         {
-            var mid = (positions[r, 6] + positions[r + 1, 6]) * 0.5f;
+            var mid = (positions[r, Centre] + positions[r + 1, Centre]) * 0.5f;
             var key = terrain.ChunkOf(mid.X, mid.Z);
             if (!pieces.TryGetValue(key, out var piece))
             {
@@ -115,7 +121,7 @@ public static class RoadMeshBuilder
             int next = AddRow(piece.builder, positions, colors, r + 1);
             for (int k = 0; k + 1 < Columns; k++)
             {
-                if (k == 2 || k == 9) continue; // bank and road meet here: a seam, not a strip
+                if (k == 2 || k == RightInner - 1) continue; // bank and road meet here: a seam, not a strip
                 int a = piece.lastBase + k, b = next + k;
                 piece.builder.AddTriangleIndices(a, b, a + 1);
                 piece.builder.AddTriangleIndices(a + 1, b, b + 1);

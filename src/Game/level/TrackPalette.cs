@@ -16,10 +16,14 @@ static class TrackPalette
     public static readonly Color IceStreak = Color.FromBytes(214, 236, 248);
     public static readonly Color Water = Color.FromBytes(38, 66, 92);
 
-    /// <summary>Road colours per mode: outer edge, wheel ruts, crown between the ruts.</summary>
+    /// <summary>
+    /// Road colours per mode: edge stripe, wheel ruts, crown between the ruts. The snow road is
+    /// kept well below the powder's brightness (about two thirds of it) so that a dim, warm sky
+    /// does not wash the two together.
+    /// </summary>
     public static (Color edge, Color rut, Color crown) Road(int mode) => mode == 1
-        ? (Color.FromBytes(122, 94, 64), Color.FromBytes(70, 50, 33), Color.FromBytes(102, 78, 53))
-        : (Color.FromBytes(186, 200, 226), Color.FromBytes(188, 203, 228), Color.FromBytes(198, 210, 232));
+        ? (Color.FromBytes(64, 46, 30), Color.FromBytes(70, 50, 33), Color.FromBytes(102, 78, 53))
+        : (Color.FromBytes(70, 88, 128), Color.FromBytes(136, 154, 190), Color.FromBytes(152, 168, 200));
 
     /// <summary>Snowbank colours per mode: the side facing the road, the crest, the foot.</summary>
     public static (Color inner, Color crest, Color foot) Bank(int mode) => mode == 1

@@ -111,7 +111,9 @@ public sealed class CharacterSelection : Behaviour
             lockImg.SetActive(false);
             selectBtn.SetActive(true);
             unlockBtn.SetActive(false);
-            costTxt.gameObject.SetActive(false);
+            // The price row says what is now true rather than going blank.
+            costTxt.gameObject.SetActive(true);
+            costTxt.text = UnlockedText;
         }
         else toggleNotEnoughPanel(false);
     }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Frostline.Engine;
-using Frostline.Game.State;
+using Frostline.Game.Settings;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Menus;
 
-/// <summary>A button that switches the ghost of the best run on and off for later races, and says which.</summary>
+/// <summary>A button that switches the ghost of the best run on and off for later races, and says which; the choice is a player setting.</summary>
 public static class GhostToggle
 {
     public const string ButtonName = "GhostToggle";
@@ -15,12 +15,11 @@ public static class GhostToggle
         var button = UiKit.Button(parent, ButtonName, Text(), anchor, offset, new Vector2(190, 48), null, UiKit.Theme.Neutral, UiKit.Theme.Small);
         button.onClick.AddListener(() =>
         {
-            var records = RaceRecords.current;
-            records.SetGhostEnabled(!records.ghostEnabled);
+            GhostSwitch.Set(!GhostSwitch.On);
             button.text = Text();
         });
         return button;
     }
 
-    static string Text() => RaceRecords.current.ghostEnabled ? "GHOST: ON" : "GHOST: OFF";
+    static string Text() => GhostSwitch.On ? "GHOST: ON" : "GHOST: OFF";
 }

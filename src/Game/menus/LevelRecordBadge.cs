@@ -11,7 +11,8 @@ namespace Frostline.Game.Menus;
 /// <summary>
 /// The player's record on a level button: the best finish time in the chosen mode and, where the
 /// layout sets medal times, the medal it earns as a coloured disc carrying its letter (G, S, B),
-/// so the medal reads without telling the colours apart.
+/// so the medal reads without telling the colours apart. A best ridden at another difficulty than
+/// NORMAL carries that difficulty's name in the button's corner.
 /// </summary>
 public static class LevelRecordBadge
 {
@@ -22,6 +23,10 @@ public static class LevelRecordBadge
         var best = RaceRecords.current.Best(mode, level);
         if (best is not float seconds) return;
         string n = level.ToString(CultureInfo.InvariantCulture);
+        var ridden = RaceRecords.current.BestDifficulty(mode, level);
+        if (ridden != Difficulty.Normal)
+            UiKit.Label(button, "LevelBestDifficulty" + n, DifficultyNames.Label(ridden), UiKit.TopRight, new Vector2(-8, 8), new Vector2(64, 20), 13f,
+                TextAnchor.MiddleRight, Color.FromBytes(255, 214, 120));
         var medal = Medals.For(best, LevelCache.Data(level)?.medals?.For(mode));
         float x = medal == Medal.None ? 0f : 14f;
         UiKit.Label(button, "LevelBest" + n, TimeText(seconds), UiKit.BottomCenter, new Vector2(x, -6), new Vector2(width * 0.6f, 26), 18f,

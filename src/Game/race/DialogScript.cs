@@ -20,6 +20,9 @@ public sealed class DialogScript : Behaviour
     GameObject? box;
     Animator? animator;
 
+    /// <summary>The box is up over the race, the race controls hidden behind it.</summary>
+    public bool boxShowing => box is { activeSelf: true };
+
     protected override void Awake()
     {
         animator = GetComponentInChildren<Animator>(includeInactive: true);
@@ -48,6 +51,17 @@ public sealed class DialogScript : Behaviour
             _ => null,
         };
     }
+
+    /// <summary>How many enemies the objective asks to destroy, or 0 where it names no count.</summary>
+    public static int ObjectiveCount(int mode, int level) => mode == 2 ? 0 : level switch
+    {
+        1 or 3 => 1,
+        2 or 4 => 2,
+        >= 5 and <= 8 => 3,
+        9 => 4,
+        10 => 5,
+        _ => 0,
+    };
 
     public void showObjBox(string textToShow)
     {

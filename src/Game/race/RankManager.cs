@@ -22,7 +22,7 @@ public sealed class RankManager : Behaviour
     public Dictionary<string, Player> players = null!;
     /// <summary>Racers in this race, the player included: the read-out's "/ n".</summary>
     public int racerCount = RaceSize.Standard;
-    /// <summary>The player's place in the latest ordering made with the player's own report; 0 before it.</summary>
+    /// <summary>The player's place in the live ordering, as the read-out shows it; 0 before the player's first report.</summary>
     public int playerPlace { get; private set; }
 
     // Best first. Entries are found by the report object itself (racers reuse theirs), by name otherwise.
@@ -30,6 +30,7 @@ public sealed class RankManager : Behaviour
     readonly Dictionary<Player, RankEntry> byReport = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, RankEntry> byName = new();
     string[] positionTexts = Array.Empty<string>();
+    RankEntry? playerEntry;
 
     protected override void Awake() => instance = this;
 
@@ -50,11 +51,23 @@ public sealed class RankManager : Behaviour
         RewriteLines(Math.Min(from, entry.place), Math.Max(from, entry.place));
         if (player.name == PlayerObjectName)
         {
-            // Only the player's own report updates the read-out; its record takes the saved name.
+            // The player's record takes the saved name.
             player.name = entry.shownName;
-            playerPlace = entry.place + 1;
-            if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(entry.place + 1);
+            playerEntry = entry;
+            ShowPlayerPlace();
         }
+        else if (playerEntry is not null && playerEntry.place + 1 != playerPlace)
+        {
+            // A rival's report moved the player's line: the read-out follows it in the same frame,
+            // so the read-out and the list never show two places for the player.
+            ShowPlayerPlace();
+        }
+    }
+
+    void ShowPlayerPlace()
+    {
+        playerPlace = playerEntry!.place + 1;
+        if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(playerPlace);
     }
 
     RankEntry EntryOf(Player player)

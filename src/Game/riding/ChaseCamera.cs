@@ -31,6 +31,13 @@ public sealed partial class ChaseCamera : Behaviour
     float yaw;
     Vector3 smoothed;
     float lift;
+    float shakeLeft;
+
+    /// <summary>Seconds of the short shake a hit on the bike gives the view.</summary>
+    public const float ShakeTime = 0.25f;
+
+    /// <summary>Shakes the view for a moment: the bike has been hit.</summary>
+    public void Shake() => shakeLeft = ShakeTime;
 
     protected override void Awake() => cam = GetComponent<Camera>();
 
@@ -54,13 +61,24 @@ public sealed partial class ChaseCamera : Behaviour
             float floor = level.terrain.SampleHeight(smoothed.X, smoothed.Z) + 1.2f;
             if (smoothed.Y < floor) smoothed.Y = floor;
         }
-        transform.position = smoothed;
+        transform.position = smoothed + ShakeOffset(dt);
         transform.LookAt(focus - back * lookAhead + new Vector3(0f, lookHeight, 0f));
+        if (cam != null && !cam.enabled) cam.enabled = true; // placed: it may show now
         if (cam != null && vehicle != null)
         {
             float speed01 = Math.Clamp(vehicle.currentSpeed / 110f, 0f, 1f);
             cam.fieldOfView = baseFieldOfView + speedFieldOfView * speed01 * speed01;
         }
+    }
+
+    /// <summary>A jolt that dies away over the shake's time; nothing once it is over.</summary>
+    Vector3 ShakeOffset(float dt)
+    {
+        if (shakeLeft <= 0f) return Vector3.Zero;
+        shakeLeft -= dt;
+        float strength = 0.18f * MathF.Max(0f, shakeLeft) / ShakeTime;
+        float t = Time.time * 60f;
+        return new Vector3(MathF.Sin(t) * strength, MathF.Cos(t * 1.3f) * strength, 0f);
     }
 
     /// <summary>How far to rise above a rival riding where the camera wants to be.</summary>

@@ -3,8 +3,9 @@ namespace Frostline.Game.Rivals;
 /// <summary>
 /// What one difficulty does to the rivals, as multipliers on their ordinary tuning: their pace on
 /// each level of each mode (a slower field also takes its bends more gently), how often they fluff
-/// a bend, their boost, and the damage the armed riders' guns and the soldiers' fire do to the
-/// player. The player's bike and the layouts never change with it.
+/// a bend, their boost, the hearts a shot of the armed riders' or the soldiers' guns costs the
+/// player, and how often the soldiers fire (the last two through <see cref="CombatTuning"/>). The
+/// player's bike and the layouts never change with it.
 /// </summary>
 public sealed class RivalDifficulty
 {

@@ -30,6 +30,7 @@ public static class MenuLevelScene
         MenuKit.CoinBadge(canvas);
         // In the header, right of the title: the band above is the banner's.
         GhostToggle.Add(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
+        DifficultyRow(canvas);
 
         var board = UiKit.Panel(canvas, "LevelBoard", UiKit.TopCenter, new Vector2(0, MenuKit.ContentTop), new Vector2(1000, 380), UiKit.Theme.PanelDark.WithAlpha(0.62f), 28);
         board.raycastTarget = false;
@@ -47,6 +48,14 @@ public static class MenuLevelScene
         lockedText.text = "Win the level before it to open this one.";
         screen.lockedPanel = lockedRoot;
         screen.loading = MenuKit.Loading(canvas, "Loading the race…", 1f, () => screen.loadProgress);
+    }
+
+    /// <summary>The rivals' difficulty for the races started here, left of the ghost's button.</summary>
+    static void DifficultyRow(Transform canvas)
+    {
+        float y = MenuKit.BannerBand.height + 18f;
+        UiKit.Label(canvas, "DifficultyCaption", "DIFFICULTY", UiKit.TopRight, new Vector2(-478, y), new Vector2(130, 48), UiKit.Theme.Small, TextAnchor.MiddleRight, UiKit.Theme.Gold);
+        DifficultyChooser.Add(canvas, UiKit.TopRight, new Vector2(-218, y), 130f);
     }
 
     static GameObject LevelButton(Transform board, LevelSelection screen, int level)

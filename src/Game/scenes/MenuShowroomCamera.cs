@@ -14,7 +14,7 @@ public static class MenuShowroomCamera
 {
     /// <summary>Degrees of orbit per unit of drag per frame: a 300-pixel flick turns about a third of the way round.</summary>
     const float OrbitDragSpeed = 5f;
-    /// <summary>Keeps the orbit above the snow and off the top.</summary>
+    /// <summary>Keeps the orbit and the rig above the snow and the stand, and off the top.</summary>
     const float OrbitLowestPitch = 3f, OrbitHighestPitch = 60f;
 
     /// <summary>An orbit about <paramref name="focus"/> starting from the given heading and pitch.</summary>
@@ -44,6 +44,8 @@ public static class MenuShowroomCamera
         var cam = AttachCamera(follower.transform, new Vector3(sideShift, 0f, -distance), fieldOfView, wheelZoom: false);
         var rig = follower.AddComponent<CameraRig>();
         rig.cam = cam.gameObject;
+        rig.lowestPitch = OrbitLowestPitch;
+        rig.highestPitch = OrbitHighestPitch;
         return rig;
     }
 

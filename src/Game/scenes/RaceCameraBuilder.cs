@@ -27,6 +27,9 @@ public sealed class RaceCameraBuilder
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 62f;
         camera.farClipPlane = 1200f;
+        // Off until the chase camera has put it behind the player: the scene is drawn once before
+        // anything runs, and from where it is made the camera would look out of a model.
+        camera.enabled = false;
         cam.AddComponent<ChaseCamera>();
         race.gpm.mainCam = cam;
         return cam;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Race;
+using Frostline.Game.Race.Hud;
 using static Frostline.Game.UI.UiKit;
 using Frostline.Game.Actors;
 using Frostline.Game.Level;
@@ -40,7 +41,41 @@ public sealed class RaceCombatBuilder
         killText.gameObject.SetActive(combat);
         if (!combat) return;
         BuildKillCard(raceCanvas, killText);
+        BuildMissionCard(raceCanvas);
         BuildHealthCard(raceCanvas);
+        BuildHitFlash();
+    }
+
+    /// <summary>The red edges a hit lights, on a canvas of their own so they show over the objective box too.</summary>
+    void BuildHitFlash()
+    {
+        var canvas = UiKit.Canvas("HitFlashCanvas", 4);
+        var flash = canvas.gameObject.AddComponent<HitFlash>();
+        flash.gpm = race.gpm;
+        var red = new Color(0.85f, 0.05f, 0.05f, 0.55f);
+        flash.edges[0] = Edge(canvas.transform, "HitLeft", MiddleLeft, new Vector2(110, 3000), red);
+        flash.edges[1] = Edge(canvas.transform, "HitRight", MiddleRight, new Vector2(110, 3000), red);
+        flash.edges[2] = Edge(canvas.transform, "HitAhead", TopCenter, new Vector2(4000, 80), red);
+        flash.edges[3] = Edge(canvas.transform, "HitBehind", BottomCenter, new Vector2(4000, 80), red);
+    }
+
+    static Image Edge(Transform canvas, string name, Vector2 anchor, Vector2 size, Color color)
+    {
+        var edge = Panel(canvas, name, anchor, Vector2.Zero, size, color, 0);
+        edge.raycastTarget = false;
+        edge.gameObject.SetActive(false);
+        return edge;
+    }
+
+    /// <summary>Under the kill card: the objective's tally and the armed riders still racing, rewritten at every death.</summary>
+    void BuildMissionCard(Transform raceCanvas)
+    {
+        var card = Panel(raceCanvas, "MissionCard", TopCenter, new Vector2(-215, MenuKit.BannerBand.height + 64f), new Vector2(290, 34), RaceHudBuilder.HudCard, 16);
+        card.raycastTarget = false;
+        card.transform.SetAsFirstSibling();
+        var readout = card.gameObject.AddComponent<MissionReadout>();
+        readout.goal = DialogScript.ObjectiveCount(race.mode, race.level);
+        readout.label = Label(card.transform, "MissionText", "", Center, Vector2.Zero, new Vector2(276, 30), Theme.Small, TextAnchor.MiddleCenter);
     }
 
     static void BuildKillCard(Transform raceCanvas, Label killText)
@@ -87,7 +122,18 @@ public sealed class RaceCombatBuilder
         box.transform.localScale = Vector3.Zero;
         box.gameObject.AddComponent<UiPopScale>();
         box.gameObject.SetActive(false);
+        BuildPopUpPause(canvas.transform, dialog);
         return dialog;
+    }
+
+    /// <summary>Where the race's pause button is, standing in for it while the box hides the race controls.</summary>
+    void BuildPopUpPause(Transform canvas, DialogScript dialog)
+    {
+        var gpm = race.gpm;
+        var button = IconButton(canvas, "PopUpPauseButton", "pause", TopRight, new Vector2(-24, 20), 64, gpm.pauseGame, Theme.Neutral);
+        button.gameObject.SetActive(false);
+        var watch = canvas.gameObject.AddComponent<PopUpPauseButton>();
+        (watch.gpm, watch.dialog, watch.button) = (gpm, dialog, button.gameObject);
     }
 
     /// <summary>The objective the box holds where the table leaves the scene's own text (mode 1, levels 11 to 15).</summary>

@@ -6,6 +6,7 @@ using Frostline.Game.Furniture;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
@@ -17,6 +18,9 @@ namespace Frostline.Game.Scenes;
 /// </summary>
 public sealed class RaceHudBuilder
 {
+    /// <summary>What the forklift's slider does, under it.</summary>
+    public const string ForkHint = "Hold and slide to work the fork of the forklift by the road";
+
     /// <summary>The ground of every card on the race's read-outs.</summary>
     public static readonly Color HudCard = Color.FromBytes(10, 20, 38, 170);
 
@@ -48,11 +52,15 @@ public sealed class RaceHudBuilder
         BuildCrashNotice();
         BuildForkSlider();
         BuildGoFlash(player);
-        race.gpm.tutorial1 = new RaceOverlaysBuilder(race).BuildControlsCard();
+        race.gpm.tutorial1 = new RaceOverlaysBuilder(race).BuildControlsCard(bike);
         var over = canvas.AddComponent<RaceOverDisplay>();
         over.gpm = race.gpm;
         over.keep = clocks;
+        over.podiums = race.lm.endAnim; // filled once the podiums are built
         new RaceCombatBuilder(race).BuildCombatHud(root, killText);
+        // Put away until the release, which shows it: the scene's first drawn frame comes before
+        // the level loader has placed the riders and the camera.
+        canvas.SetActive(false);
         return new RaceHud(root, timer, ranks);
     }
 
@@ -63,6 +71,9 @@ public sealed class RaceHudBuilder
         clocks.raycastTarget = false;
         var c = clocks.transform;
         Label(c, "TimeLeftCaption", "TIME LEFT", TopLeft, new Vector2(16, 8), new Vector2(220, 24), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
+        // The race's difficulty, in the card's free corner.
+        Label(c, "DifficultyText", DifficultyNames.Label(race.difficulty), TopRight, new Vector2(-14, 8), new Vector2(110, 24), Theme.Small - 4,
+            TextAnchor.MiddleRight, Color.FromBytes(170, 196, 230));
         var timeLeft = Label(c, "Timer", "0:00", TopLeft, new Vector2(16, 30), new Vector2(220, 48), Theme.Heading, TextAnchor.MiddleLeft);
         Label(c, "RaceTimeCaption", "RACE", TopLeft, new Vector2(16, 84), new Vector2(80, 32), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         race.gpm.timeCompletion = Label(c, "timeCompletion", "0:00", TopLeft, new Vector2(96, 84), new Vector2(140, 32), Theme.Body, TextAnchor.MiddleLeft);
@@ -82,7 +93,11 @@ public sealed class RaceHudBuilder
         return ranks;
     }
 
-    /// <summary>The position card, and below it the gate place, the kill count and the overtaking note every course writes to; returns the kill count.</summary>
+    /// <summary>
+    /// The position card, and below it the gate place, the kill count and the overtaking note every
+    /// course writes to; the two place labels show only as notes that agree with the card. Returns
+    /// the kill count.
+    /// </summary>
     Label BuildPlaceLabels(IReadOnlyList<LayoutCourse> courses)
     {
         // Below the band where the pause screen's banner shows.
@@ -94,6 +109,9 @@ public sealed class RaceHudBuilder
         race.lm.killText = killText;
         var overtake = Label(root, "OvertakeText", "", TopCenter, new Vector2(0, 228), new Vector2(200, 36), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
         foreach (var course in courses) course.overtakeDialog = overtake;
+        var notes = canvas.AddComponent<PlaceNotes>();
+        notes.notes.Add(race.lm.PostitionText);
+        notes.notes.Add(overtake);
         return killText;
     }
 
@@ -134,7 +152,10 @@ public sealed class RaceHudBuilder
         var bar = canvas.AddComponent<RaceProgressBar>();
         bar.width = width;
         bar.vehicle = bike;
-        bar.toGo = Label(root, "DistanceToGo", "", BottomCenter, new Vector2(0, -118), new Vector2(width, 30), Theme.Small, TextAnchor.MiddleCenter);
+        // On its own card: bare, the light text sat straight on a light snow road.
+        var toGoCard = Panel(root, "DistanceToGoCard", BottomCenter, new Vector2(0, -116), new Vector2(180, 30), HudCard, 15);
+        toGoCard.raycastTarget = false;
+        bar.toGo = Label(toGoCard.transform, "DistanceToGo", "", Center, Vector2.Zero, new Vector2(180, 30), Theme.Small, TextAnchor.MiddleCenter);
         bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
         var track = bar.fill.transform.parent!;
         for (int i = 0; i < RacersBuilder.NamedOpponents; i++)
@@ -157,8 +178,10 @@ public sealed class RaceHudBuilder
     /// <summary>The forklift's slider above the race's progress bar, shown near a forklift.</summary>
     void BuildForkSlider()
     {
-        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 88), HudCard, 18);
+        var card = Panel(root, "ForkCard", BottomCenter, new Vector2(0, -156), new Vector2(400, 112), HudCard, 18);
         Label(card.transform, "ForkCaption", "FORK LIFT", TopCenter, new Vector2(0, 6), new Vector2(300, 26), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        // Said at once: the card is up for only a few seconds at racing speed.
+        Label(card.transform, "ForkHint", ForkHint, TopCenter, new Vector2(0, 80), new Vector2(380, 24), Theme.Small - 4, TextAnchor.MiddleCenter);
         var slider = new GameObject("ForkSlider").AddComponent<Slider>();
         slider.gameObject.layer = Engine.Canvas.UILayer;
         slider.transform.SetParent(card.transform, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostline.Engine;
 using static Frostline.Game.UI.UiKit;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
 using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
@@ -44,7 +45,7 @@ public sealed class RaceOverlaysBuilder
     /// read-outs are still hidden; a band along the foot of the screen, below the bike, clear of the
     /// countdown. Its keys and buttons are the player's own bindings.
     /// </summary>
-    public GameObject BuildControlsCard()
+    public GameObject BuildControlsCard(VehicleController bike)
     {
         var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
         var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
@@ -54,24 +55,27 @@ public sealed class RaceOverlaysBuilder
         Button(card.transform, "TutorialOkButton", "GOT IT", MiddleRight, new Vector2(-18, 0), new Vector2(150, 60), gpm.tutorail1End, Theme.Accept, Theme.Small);
         var shownFirst = ControlsTutorial.NewPlayer;
         card.gameObject.AddComponent<ControlsTutorial>().gpm = gpm;
-        var timeout = card.gameObject.AddComponent<TutorialTimeout>();
-        timeout.gpm = gpm;
-        timeout.seconds = 6f; // the countdown and a moment of riding
+        var watch = card.gameObject.AddComponent<TutorialUntilRidden>();
+        watch.gpm = gpm;
+        watch.bike = bike;
         card.gameObject.SetActive(shownFirst);
         return card.gameObject;
     }
 
-    /// <summary>One tile per action: its name, its keys and its gamepad button.</summary>
+    /// <summary>One tile per action: its name, its keys and its gamepad button; steering's two keys take a wider tile.</summary>
     static void AddControlTiles(Transform card)
     {
+        const float steerWidth = 190f, width = 134f;
         var tiles = Settings.ControlHints.TutorialTiles(World.Current.Service<Settings.PlayerSettingsService>().controls);
+        float x = 24f;
         for (int i = 0; i < tiles.Length; i++)
         {
             var (action, keys, pad) = tiles[i];
-            float x = 24 + i * 196;
-            Label(card, "TutorialAction" + i, action, TopLeft, new Vector2(x, 44), new Vector2(190, 34), Theme.Body, TextAnchor.MiddleLeft);
-            Label(card, "TutorialKeys" + i, keys, TopLeft, new Vector2(x, 78), new Vector2(190, 28), Theme.Small - 4, TextAnchor.MiddleLeft);
-            Label(card, "TutorialPad" + i, pad, TopLeft, new Vector2(x, 106), new Vector2(190, 28), Theme.Small - 6, TextAnchor.MiddleLeft, Color.FromBytes(170, 196, 230));
+            float w = i == 0 ? steerWidth : width;
+            Label(card, "TutorialAction" + i, action, TopLeft, new Vector2(x, 44), new Vector2(w - 6, 34), Theme.Body, TextAnchor.MiddleLeft);
+            Label(card, "TutorialKeys" + i, keys, TopLeft, new Vector2(x, 78), new Vector2(w - 6, 28), Theme.Small - 4, TextAnchor.MiddleLeft);
+            Label(card, "TutorialPad" + i, pad, TopLeft, new Vector2(x, 106), new Vector2(w - 6, 28), Theme.Small - 6, TextAnchor.MiddleLeft, Color.FromBytes(170, 196, 230));
+            x += w;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostline.Engine;
 using static Frostline.Game.UI.UiKit;
+using Frostline.Game.Level;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Hud;
 using Frostline.Game.Race.Records;
@@ -18,6 +19,9 @@ public sealed class RaceResultsBuilder
     /// <summary>The result and failure cards: as tall as fits below the banner band, where the banner shows on these screens.</summary>
     static readonly Vector2 ResultCardSize = new(880, 600);
     static readonly Vector2 ResultCardOffset = new(0, (MenuKit.BannerBand.height + 4f) * 0.5f + 2f);
+
+    /// <summary>The height of a board row; the five leave a line at the foot for the difficulty and the medal.</summary>
+    const float RowPitch = 46f;
 
     readonly RaceContext race;
     readonly Transform root;
@@ -67,7 +71,10 @@ public sealed class RaceResultsBuilder
         }, Theme.Neutral, Theme.Small);
     }
 
-    /// <summary>Five rows: the player's marker, place-and-name, an opponent's time and the player's time, all hidden until that place is taken.</summary>
+    /// <summary>
+    /// Five rows: the player's marker, place-and-name, an opponent's time and the player's time, all
+    /// hidden until that place is taken; below them the race's difficulty and the medal line.
+    /// </summary>
     GameObject BuildBoard(Transform card)
     {
         // Its own dark ground, so it reads the same on the dark result card and the light failure card.
@@ -77,6 +84,7 @@ public sealed class RaceResultsBuilder
         Label(b, "BoardHeadPlace", "PLACE\t\tRIDER", TopLeft, new Vector2(60, 6), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold).tabWidth = 60f;
         Label(b, "BoardHeadTime", "TIME", TopRight, new Vector2(-40, 6), new Vector2(160, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
         for (int k = 1; k <= RaceSize.Standard; k++) AddBoardRow(b, k);
+        AddBoardFooter(b);
         return board.gameObject;
     }
 
@@ -84,23 +92,55 @@ public sealed class RaceResultsBuilder
     {
         var lm = race.lm;
         string n = place.ToString(CultureInfo.InvariantCulture);
-        float y = 40 + (place - 1) * 51;
-        var pointer = Icon(board, "Pointer" + n, "arrowRight", TopLeft, new Vector2(16, y + 9), new Vector2(32, 32), Theme.Gold);
+        float y = 38 + (place - 1) * RowPitch;
+        var pointer = Icon(board, "Pointer" + n, "arrowRight", TopLeft, new Vector2(16, y + 7), new Vector2(32, 32), Theme.Gold);
         pointer.gameObject.SetActive(false);
         lm.pointerInPanel.Add(pointer.gameObject);
-        var row = Label(board, "PosCheck" + n, "", TopLeft, new Vector2(60, y), new Vector2(480, 50), Theme.Body, TextAnchor.MiddleLeft);
+        var row = Label(board, "PosCheck" + n, "", TopLeft, new Vector2(60, y), new Vector2(480, RowPitch), Theme.Body, TextAnchor.MiddleLeft);
         row.tabWidth = 60f;
         row.gameObject.SetActive(false);
         lm.posCheck.Add(row);
-        var enemyTime = Label(board, "EnemyTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, 50), Theme.Body, TextAnchor.MiddleRight);
+        var enemyTime = Label(board, "EnemyTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, RowPitch), Theme.Body, TextAnchor.MiddleRight);
         enemyTime.gameObject.SetActive(false);
         lm.timersInPanel.Add(enemyTime);
-        var playerTime = Label(board, "PlayerTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, 50), Theme.Body, TextAnchor.MiddleRight, Theme.Gold);
+        var playerTime = Label(board, "PlayerTime" + n, "", TopRight, new Vector2(-40, y), new Vector2(160, RowPitch), Theme.Body, TextAnchor.MiddleRight, Theme.Gold);
         playerTime.gameObject.SetActive(false);
         lm.playerTimerInPanel.Add(playerTime);
         // Beside the player's time when it beats the best on this level.
-        Label(board, PersonalBestKeeper.NewBestName + n, "NEW BEST", TopRight, new Vector2(-200, y), new Vector2(150, 50), Theme.Small, TextAnchor.MiddleRight, Theme.Accept)
+        Label(board, PersonalBestKeeper.NewBestName + n, "NEW BEST", TopRight, new Vector2(-200, y), new Vector2(150, RowPitch), Theme.Small, TextAnchor.MiddleRight, Theme.Accept)
             .gameObject.SetActive(false);
+    }
+
+    /// <summary>The race's difficulty at the left of the board's foot, the medal line (<see cref="MedalLine"/>) at its right.</summary>
+    void AddBoardFooter(Transform board)
+    {
+        var note = Color.FromBytes(170, 196, 230);
+        Label(board, "BoardDifficulty", "DIFFICULTY: " + DifficultyNames.Label(race.difficulty), BottomLeft, new Vector2(60, -4), new Vector2(300, 30),
+            Theme.Small, TextAnchor.MiddleLeft, note);
+        var medal = board.gameObject.AddComponent<MedalLine>();
+        medal.player = player;
+        medal.times = LevelCache.Data(race.level)?.medals?.For(race.mode);
+        medal.label = Label(board, "BoardMedal", "", BottomRight, new Vector2(-40, -4), new Vector2(420, 30), Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
+        medal.label.gameObject.SetActive(false);
+    }
+
+    /// <summary>The offer of EASY (<see cref="EasySuggestion"/>): a strip on the failure card's lower line, hidden until it is due.</summary>
+    void AddEasyOffer(GameObject failPanel, Transform card, Label rewardText)
+    {
+        var offer = failPanel.AddComponent<EasySuggestion>();
+        offer.gpm = race.gpm;
+        offer.player = player;
+        offer.level = race.level;
+        offer.difficulty = race.difficulty;
+        offer.rewardText = rewardText;
+        var strip = Panel(card, "EasyOffer", TopCenter, new Vector2(0, 438), new Vector2(820, 58), Color.FromBytes(26, 42, 68), 14);
+        var s = strip.transform;
+        Label(s, "EasyOfferText", "Level 1 slipping away? EASY rivals ride slower.", MiddleLeft, new Vector2(18, 0), new Vector2(490, 50),
+            Theme.Small - 2, TextAnchor.MiddleLeft, Color.FromBytes(230, 240, 255));
+        Button(s, "EasyOfferTake", "RIDE ON EASY", MiddleRight, new Vector2(-150, 0), new Vector2(160, 44), offer.Take, Theme.Accept, Theme.Small - 4);
+        Button(s, "EasyOfferDismiss", "NO THANKS", MiddleRight, new Vector2(-10, 0), new Vector2(132, 44), offer.Dismiss, Theme.Neutral, Theme.Small - 4);
+        offer.strip = strip.gameObject;
+        strip.gameObject.SetActive(false);
     }
 
     /// <summary>The failure screen: the results board as far as it was filled, why the race was lost, and the three ways on.</summary>
@@ -118,6 +158,7 @@ public sealed class RaceResultsBuilder
         explainer.message = message;
         explainer.player = player;
         gpm.rewardText = Label(c, "RewardText", "", TopCenter, new Vector2(0, 440), new Vector2(780, 34), Theme.Small, TextAnchor.MiddleCenter, Theme.Danger);
+        AddEasyOffer(backdrop.gameObject, c, gpm.rewardText);
         var buttonSize = RacePanelsBuilder.ButtonSize;
         Button(c, "RetryButton", "TRY AGAIN", BottomCenter, new Vector2(-290, -30), buttonSize, gpm.restartGameWithAd, Theme.Accept);
         // The banner and rectangle go away before the video covers the screen, then the video is asked for.

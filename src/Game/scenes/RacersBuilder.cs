@@ -7,6 +7,7 @@ using Frostline.Game.Actors;
 using Frostline.Game.Menus;
 using Frostline.Game.Race.Records;
 using Frostline.Game.Riding;
+using Frostline.Game.Settings;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
@@ -20,7 +21,11 @@ namespace Frostline.Game.Scenes;
 public sealed class RacersBuilder
 {
     public const string OpponentGroupName = "Enemies";
-    static readonly Color GhostTint = new(0.7f, 0.85f, 1f, 0.35f);
+    /// <summary>
+    /// The ghost's look: a saturated, unlit cyan more opaque than not, which no snow, road or sky
+    /// of the game comes near, so it is seen at a glance and never taken for a rival.
+    /// </summary>
+    public static readonly Color GhostTint = new(0.1f, 0.95f, 1f, 0.6f);
 
     readonly RaceContext race;
 
@@ -86,6 +91,7 @@ public sealed class RacersBuilder
         var group = new GameObject(OpponentGroupName);
         int attempt = World.Current.Service<RaceAttempts>().Next(race.level, race.mode);
         var difficulty = RivalTuning.Profile(race.difficulty);
+        World.Current.Service<CombatTuning>().difficulty = difficulty;
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
         for (int i = 0; i < opponents; i++)
         {
@@ -127,7 +133,8 @@ public sealed class RacersBuilder
         keeper.player = player;
         keeper.level = race.level;
         keeper.mode = race.mode;
-        if (!RaceRecords.current.ghostEnabled) return keeper;
+        keeper.difficulty = race.difficulty;
+        if (!GhostSwitch.On) return keeper;
         var run = GhostRun.Load(GhostRun.PathFor(World.Current.dataDirectory, race.mode, race.level));
         if (run is not null) AddGhost(run, player);
         return keeper;
@@ -142,7 +149,7 @@ public sealed class RacersBuilder
         ModelKit.Part("Rider", seat.transform, Vector3.Zero, RiderMeshes.Rider(Math.Clamp(GameConstants.activePlayer, 1, Rides.Riders)), ModelKit.NewMaterial("GhostRider"));
         var renderers = new List<MeshRenderer>();
         ghost.GetComponentsInChildren(renderers, includeInactive: true);
-        var see = new Material("Ghost", GhostTint);
+        var see = new Material("Ghost", GhostTint) { unlit = true };
         foreach (var r in renderers) r.material = see;
         var rider = ghost.AddComponent<GhostRider>();
         rider.run = run;

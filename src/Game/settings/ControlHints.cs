@@ -16,6 +16,8 @@ public static class ControlHints
         Tile(c, ControlAction.Brake, K(c, ControlAction.Brake)),
         Tile(c, ControlAction.Boost, K(c, ControlAction.Boost)),
         Tile(c, ControlAction.Reset, K(c, ControlAction.Reset) + " or RESET"),
+        Tile(c, ControlAction.Camera, K(c, ControlAction.Camera)),
+        Tile(c, ControlAction.Pause, K(c, ControlAction.Pause) + " or Esc"),
     };
 
     static string K(ControlBindings c, ControlAction a) => ControlNames.Key(c.Key(a));

@@ -19,8 +19,8 @@ public static class ControlTable
         new(ControlAction.Brake, KeyCode.Space, GamepadButton.East, "left trigger", "Brake", "brakes", "BRAKE"),
         new(ControlAction.Reverse, KeyCode.DownArrow, GamepadButton.West, "", "Reverse", "", ""),
         new(ControlAction.Reset, KeyCode.R, GamepadButton.North, "", "Reset bike", "", "RESET"),
-        new(ControlAction.Pause, KeyCode.P, GamepadButton.Start, "", "Pause", "or Esc pauses", ""),
-        new(ControlAction.Camera, KeyCode.C, GamepadButton.RightShoulder, "", "Camera view", "", ""),
+        new(ControlAction.Pause, KeyCode.P, GamepadButton.Start, "", "Pause", "or Esc pauses", "PAUSE"),
+        new(ControlAction.Camera, KeyCode.C, GamepadButton.RightShoulder, "", "Camera view", "", "CAMERA"),
         new(ControlAction.Screenshot, KeyCode.F12, GamepadButton.LeftShoulder, "", "Screenshot", "", ""),
         new(ControlAction.Boost, KeyCode.LeftShift, GamepadButton.DPadUp, "", "Boost", "", "BOOST"),
     };

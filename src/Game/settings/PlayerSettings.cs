@@ -28,6 +28,9 @@ public sealed class PlayerSettings
 
     public bool colourBlind;
 
+    /// <summary>The ghost of the best run rides in later races of its level.</summary>
+    public bool ghost = true;
+
     /// <summary>How strong the rivals ride in the player's races.</summary>
     public Difficulty difficulty = Difficulty.Normal;
 

@@ -55,6 +55,8 @@ public static class PlayerSettingsFile
         s.uiScale = Int(root, "uiScale", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, s.uiScale, wrong);
         s.showFps = Bool(root, "showFps", s.showFps, wrong);
         s.colourBlind = Bool(root, "colourBlind", s.colourBlind, wrong);
+        s.ghost = Bool(root, "ghost", s.ghost, wrong);
+        s.difficulty = Enum(root, "difficulty", s.difficulty, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
         ReadBindings(root, s.controls, wrong);
@@ -123,8 +125,9 @@ public static class PlayerSettingsFile
     static bool TryEnum<T>(JsonNode node, out T value) where T : struct, System.Enum
     {
         value = default;
+        // Names only: the parser would also take "2" or "Easy, Hard" and make a value of them.
         return node is JsonValue v && v.TryGetValue<string>(out var text)
-            && System.Enum.TryParse(text, ignoreCase: false, out value) && System.Enum.IsDefined(value);
+            && System.Enum.IsDefined(typeof(T), text) && System.Enum.TryParse(text, ignoreCase: false, out value);
     }
 
     static void SetAside(string path, string lineFormat)
@@ -171,6 +174,8 @@ public static class PlayerSettingsFile
             ["uiScale"] = s.uiScale,
             ["showFps"] = s.showFps,
             ["colourBlind"] = s.colourBlind,
+            ["ghost"] = s.ghost,
+            ["difficulty"] = s.difficulty.ToString(),
             ["deadZone"] = s.deadZone,
             ["steeringSensitivity"] = s.steeringSensitivity,
             ["keys"] = keys,

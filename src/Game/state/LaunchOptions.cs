@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public bool offline;
     public double? adFill;
     public int seed = 12345;
+    /// <summary>The rivals' difficulty asked for on the command line; it becomes the player's choice.</summary>
+    public Difficulty? difficulty;
     /// <summary>Racers in a race, the player included; more than five only for measuring how a race scales.</summary>
     public int racers = RaceSize.Standard;
 }

@@ -6,10 +6,12 @@ using Frostline.Engine;
 namespace Frostline.Game.State;
 
 /// <summary>
-/// The player's best finish time on each level of each mode, and whether the ghost of the best
-/// run rides along, kept in "records.json" in the data folder (its own file, written safely). A
-/// damaged file is set aside with one log line and the records start empty; entries that are not
-/// times a race could have taken are left out.
+/// The player's best finish time on each level of each mode, kept in "records.json" in the data
+/// folder (its own file, written safely). A damaged file is set aside with one log line and the
+/// records start empty; entries that are not times a race could have taken are left out.
+/// The player's bike and the layouts are the same at every difficulty, so a level keeps one best,
+/// the fastest at any difficulty, marked with the difficulty it was ridden at ("difficulties",
+/// only for bests not ridden at Normal: a file without them, or with a word it does not know, is Normal).
 /// </summary>
 public sealed class RaceRecords
 {
@@ -17,9 +19,13 @@ public sealed class RaceRecords
 
     readonly string _path;
     readonly Dictionary<string, float> _bests = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Difficulty> _ridden = new(StringComparer.Ordinal);
 
-    /// <summary>The ghost of the best run replays in later races of that level.</summary>
-    public bool ghostEnabled { get; private set; } = true;
+    /// <summary>
+    /// An older file kept the ghost switch here and says the player switched the ghost off: the
+    /// player's settings take that over once (<see cref="ForgetOlderGhostSwitch"/>).
+    /// </summary>
+    public bool olderGhostOff { get; private set; }
 
     RaceRecords(string path) => _path = path;
 
@@ -43,21 +49,26 @@ public sealed class RaceRecords
     /// <summary>The best time in seconds, or null when the level was never finished in that mode.</summary>
     public float? Best(int mode, int level) => _bests.TryGetValue(Key(mode, level), out var t) ? t : null;
 
-    /// <summary>Keeps a finish time; true when it beats the best so far (or is the first).</summary>
-    public bool Offer(int mode, int level, float seconds)
+    /// <summary>The difficulty the best time was ridden at (Normal when there is none).</summary>
+    public Difficulty BestDifficulty(int mode, int level) => _ridden.TryGetValue(Key(mode, level), out var d) ? d : Difficulty.Normal;
+
+    /// <summary>Keeps a finish time ridden at a difficulty; true when it beats the best so far (or is the first).</summary>
+    public bool Offer(int mode, int level, float seconds, Difficulty difficulty)
     {
         if (!IsRaceTime(seconds)) return false;
         var key = Key(mode, level);
         if (_bests.TryGetValue(key, out var best) && best <= seconds) return false;
         _bests[key] = seconds;
+        if (difficulty == Difficulty.Normal) _ridden.Remove(key); else _ridden[key] = difficulty;
         Save();
         return true;
     }
 
-    public void SetGhostEnabled(bool on)
+    /// <summary>The ghost switch now lives with the player's settings: the file is written again without it.</summary>
+    public void ForgetOlderGhostSwitch()
     {
-        if (ghostEnabled == on) return;
-        ghostEnabled = on;
+        if (!olderGhostOff) return;
+        olderGhostOff = false;
         Save();
     }
 
@@ -68,17 +79,22 @@ public sealed class RaceRecords
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) ghostEnabled = on;
+            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) olderGhostOff = !on;
             if (root["bests"] is JsonObject bests)
                 foreach (var (key, value) in bests)
                     if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
+            if (root["difficulties"] is JsonObject ridden)
+                foreach (var (key, value) in ridden)
+                    if (_bests.ContainsKey(key) && value is JsonValue v && v.TryGetValue<string>(out var word)
+                        && Enum.IsDefined(typeof(Difficulty), word) && Enum.TryParse(word, out Difficulty d) && d != Difficulty.Normal) _ridden[key] = d;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             var aside = DataFile.SetAside(_path);
             Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
             _bests.Clear();
-            ghostEnabled = true;
+            _ridden.Clear();
+            olderGhostOff = false;
         }
     }
 
@@ -93,7 +109,13 @@ public sealed class RaceRecords
     {
         var bests = new JsonObject();
         foreach (var (key, t) in _bests) bests[key] = (double)t;
-        var root = new JsonObject { ["ghost"] = ghostEnabled, ["bests"] = bests };
+        var root = new JsonObject { ["bests"] = bests };
+        if (_ridden.Count > 0)
+        {
+            var ridden = new JsonObject();
+            foreach (var (key, d) in _ridden) ridden[key] = d.ToString();
+            root["difficulties"] = ridden;
+        }
         try { DataFile.WriteAtomic(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,6 +4,7 @@ using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.State;
 using Frostline.Game.Scenes;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Game.Tests.Actors;
 
@@ -11,14 +12,17 @@ namespace Frostline.Game.Tests.Actors;
 public class CombatRaceTests
 {
     /// <summary>
-    /// Each level with combat, the mode raced, and how many armed riders are destroyed in its
-    /// seeded autopilot race: pinned, and at least one everywhere, so the objective to destroy them
-    /// is within reach. Level 15 is raced on snow: on mud its seeded autopilot race rides over a
-    /// buried charge before the line.
+    /// Each level with combat, the mode raced, and its seeded autopilot race: how many armed riders
+    /// the player's gun destroys, how many guards it kills, how many hearts the guards' and riders'
+    /// fire takes, and the line the failure screen gives when that fire shot the bike down ("" when
+    /// the race was not lost to fire). Pinned; on every level the guards fire and cost the player a
+    /// heart or more. Levels 1 and 15 are raced on snow: on mud the seeded autopilot race slips past
+    /// level 1's guards unhurt and rides over one of level 15's buried charges.
     /// </summary>
-    public static TheoryData<int, int, int> CombatLevels() => new()
+    public static TheoryData<int, int, int, int, int, string> CombatLevels() => new()
     {
-        { 1, 1, 1 }, { 2, 1, 1 }, { 3, 1, 1 }, { 4, 1, 1 }, { 5, 1, 2 }, { 6, 1, 1 }, { 7, 1, 1 }, { 8, 1, 1 }, { 9, 1, 1 }, { 10, 1, 1 }, { 15, 2, 1 },
+        { 1, 2, 1, 1, 1, "" }, { 2, 1, 1, 2, 1, "" }, { 3, 1, 1, 1, 1, "" }, { 4, 1, 1, 2, 1, "" }, { 5, 1, 2, 2, 1, "" }, { 6, 1, 1, 2, 1, "" },
+        { 7, 1, 1, 0, 2, "" }, { 8, 1, 1, 1, 2, "" }, { 9, 1, 1, 1, 1, "" }, { 10, 1, 1, 10, 3, "" }, { 15, 2, 1, 2, 2, "" },
     };
 
     [Fact]
@@ -31,24 +35,29 @@ public class CombatRaceTests
 
     [Theory]
     [MemberData(nameof(CombatLevels))]
-    public void An_autopilot_race_finishes_with_a_soldier_alerted_and_an_opponent_destroyed_by_the_player(int level, int mode, int expectedDestroyed)
+    public void An_autopilot_race_is_fought_both_ways(int level, int mode, int ridersDestroyed, int guardsKilled, int heartsLost, string shotDownLine)
     {
         using var race = new RaceHost(level: level, mode: mode, autopilot: true);
         var soldiers = new List<EnemyAI>();
         var opponents = new List<Obstacles>();
+        var guns = new List<MuzzleFire>();
         race.host.Frames(2);
         var line = race.Finish();
         var player = race.Racer("Player");
-        bool finished = race.host.RunUntil(() => line.EnteredPlayers.Contains(player), LevelLoader.Load(level).allowance);
+        bool over = race.host.RunUntil(() => line.EnteredPlayers.Contains(player) || GameConstants.isLevelFail, LevelLoader.Load(level).allowance);
 
-        Assert.True(finished, "the player never reached the finish");
+        Assert.True(over, "the race was neither finished nor lost");
         EngineObject.FindObjectsOfType(soldiers, includeInactive: true);
         EngineObject.FindObjectsOfType(opponents, includeInactive: true);
-        var gun = player.GetComponentInChildren<MuzzleFire>()!;
-        int alerted = soldiers.Count(s => s.playerDetected);
-        int destroyed = opponents.Count(o => o.CompareTag(GameTags.EnemyShootingZone) && o.destroyed);
-        Assert.True(alerted >= 1, $"no soldier of {soldiers.Count} noticed the player");
-        Assert.True(gun.kills >= 1, $"the player's gun destroyed {gun.kills}");
-        Assert.Equal(expectedDestroyed, destroyed);
+        EngineObject.FindObjectsOfType(guns, includeInactive: true);
+        var health = player.GetComponentInChildren<PlayersHealth>()!;
+        int guardShots = guns.Where(g => g.owner == ShotOwner.Soldier).Sum(g => g.shots);
+        Assert.True(soldiers.Count(s => s.playerDetected) >= 1, $"no soldier of {soldiers.Count} noticed the player");
+        Assert.True(guardShots >= 1, "no guard fired");
+        Assert.True(GameConstants.hitCount >= 1, "the player lost no heart");
+        Assert.Equal((ridersDestroyed, guardsKilled, heartsLost, shotDownLine),
+            (opponents.Count(o => o.CompareTag(GameTags.EnemyShootingZone) && o.destroyed), soldiers.Count(s => s.isDead),
+             GameConstants.hitCount, health.shotDownLine ?? ""));
+        if (shotDownLine.Length > 0) Assert.Equal(CombatTuning.Hearts, GameConstants.hitCount);
     }
 }

@@ -108,6 +108,7 @@ public class MachineTests : IDisposable
         player.transform.position = fork.transform.position + new Vector3(0f, 0.5f, -20f);
         race.host.Frames(3);
         var slider = (Slider)race.host.FindElement("ForkSlider")!;
+        Assert.Equal("Hold and slide to work the fork of the forklift by the road", race.host.LabelText("ForkHint")); // what it is for, shown with it
         var input = race.host.world.input;
         var start = fork.transform.localRotation;
 

@@ -167,4 +167,42 @@ public class ZoneTests
         for (int k = 1; k <= 5; k++) Assert.Equal(k != hidden, icons[k - 1].activeSelf);
         GameConstants.hitCount = 0;
     }
+
+    [Fact]
+    public void A_zone_without_a_weapon_stays_quiet_and_says_so_once()
+    {
+        Obstacles zone = null!;
+        using var s = new CombatScene(c =>
+        {
+            var racer = CombatScene.Body("Rider", "Enemy", Vector3.Zero, kinematic: true);
+            racer.AddComponent<VehicleController>().controlEnabled = true;
+            zone = ArmedRacerKit.ArmOpponent(racer, c.gpm, 30, new Vector3(10f, 6f, 20f));
+            EngineObject.Destroy(zone.weapon!);
+            zone.weapon = null;
+            c.player.transform.position = new Vector3(2f, 0f, 3f);
+        });
+
+        s.host.Frames(30);
+
+        Assert.Single(s.log, l => l == "Shooting zone EnemyZone has no weapon: it stays quiet");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Failing_or_completing_the_level_from_a_zone_brings_the_race_controls_back_first(bool complete)
+    {
+        Obstacles zone = null!;
+        using var s = new CombatScene(c => zone = Armed(c, new Vector3(0f, 0f, 50f)).zone);
+        s.host.Frames(2);
+        s.gpm.mainCanvas!.SetActive(false);
+
+        if (complete) zone.Complete();
+        else zone.LevelFail();
+
+        Assert.True(s.gpm.mainCanvas.activeSelf);
+        Assert.Equal(complete, GameConstants.isLevelComplete);
+        Assert.Equal(!complete, GameConstants.isDead);
+        Assert.Equal(complete ? 1f : 0f, Time.timeScale);
+    }
 }

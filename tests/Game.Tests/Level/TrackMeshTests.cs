@@ -70,7 +70,8 @@ public class TrackMeshTests
                 Assert.Equal(terrain.SampleHeight(v.X, v.Z) + RoadMeshBuilder.Lift, v.Y, 0.12f);
                 var c = m.colors[i];
                 if (muddy) Assert.True(c.r > c.b + 20 && c.r < 160, $"mud coloured {c.r},{c.g},{c.b}");
-                else Assert.True(c.r > 170 && c.b >= c.r, $"snow coloured {c.r},{c.g},{c.b}");
+                // Packed snow: blue, and well darker than the powder beside it (222, 232, 244), so it reads at dusk.
+                else Assert.True(c.b >= c.r + 30 && c.r < 170 && c.r > 50, $"snow coloured {c.r},{c.g},{c.b}");
                 ribbon++;
             }
         }

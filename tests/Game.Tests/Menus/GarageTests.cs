@@ -99,8 +99,7 @@ public class GarageTests
         m.Click("CompletionOkButton");
         Assert.True(m.host.IsShown("SelectButton"));
         Assert.False(m.host.IsShown("BuyButton"));
-        if (scene == "CharacterSelection") Assert.Null(m.host.LabelText("CostText")); // the price label is hidden
-        else Assert.Equal("Unlocked", m.host.LabelText("CostText"));
+        Assert.Equal("Unlocked", m.host.LabelText("CostText")); // both garages say so; the price row is never left blank
 
         // Saved: a new visit shows it owned.
         m.Open(scene);

@@ -152,6 +152,30 @@ public class ShowroomCameraTests
         Assert.True(Vector3.Distance(rider.position + new Vector3(0, 0.8f, 0), rig.transform.position) < 0.05f);
     }
 
+    // pixels dragged per frame (negative: upward), frames → the rig's tilt stays within 3 to 60 degrees
+    [Theory]
+    [InlineData(-10, 8)]
+    [InlineData(-20, 30)]
+    [InlineData(20, 30)]
+    public void A_long_drag_keeps_the_rider_garage_camera_above_the_stand(int perFrame, int frames)
+    {
+        using var m = new MenuHost();
+        m.Open("BikerSelection");
+        var rig = EngineObject.FindObjectOfType<CameraRig>()!;
+        var cam = rig.cam!.transform;
+        float yaw = rig.transform.eulerAngles.Y;
+
+        Press(m, Showroom);
+        Drag(m, new Vector2(0, perFrame), frames);
+        Release(m);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, rig.transform.rotation);
+        float pitch = MathF.Asin(-forward.Y) * 180f / MathF.PI;
+        Assert.InRange(pitch, 3f - 0.01f, 60f + 0.01f);
+        Assert.True(cam.position.Y > rig.transform.position.Y, $"camera {cam.position.Y:0.00} under the rig's pivot {rig.transform.position.Y:0.00}");
+        Assert.Equal(yaw, rig.transform.eulerAngles.Y, 1); // an upright drag does not turn the view
+    }
+
     [Fact]
     public void The_card_button_slides_the_info_card_away_and_back()
     {

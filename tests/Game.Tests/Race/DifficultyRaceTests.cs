@@ -34,6 +34,12 @@ public class DifficultyRaceTests
             Assert.Same(profile, driver.difficulty);
             Assert.Equal(RivalTuning.Bike.boostPower * profile.boost, driver.GetComponent<VehicleController>()!.boostPower, 5);
         }
+        // The guards and armed riders hit harder and the guards fire more often up the ladder.
+        var combat = World.Current.Service<CombatTuning>();
+        Assert.Same(profile, combat.difficulty);
+        Assert.Equal(combat.soldierShotDamage * profile.gunDamage, combat.soldierHit, 5);
+        Assert.Equal(combat.riderShotDamage * profile.gunDamage, combat.riderHit, 5);
+        Assert.Equal(combat.soldierFireInterval / profile.soldierFire, combat.soldierInterval, 5);
         var player = race.Racer("Player").GetComponent<VehicleController>()!;
         Assert.Equal(BikeTuning.For(1).topSpeed, player.topSpeed);
 

@@ -45,7 +45,9 @@ public class RaceEndTests
         Assert.Equal(raceTimeShown, race.host.LabelText("timeCompletion")); // rivals still riding do not move it
 
         race.host.Click("ViewTrackButton");
+        race.host.Frame();
         foreach (var name in DrivingDisplay) Assert.False(race.host.IsShown(name), name);
+        Assert.False(race.host.IsShown("ClockCard")); // the podium on view alone: no time left and race time box over it
         Assert.False(Overlap(race.host.FindElement("ResultsButton")!.rect, race.host.FindElement("PodiumName2")!.rect));
         Assert.False(Overlap(race.host.FindElement("ResultsButton")!.rect, race.host.FindElement("PodiumPlace2")!.rect));
     }

@@ -17,6 +17,8 @@ public sealed class RaceHelpTests
             Assert.True(first.host.IsShown("CountDownText"));
             Assert.Equal(1, Prefs.GetInt(ControlsTutorial.SeenKey, 0));
             first.host.Seconds(6);
+            Assert.True(first.host.IsShown("Tutorial1"), "the card waits for the rider");
+            first.host.Click("TutorialOkButton");
             Assert.False(first.host.IsShown("Tutorial1"));
         }
         // Later races (the seen mark stored) start without it.
@@ -29,6 +31,54 @@ public sealed class RaceHelpTests
         Assert.True(later.host.IsShown("Tutorial1"));
         later.host.Click("TutorialOkButton");
         Assert.False(later.host.IsShown("Tutorial1"));
+    }
+
+    [Fact]
+    public void The_first_race_s_card_stays_until_the_rider_has_accelerated_and_steered()
+    {
+        using var race = new RaceHost(level: 3);
+        race.Release();
+        race.host.Seconds(10);
+        Assert.True(race.host.IsShown("Tutorial1"), "untouched, the card stays");
+        race.host.HoldKey(KeyCode.UpArrow);
+        race.host.Seconds(2);
+        Assert.True(race.host.IsShown("Tutorial1"), "accelerating alone is not enough");
+        race.host.ReleaseKey(KeyCode.UpArrow);
+        race.host.HoldKey(KeyCode.LeftArrow);
+        race.host.Seconds(0.1);
+        race.host.ReleaseKey(KeyCode.LeftArrow);
+        Assert.False(race.host.IsShown("Tutorial1"));
+    }
+
+    [Fact]
+    public void A_pause_does_not_count_as_riding_and_a_card_asked_for_waits_for_riding_again()
+    {
+        using var race = new RaceHost(level: 3, beforeLoad: () => Prefs.SetInt(ControlsTutorial.SeenKey, 1));
+        race.Release();
+        race.host.HoldKey(KeyCode.UpArrow);
+        race.host.HoldKey(KeyCode.RightArrow);
+        race.host.Seconds(1);
+        race.gpm.pauseGame();
+        race.host.Click("ControlsButton");
+        race.host.Seconds(1);
+        Assert.True(race.host.IsShown("Tutorial1"), "paused, with both keys still held, the card stays");
+        race.gpm.resumeGame();
+        race.host.Seconds(0.5);
+        Assert.False(race.host.IsShown("Tutorial1"), "riding on closes it");
+    }
+
+    [Fact]
+    public void The_card_lists_the_camera_and_pause_keys_beside_the_riding_ones()
+    {
+        using var race = new RaceHost(level: 3);
+        race.host.Frames(2);
+        var tiles = new List<(string?, string?)>();
+        for (int i = 0; i < 7; i++) tiles.Add((race.host.LabelText("TutorialAction" + i), race.host.LabelText("TutorialKeys" + i)));
+        Assert.Equal(new (string?, string?)[]
+        {
+            ("STEER", "Left / Right Arrow"), ("GAS", "Up Arrow"), ("BRAKE", "Space"), ("BOOST", "Left Shift"), ("RESET", "R or RESET"),
+            ("CAMERA", "C"), ("PAUSE", "P or Esc"),
+        }, tiles);
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public sealed class PersonalBestTests : IDisposable
             first = race.player.GetComponent<enemyTimer>()!.timeCheck;
             Assert.Equal(first, RaceRecords.current.Best(1, 1));
             Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 15), "no result screen");
+            // Between level 1's muddy gold (96.8 s) and silver (99.9 s) times.
+            Assert.InRange(first, 96.8f, 99.9f);
+            Assert.Equal("SILVER MEDAL  ·  GOLD 1:36.8", race.host.LabelText("BoardMedal"));
+            Assert.Equal("DIFFICULTY: NORMAL", race.host.LabelText("BoardDifficulty"));
             // The autopilot ends this seeded race second: the label stands on that row only.
             Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
             Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
@@ -31,8 +35,8 @@ public sealed class PersonalBestTests : IDisposable
         var records = RaceRecords.Load(_data);
         Assert.Equal(first, records.Best(1, 1));
         Assert.Null(records.Best(2, 1));
-        Assert.False(records.Offer(1, 1, first + 1f));
-        Assert.True(records.Offer(1, 1, first - 1f));
+        Assert.False(records.Offer(1, 1, first + 1f, Difficulty.Normal));
+        Assert.True(records.Offer(1, 1, first - 1f, Difficulty.Normal));
         Assert.Equal(first - 1f, RaceRecords.Load(_data).Best(1, 1));
     }
 
@@ -49,7 +53,7 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Null(records.Best(1, 1));
         Assert.Single(Directory.GetFiles(_data, RaceRecords.FileName + ".damaged-*"));
         Assert.Contains(host.world.log.lines, l => l.StartsWith("Race records could not be read", StringComparison.Ordinal));
-        Assert.True(records.Offer(1, 1, 100f));
+        Assert.True(records.Offer(1, 1, 100f, Difficulty.Normal));
         Assert.Equal(100f, RaceRecords.Load(_data).Best(1, 1));
     }
 
@@ -62,6 +66,37 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Equal(98.5f, records.Best(2, 1));
         Assert.Null(records.Best(1, 2));
         Assert.Null(records.Best(1, 3));
+    }
+
+    [Fact]
+    public void A_best_is_marked_with_its_difficulty_and_an_old_file_reads_as_normal()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName), "{ \"ghost\": true, \"bests\": { \"1-1\": 100.5, \"2-3\": 120 } }");
+        var records = RaceRecords.Load(_data);
+        Assert.Equal(100.5f, records.Best(1, 1));
+        Assert.Equal(Difficulty.Normal, records.BestDifficulty(1, 1));
+
+        Assert.False(records.Offer(1, 1, 101f, Difficulty.Easy), "a slower time at any difficulty keeps the best");
+        Assert.True(records.Offer(1, 1, 99f, Difficulty.Hard));
+        var again = RaceRecords.Load(_data);
+        Assert.Equal((99f, Difficulty.Hard), (again.Best(1, 1)!.Value, again.BestDifficulty(1, 1)));
+        Assert.Equal((120f, Difficulty.Normal), (again.Best(2, 3)!.Value, again.BestDifficulty(2, 3)));
+
+        Assert.True(again.Offer(1, 1, 98f, Difficulty.Normal));
+        Assert.Equal(Difficulty.Normal, RaceRecords.Load(_data).BestDifficulty(1, 1));
+        Assert.DoesNotContain("difficulties", File.ReadAllText(Path.Combine(_data, RaceRecords.FileName)));
+    }
+
+    [Fact]
+    public void A_difficulty_word_the_game_does_not_know_leaves_the_best_as_normal()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName),
+            "{ \"bests\": { \"1-1\": 100.5, \"1-2\": 110 }, \"difficulties\": { \"1-1\": \"Insane\", \"1-2\": \"Expert\", \"1-3\": \"Hard\" } }");
+        var records = RaceRecords.Load(_data);
+        Assert.Equal((100.5f, Difficulty.Normal), (records.Best(1, 1)!.Value, records.BestDifficulty(1, 1)));
+        Assert.Equal(Difficulty.Expert, records.BestDifficulty(1, 2));
+        Assert.Null(records.Best(1, 3));
+        Assert.Empty(Directory.GetFiles(_data, RaceRecords.FileName + ".damaged-*"));
     }
 
     public static TheoryData<float, Medal> MedalCases => new()
@@ -80,7 +115,7 @@ public sealed class PersonalBestTests : IDisposable
         var medals = LevelCache.Data(1)!.medals?.For(2);
         Assert.NotNull(medals);
         using var host = new HeadlessHost(_data);
-        RaceRecords.Load(_data).Offer(2, 1, medals![0] - 0.4f);
+        RaceRecords.Load(_data).Offer(2, 1, medals![0] - 0.4f, Difficulty.Normal);
         GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 2, offline = true });
         host.Load("LevelSelection");
         host.Frames(2);
@@ -89,5 +124,17 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Equal(ClockTexts.Of(m, s), host.LabelText("LevelBest1"));
         Assert.Equal("G", host.LabelText("LevelMedalLetter1"));
         Assert.Null(GameObject.Find("LevelBest2"));
+        Assert.Null(GameObject.Find("LevelBestDifficulty1"));
+    }
+
+    [Fact]
+    public void The_level_button_names_the_difficulty_of_a_best_not_ridden_at_normal()
+    {
+        using var host = new HeadlessHost(_data);
+        RaceRecords.Load(_data).Offer(1, 2, 120f, Difficulty.Expert);
+        GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", mode = 1, offline = true });
+        host.Load("LevelSelection");
+        host.Frames(2);
+        Assert.Equal("EXPERT", host.LabelText("LevelBestDifficulty2"));
     }
 }

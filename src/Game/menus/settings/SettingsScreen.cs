@@ -6,14 +6,14 @@ using Frostline.Game.UI;
 namespace Frostline.Game.Menus.Settings;
 
 /// <summary>
-/// The settings screen: five sections (sound, display, controls, colours, privacy) behind tabs.
+/// The settings screen: six sections (sound, display, controls, colours, racing, privacy) behind tabs.
 /// Every control applies its change at once and the change is saved. The controls section remaps
 /// by waiting for the next key or gamepad button; Escape (or the gamepad's back button) cancels
 /// a wait, closes the privacy view, and otherwise leaves the screen.
 /// </summary>
 public sealed partial class SettingsScreen : Behaviour
 {
-    public static readonly string[] SectionNames = { "SOUND", "DISPLAY", "CONTROLS", "COLOURS", "PRIVACY" };
+    public static readonly string[] SectionNames = { "SOUND", "DISPLAY", "CONTROLS", "COLOURS", "RACING", "PRIVACY" };
 
     public readonly List<GameObject> sections = new();
     public readonly List<Button> tabs = new();
@@ -51,6 +51,7 @@ public sealed partial class SettingsScreen : Behaviour
             RefreshDisplay();
             RefreshControls();
             RefreshColours();
+            difficulty.Show();
         }
         finally { refreshing = false; }
     }
@@ -88,7 +89,8 @@ public sealed partial class SettingsScreen : Behaviour
         BuildDisplay(sections[1].transform);
         BuildControls(sections[2].transform);
         BuildColours(sections[3].transform);
-        BuildPrivacy(sections[4].transform);
+        BuildRacing(sections[4].transform);
+        BuildPrivacy(sections[5].transform);
     }
 
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";

@@ -26,7 +26,7 @@ public static class SettingsScreenBuilder
         screen.capture = World.Current.Service<ControlCapture>();
         screen.clickSound = MenuKit.ButtonSound();
         screen.clickSound.transform.SetParent(root.transform, false);
-        MenuKit.Header(root.transform, "SETTINGS", "Sound, display, controls, colours and privacy", screen.Back, backText);
+        MenuKit.Header(root.transform, "SETTINGS", "Sound, display, controls, colours, racing and privacy", screen.Back, backText);
 
         var content = UiKit.Panel(root.transform, "SettingsContent", UiKit.TopLeft, new Vector2(ContentX, ContentY), ContentSize, UiKit.Theme.PanelDark, 20);
         content.raycastTarget = false;

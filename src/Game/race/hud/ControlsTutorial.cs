@@ -3,11 +3,12 @@ using Frostline.Engine;
 namespace Frostline.Game.Race.Hud;
 
 /// <summary>
-/// The controls card of a new player's first race: shown during that race's countdown, along the
+/// The controls card of a new player's first race: shown from that race's countdown, along the
 /// foot of the screen so the bike stays in view, and never again by itself; the pause panel's
-/// CONTROLS button brings it back on request. It closes some seconds after the start, when
-/// "GOT IT" is pressed, when the race is decided, or — unless it was asked for — when the race is
-/// paused, so it never covers the pause, result or failure panels' buttons.
+/// CONTROLS button brings it back on request. It closes once the player has both accelerated and
+/// steered (<see cref="TutorialUntilRidden"/>), when "GOT IT" is pressed, when the race is decided,
+/// or — unless it was asked for — when the race is paused, so it never covers the pause, result or
+/// failure panels' buttons.
 /// </summary>
 public sealed class ControlsTutorial : Behaviour
 {

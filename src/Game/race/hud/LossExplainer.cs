@@ -24,6 +24,7 @@ public sealed class LossExplainer : Behaviour
     {
         if (_written || message is null || player is null || !message.gameObject.activeInHierarchy) return;
         if (ChargeWentOff()) { _written = true; message.text = "A buried charge blew up your bike."; return; }
+        if (ShotDown() is { } shot) { _written = true; message.text = shot; return; }
         if (!GameConstants.isLevelFail) return;
         _written = true;
         var finish = GameObject.FindWithTag(GameTags.Finish)?.GetComponent<PlayerCheckPoints>();
@@ -56,6 +57,11 @@ public sealed class LossExplainer : Behaviour
         for (int i = 0; i < charges.Count; i++) if (charges[i].wentOff) return true;
         return false;
     }
+
+    PlayersHealth? health;
+
+    /// <summary>The line naming who shot the bike down, or null while it has hearts left.</summary>
+    string? ShotDown() => (health ??= player!.GetComponentInChildren<PlayersHealth>())?.shotDownLine;
 
     static bool ChainTornDown()
     {

@@ -5,7 +5,7 @@ namespace Frostline.Game.Race.Hud;
 
 /// <summary>
 /// The back key (Escape), or the pause key and button of the settings, pauses a running race and
-/// resumes a paused one. While the settings are open over the pause panel, they have the keys.
+/// resumes a paused one, the objective box's pop-up included. While the settings are open over the pause panel, they have the keys.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -13,6 +13,7 @@ public sealed class PauseKey : Behaviour
     public GameObject? settingsOverlay;
     ControlBindings controls = null!;
     ControlCapture capture = null!;
+    DialogScript? dialog;
 
     protected override void Awake()
     {
@@ -25,6 +26,9 @@ public sealed class PauseKey : Behaviour
         if (gpm is null || settingsOverlay is { activeSelf: true } || capture.waiting) return;
         if (!(Input.GetKeyDown(KeyCode.Escape) || controls.Pressed(ControlAction.Pause))) return;
         if (gpm.pausePanel is { activeSelf: true }) gpm.resumeGame();
-        else if (!gpm.outcomeTaken && gpm.mainCanvas is { activeSelf: true }) gpm.pauseGame();
+        else if (!gpm.outcomeTaken && (gpm.mainCanvas is { activeSelf: true } || DialogUp())) gpm.pauseGame();
     }
+
+    /// <summary>The objective box hides the race controls, not the race: it pauses too.</summary>
+    bool DialogUp() => (dialog ??= FindObjectOfType<DialogScript>()) is { boxShowing: true };
 }

@@ -14,6 +14,8 @@ public sealed class PersonalBestKeeper : Behaviour
     public GameObject? player;
     public int level;
     public int mode;
+    /// <summary>The race's difficulty, which marks a new best.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
     /// <summary>"NewBest1".."NewBest5": the "NEW BEST" label of each board row, shown on the player's row when the time is beaten.</summary>
     public const string NewBestName = "NewBest";
 
@@ -50,7 +52,7 @@ public sealed class PersonalBestKeeper : Behaviour
         if (_done || _clock is null || !_clock.completeTimeCheck) return;
         _done = true;
         if (GameConstants.isLevelFail && !Finished()) return;
-        newBest = RaceRecords.current.Offer(mode, level, _clock.timeCheck);
+        newBest = RaceRecords.current.Offer(mode, level, _clock.timeCheck, difficulty);
         if (!newBest) return;
         string mine = NewBestName + PlaceOfPlayer().ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var label in newBestLabels) if (label.gameObject.name == mine) label.gameObject.SetActive(true);
