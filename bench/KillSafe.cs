@@ -7,27 +7,31 @@ using Frostline.Game.State;
 
 /// <summary>
 /// Kills a child game with SIGKILL in the middle of a run of purchases, daily claims or race
-/// rewards, then reads what reached the disk: the preferences file must parse, and what it holds
+/// real races between the line and the menu, then reads what reached the disk: the preferences file must parse, and what it holds
 /// must be the starting state plus a whole number of whole actions (never a claim without its
-/// coins, or coins without the unlock).
+/// coins, coins without the unlock, or a race's best time without its reward and its ghost).
 /// </summary>
 static class KillSafe
 {
-    static readonly string[] Actions = { "purchase", "claim", "reward" };
+    static readonly string[] AllActions = { "purchase", "claim", "race" };
 
-    public static int Run(int kills, int seed, int parallel)
+    public static int Run(int kills, int seed, int parallel, string? only = null)
     {
+        var Actions = only is null ? AllActions : AllActions.Where(a => a == only).ToArray();
+        if (Actions.Length == 0) throw new ArgumentException($"no action '{only}' (purchase, claim, race)");
         var root = Path.Combine(Path.GetTempPath(), "frostline-killsafe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         try
         {
             var durations = new Dictionary<string, double>();
-            var rewardLists = new Dictionary<string, int[]>();
+            var rewardLists = new Dictionary<string, int[]> { ["claim"] = Array.Empty<int>() };
+            var places = new Dictionary<string, int>();
             foreach (var action in Actions)
             {
                 var calibration = RunChild(action, Path.Combine(root, "calibrate-" + action), killAfterMs: null);
                 durations[action] = calibration.doneMs;
                 rewardLists[action] = calibration.rewards;
+                places[action] = calibration.place;
             }
             var tally = new Tally();
             var random = new Random(seed);
@@ -40,7 +44,7 @@ static class KillSafe
             {
                 var folder = Path.Combine(root, plan.i.ToString(CultureInfo.InvariantCulture));
                 var run = RunChild(plan.action, folder, plan.delay);
-                var verdict = Check(plan.action, folder, rewardLists["claim"]);
+                var verdict = Check(plan.action, folder, rewardLists["claim"], places[plan.action]);
                 lock (tally) tally.Add(plan.action, verdict, run.killed);
                 try { Directory.Delete(folder, true); } catch (IOException) { }
             });
@@ -53,7 +57,7 @@ static class KillSafe
         finally { try { Directory.Delete(root, true); } catch (IOException) { } }
     }
 
-    sealed record ChildRun(double doneMs, int[] rewards, bool killed);
+    sealed record ChildRun(double doneMs, int[] rewards, bool killed, int place);
 
     static ChildRun RunChild(string action, string folder, double? killAfterMs)
     {
@@ -70,6 +74,7 @@ static class KillSafe
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         int[] rewards = Array.Empty<int>();
+        int place = 0;
         string? line;
         while ((line = child.StandardOutput.ReadLine()) != null && line != "ready")
             if (line.StartsWith("rewards ", StringComparison.Ordinal)) rewards = line[8..].Split(',').Select(int.Parse).ToArray();
@@ -81,11 +86,16 @@ static class KillSafe
             bool finished = child.HasExited;
             if (!finished) child.Kill();
             child.WaitForExit();
-            return new ChildRun(0, rewards, !finished);
+            return new ChildRun(0, rewards, !finished, place);
         }
         var done = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"the {action} child did not finish");
+        if (done.StartsWith("line ", StringComparison.Ordinal))
+        {
+            place = int.Parse(done[5..], CultureInfo.InvariantCulture);
+            done = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"the {action} child did not finish");
+        }
         child.WaitForExit();
-        return new ChildRun(double.Parse(done[5..], CultureInfo.InvariantCulture), rewards, false);
+        return new ChildRun(double.Parse(done[5..], CultureInfo.InvariantCulture), rewards, false, place);
     }
 
     /// <summary>A returning player with money enough for every rider and level 1 open.</summary>
@@ -107,7 +117,7 @@ static class KillSafe
 
     sealed record Outcome(Verdict verdict, int steps, string detail);
 
-    static Outcome Check(string action, string folder, int[] claimRewards)
+    static Outcome Check(string action, string folder, int[] claimRewards, int place)
     {
         JsonObject prefs;
         try
@@ -122,8 +132,41 @@ static class KillSafe
         {
             "purchase" => CheckPurchases(coins, Int),
             "claim" => CheckClaims(coins, Int, prefs.ContainsKey("LastRewardTime"), claimRewards),
-            _ => CheckRewards(coins, Int(GameConstants.unlockedLevels)),
+            _ => CheckRace(folder, coins, Int(GameConstants.unlockedLevels), place),
         };
+    }
+
+    /// <summary>
+    /// What a race killed between the line and the menu left: the podium's reward (coins and the
+    /// unlock together) whenever its best time is kept, and the ghost whenever the best time is.
+    /// Steps: 0 nothing kept, 1 the reward, 2 and the ghost, 3 and the best time.
+    /// </summary>
+    static Outcome CheckRace(string folder, int coins, int unlocked, int place)
+    {
+        int level = KillSafeChild.RaceLevel;
+        float? best;
+        try { best = RaceRecordsBest(folder, level); }
+        catch (Exception e) { return new Outcome(Verdict.Corrupt, -1, $"race: records.json does not parse ({e.Message})"); }
+        var ghostPath = Frostline.Game.Race.Records.GhostRun.PathFor(folder, 1, level);
+        bool ghost = Frostline.Game.Race.Records.GhostRun.Load(ghostPath) is not null;
+        if (File.Exists(ghostPath) && !ghost) return new Outcome(Verdict.Corrupt, -1, "race: the ghost file is not a ghost");
+        int reward = level * GamePlayManager.RewardPerLevel;
+        bool paid = coins == KillSafeChild.StartCoins + reward && unlocked == level + 1;
+        bool unpaid = coins == KillSafeChild.StartCoins && unlocked == level;
+        if (!paid && !unpaid) return new Outcome(Verdict.Half, -1, $"race: {coins} coins with level {unlocked} open");
+        bool podium = place is >= 1 and <= 3;
+        if (paid && !podium) return new Outcome(Verdict.Half, -1, $"race: paid for place {place}");
+        if (best is not null && !ghost) return new Outcome(Verdict.Half, 3, $"race: a best time of {best} s without its ghost");
+        if (podium && (best is not null || ghost) && !paid) return new Outcome(Verdict.Half, 3, $"race: place {place} kept its best time or ghost but not its reward");
+        return new Outcome(Verdict.Whole, (paid ? 1 : 0) + (ghost ? 1 : 0) + (best is null ? 0 : 1), "");
+    }
+
+    static float? RaceRecordsBest(string folder, int level)
+    {
+        var path = Path.Combine(folder, RaceRecords.FileName);
+        if (!File.Exists(path)) return null;
+        var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new FormatException("not a JSON object");
+        return root["bests"]?["1-" + level.ToString(CultureInfo.InvariantCulture)] is JsonValue v ? (float)v.GetValue<double>() : null;
     }
 
     /// <summary>Riders owned from 3 upwards without a gap, each paid for.</summary>
@@ -148,15 +191,6 @@ static class KillSafe
         bool bikes = get(GameConstants.car2) == (day >= 3 ? 1 : 0) && get(GameConstants.car5) == (day >= 7 ? 1 : 0);
         if (coins != expected || !bikes) return new Outcome(Verdict.Half, day, $"claim: day {day} claimed, {coins} coins (expected {expected}), car2={get(GameConstants.car2)} car5={get(GameConstants.car5)}");
         return new Outcome(Verdict.Whole, day, "");
-    }
-
-    /// <summary>Levels unlocked one by one, each first clear paid exactly once.</summary>
-    static Outcome CheckRewards(int coins, int unlocked)
-    {
-        int cleared = unlocked - 1;
-        long expected = KillSafeChild.StartCoins + (long)GamePlayManager.RewardPerLevel * cleared * (cleared + 1) / 2;
-        return coins == expected ? new Outcome(Verdict.Whole, cleared, "")
-            : new Outcome(Verdict.Half, cleared, $"reward: level {unlocked} open but {coins} coins (expected {expected})");
     }
 
     sealed class Tally

@@ -13,7 +13,7 @@ using Frostline.Game.Riding;
 //   builds  (every registered scene's build time)
 //   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--difficulty …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
-//   killsafe [--kills N] [--seed S] [--parallel P]   (kill -9 mid-action, then check the save)
+//   killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]   (kill -9 mid-action, then check the save)
 //   folders [--assembly PATH]   (which game folder uses which, and every use against the layers)
 return BenchProgram.Run(args);
 
@@ -23,7 +23,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P]\n       bench folders [--assembly PATH]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -33,7 +33,7 @@ static class BenchProgram
                 "scene" when args.Length >= 2 => Scene(args[1], args),
                 "builds" => Builds(args),
                 "monkey" => Monkey.Run(IntOption(args, "--frames", 100_000), IntOption(args, "--seed", 1)),
-                "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4))),
+                "killsafe" => KillSafe.Run(IntOption(args, "--kills", 100), IntOption(args, "--seed", 1), Math.Max(1, IntOption(args, "--parallel", 4)), TextOption(args, "--only")),
                 "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
                 "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
                 "folders" => Frostline.Bench.FolderLayers.Run(args),
@@ -48,6 +48,13 @@ static class BenchProgram
     {
         Console.Error.WriteLine($"bench: {message}");
         return 2;
+    }
+
+    static string? TextOption(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        if (i < 0) return null;
+        return i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{name} needs a value");
     }
 
     static int IntOption(string[] args, string name, int fallback)

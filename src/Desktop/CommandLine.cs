@@ -44,8 +44,8 @@ public sealed class CommandLine
         RequireNonNegative(at);
         RequirePositive(quitAfter);
         RequirePositive(bench);
-        RequireSize(width);
-        RequireSize(height);
+        RequireSize(width, Frostline.Game.Settings.PlayerSettings.MaxWindowWidth);
+        RequireSize(height, Frostline.Game.Settings.PlayerSettings.MaxWindowHeight);
         RequireBetween(frameCap, 0, 1000);
         adFill.Validators.Add(r =>
         {
@@ -69,7 +69,37 @@ public sealed class CommandLine
         Root.SetAction(result => run(Read(result)));
     }
 
-    public int Invoke(string[] args) => Root.Parse(args).Invoke();
+    public int Invoke(string[] args)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        foreach (var line in PlayerMessages(result.Errors)) Console.Error.WriteLine(line);
+        Console.Error.WriteLine("Run with --help to see every option.");
+        return 1;
+    }
+
+    /// <summary>
+    /// The parser's own line for a value of the wrong kind names the program's types; each option's
+    /// check says the same in words, so that line is left out (or, for an option without a check,
+    /// said in words here).
+    /// </summary>
+    static List<string> PlayerMessages(IReadOnlyList<ParseError> errors)
+    {
+        var lines = new List<string>();
+        foreach (var e in errors)
+        {
+            if (!IsTypeLine(e)) { lines.Add(e.Message); continue; }
+            bool said = false;
+            foreach (var other in errors) said |= other != e && other.SymbolResult == e.SymbolResult && !IsTypeLine(other);
+            if (said) continue;
+            var name = (e.SymbolResult as OptionResult)?.Option.Name ?? "An option";
+            var given = e.SymbolResult is OptionResult { Tokens.Count: > 0 } o ? o.Tokens[^1].Value : "";
+            lines.Add($"{name} does not take '{given}'.");
+        }
+        return lines;
+    }
+
+    static bool IsTypeLine(ParseError e) => e.Message.Contains("as expected type", StringComparison.Ordinal);
 
     Options Read(ParseResult r) => new()
     {
@@ -118,11 +148,11 @@ public sealed class CommandLine
         if (v < min || v > max) r.AddError($"{option.Name} must be between {min} and {max}, got {v}.");
     });
 
-    static void RequireSize(Option<int> option) => option.Validators.Add(r =>
+    static void RequireSize(Option<int> option, int max) => option.Validators.Add(r =>
     {
-        var v = Value<int>(r, "a whole number of pixels between 160 and 16384");
+        var v = Value<int>(r, $"a whole number of pixels between 160 and {max}");
         if (r.Errors.Any()) return;
-        if (v is < 160 or > 16384) r.AddError($"{option.Name} must be between 160 and 16384 pixels, got {v}.");
+        if (v < 160 || v > max) r.AddError($"{option.Name} must be between 160 and {max} pixels, got {v}.");
     });
 
     static void RequireNonNegative(Option<float> option) => option.Validators.Add(r =>

@@ -44,7 +44,8 @@ public sealed class DesktopDisplay : IDisplayHost
     public void SetWindowSize(int width, int height)
     {
         if (fullscreen) return;
-        Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+        var (w, h) = Window.Bounded(width, height);
+        Raylib.SetWindowSize(w, h);
     }
 
     public void SetFrameCap(FrameCap cap)

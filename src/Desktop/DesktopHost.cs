@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     DesktopDisplay? display;
     bool windowOpen;
     DataFolderLock? folderLock;
+    DisplayCheck.Hold? displayHold;
     /// <summary>Set from the signal handler's thread; the frame loop ends at the next frame.</summary>
     volatile string? stopSignal;
 
@@ -46,11 +47,19 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         if (Prepare(out var firstScene) is { } refused) return refused;
-        if (!Window.Open(options))
+        // What the start has said so far (a file set aside, say) is on disk before the window
+        // library runs: a native crash in there would take the unwritten lines with it.
+        world!.log.Flush();
+        WindowLibraryLog.Install(Refuse);
+        bool opened = Window.Open(options);
+        displayHold?.Dispose();
+        if (!opened)
         {
-            Console.Error.WriteLine("Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release");
+            Refuse(WindowProblem());
             return 1;
         }
+        if (Environment.GetEnvironmentVariable(WindowLibraryLog.AttemptVariable) is { } tries)
+            world.log.Write($"The window opened on try {tries} of {WindowLibraryLog.Attempts} on the display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
         windowOpen = true;
         var w = world!;
         OpenDevices(w);
@@ -88,23 +97,49 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(folderError);
             return 2;
         }
-        if (DataFolderLock.TryTake(folder, out folderLock) == DataFolderLock.Outcome.HeldByAnotherCopy)
+        var locked = DataFolderLock.TryTake(folder, out folderLock);
+        if (locked == DataFolderLock.Outcome.HeldByAnotherCopy)
         {
             Console.Error.WriteLine($"Another copy of Frostline is running on the data folder '{folder}'. Close it first, or start this one with another --data-dir.");
             return 3;
         }
+        if (locked == DataFolderLock.Outcome.Blocked)
+        {
+            Console.Error.WriteLine($"The data folder '{folder}' holds a folder named {DataFolderLock.FileName} that could not be moved aside; remove it, or start with another --data-dir.");
+            return 3;
+        }
         world = CreateWorld(folder);
+        if (folderLock?.folderMovedAside is { } aside)
+            world.log.Write($"'{DataFolderLock.FileName}' was a folder; moved it aside as {Path.GetFileName(aside)}.");
         if (!GameScenes.Register(world, options, out firstScene, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;
         }
-        if (DisplayCheck.Problem() is { } displayProblem)
+        if (DisplayCheck.Problem(out displayHold) is { } displayProblem)
         {
-            Console.Error.WriteLine(displayProblem);
+            Refuse(displayProblem);
             return 1;
         }
         return null;
+    }
+
+    static string WindowProblem()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display)
+            ? "Frostline could not open a window: no display was found. On a machine without a screen, run it inside a virtual one: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Desktop -c Release"
+            : $"Frostline could not open a window on the display '{display}': the window library could not make one there.";
+    }
+
+    /// <summary>A start that cannot go on says why on the console and in the log, with every line before it.</summary>
+    void Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        if (world is null) return;
+        world.log.echoToConsole = false;
+        world.log.Write(message);
+        world.log.Flush();
     }
 
     void OnStopSignal(PosixSignalContext context)
@@ -190,11 +225,15 @@ public sealed class DesktopHost : IDisposable
                 if (screenshot) schedule.TakeScreenshot();
                 display!.TakeRequestedScreenshots();
                 Raylib.EndDrawing();
+                w.platform.framesShown++;
             }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
             if (quit) break;
             pacer!.EndFrame(rest);
+            renderScale.MayHoldRate = pacer.Cap > RenderScale.HeldRate;
             renderScale.Observe(pacer.LastWorkSeconds, pacer.LastCpuSeconds, pacer.FrameSeconds);
+            pacer.Held = renderScale.HeldFps;
+            w.platform.heldFrameRate = renderScale.HeldFps;
         }
     }
 
@@ -215,5 +254,6 @@ public sealed class DesktopHost : IDisposable
         world = null;
         folderLock?.Dispose();
         folderLock = null;
+        displayHold?.Dispose();
     }
 }

@@ -12,19 +12,19 @@ namespace Frostline.Desktop;
 /// drawn once into a picture and reused until any of those elements changes; each frame then
 /// costs a copy of that picture and the dialog. When the dialog does not change either, the
 /// frame on screen is kept as it is and nothing is drawn at all, apart from a refresh now and
-/// then in case the window was covered.
+/// then in case the window was covered. A menu nobody is using rests the same way: its frame is
+/// kept until the canvases change or its 3D view is due at the resting rate.
 /// </summary>
 public sealed class FrameComposer : IDisposable
 {
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
-    readonly RenderTarget world = new(TextureFilter.Bilinear);
+    readonly ScaledView world = new();
     readonly RenderTarget still = new(TextureFilter.Point);
     int stillSignature;
     bool stillValid;
     // What the frame on screen shows, to know when drawing it again would change nothing.
     int shownSignature;
-    bool shownResting;
     double shownAt = double.NegativeInfinity;
     /// <summary>A resting screen is still redrawn this often, in case the window was covered meanwhile.</summary>
     const double RestRefreshSeconds = 0.5;
@@ -42,16 +42,17 @@ public sealed class FrameComposer : IDisposable
     public bool ReusedStill { get; private set; }
 
     /// <summary>
-    /// True when this frame would look exactly like the one on screen: a dialog over a saved
-    /// picture, nothing on the canvases changed, no focus ring pulsing. Then the frame is skipped.
+    /// True when this frame would look exactly like the one on screen: nothing on the canvases
+    /// changed, no focus ring pulsing, and the 3D view either behind a dialog's saved picture or
+    /// on a resting screen that is not due to be drawn. Then the frame is skipped.
     /// </summary>
     public bool CanRest(World w, double realTime)
     {
-        if (!shownResting || w.ui.navigation.focus is { isShown: true }) return false;
+        if (w.ui.navigation.focus is { isShown: true }) return false;
         if (realTime - shownAt >= RestRefreshSeconds) return false;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         int backdrop = canvas.Collect(w);
-        if (backdrop < 0) return false;
+        if (backdrop < 0 && w.rendering.rest.SceneDue(w.rendering)) return false;
         return LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height) == shownSignature;
     }
 
@@ -72,8 +73,8 @@ public sealed class FrameComposer : IDisposable
             canvas.DrawRange(w, realTime, backdrop + 1, canvas.Elements.Count);
         }
         canvas.DrawNavigationFocus(w);
-        shownResting = backdrop >= 0;
-        if (shownResting) shownSignature = LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height);
+        w.rendering.rest.SceneWasDrawn(w.rendering);
+        shownSignature = LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height);
         shownAt = realTime;
     }
 
@@ -128,18 +129,15 @@ public sealed class FrameComposer : IDisposable
         float factor = RenderScale.Factor;
         if (factor >= 0.999f || w.rendering.cameras.Count == 0)
         {
-            world.Release();
+            // In a race the automatic scale may step down at any frame: its picture is kept ready.
+            // A menu is far within the budget, and its memory counts for more there.
+            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0 && !w.rendering.rest.mayRest) world.WarmUp(width, height);
+            else world.Release();
             return false;
         }
-        int sw = Math.Max(1, (int)MathF.Round(width * factor));
-        int sh = Math.Max(1, (int)MathF.Round(height * factor));
-        // At exactly half, each pixel becomes a 2×2 block, and sampling one texel instead of
-        // blending four makes the stretch markedly cheaper here; other shares need the blend to
-        // keep lines even.
-        world.Filter = factor == 0.5f ? TextureFilter.Point : TextureFilter.Bilinear;
-        world.Begin(sw, sh);
+        var (sw, sh) = world.Begin(width, height, factor);
         scene.Draw(w, sw, sh);
-        RenderTarget.End();
+        ScaledView.End();
         return true;
     }
 

@@ -18,6 +18,9 @@ public sealed class FramePacer
     /// <summary>Frames per second to hold; 0 runs as fast as the machine can.</summary>
     public int Cap { get; set; }
 
+    /// <summary>A lower rate held for now (the render scale's, when frames cost too much processor); 0 for none.</summary>
+    public int Held { get; set; }
+
     /// <summary>Seconds the last frame took to make, waiting left out.</summary>
     public double LastWorkSeconds { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class FramePacer
         LastCpuSeconds = (cpu - cpuAtLastFrame).TotalSeconds;
         cpuAtLastFrame = cpu;
         int cap = Cap > 0 ? Cap : rested ? DefaultCap : 0;
+        if (Held > 0 && (cap == 0 || cap > Held)) cap = Held;
         if (cap <= 0) { frameStart = now; return; }
         long next = frameStart + ticksPerSecond / cap;
         if (now >= next)

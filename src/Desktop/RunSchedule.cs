@@ -27,7 +27,13 @@ public sealed class RunSchedule
         screenshotTaken = true;
         var path = Path.GetFullPath(options.ScreenshotPath!);
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // A path that cannot be written only loses the picture: the run goes on and saves at its quit.
+        try { if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Screenshot could not be written to {path}: {e.Message}");
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);

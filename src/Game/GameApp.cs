@@ -38,6 +38,8 @@ public static class GameApp
         playerSettings.Load(world);
         if (options.difficulty is { } difficulty && difficulty != playerSettings.current.difficulty)
             playerSettings.Change(s => s.difficulty = difficulty);
+        if (playerSettings.current.fileNotice is { } notice)
+            SaveProblemNotice.Show("ControlsNotice", "ControlsNoticeMessage", "ControlsNoticeOk", notice);
         SettingsOverlay.ShowWith(world);
         RegisterScenes(world);
         world.SceneActivated += Cameras.EMUI.ReleaseOnSceneLoad;

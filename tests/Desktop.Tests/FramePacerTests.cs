@@ -21,6 +21,19 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void A_held_rate_paces_below_the_cap()
+    {
+        var pacer = new FramePacer(60) { Held = 30 };
+        pacer.EndFrame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 6; i++) pacer.EndFrame();
+        // Six frames at 30 a second end 200 ms after the first began (the clock starts a moment
+        // after it): well over the cap's 100 ms.
+        Assert.True(clock.Elapsed.TotalSeconds >= 5.0 / 30, $"held frames took {clock.Elapsed.TotalMilliseconds} ms");
+        Assert.Equal(1.0 / 60, pacer.FrameSeconds); // the budget stays the cap's
+    }
+
+    [Fact]
     public void An_uncapped_pacer_waits_out_the_default_cap_only_when_the_frame_rested()
     {
         var pacer = new FramePacer(0);

@@ -66,6 +66,44 @@ public class RenderScaleTests
         Assert.Equal(expected, scale.Factor);
     }
 
+    [Fact]
+    public void At_the_smallest_scale_frames_over_the_processor_budget_hold_30_fps_until_they_fit_the_caps_budget_again()
+    {
+        var scale = new RenderScale { MayHoldRate = true };
+        // Two frame times of processor a frame whatever the scale: the steps down do not help.
+        Frames(scale, 24 * 2, Frame * 0.3, Frame * 2);
+        Assert.Equal(0.5f, scale.Factor);
+        Assert.Equal(0, scale.HeldFps);
+        Frames(scale, 24, Frame * 0.3, Frame * 2);
+        Assert.Equal(30, scale.HeldFps);
+        Assert.Equal(0.5f, scale.Factor);
+        // Within the budget (1.75 frame times) but not by 20 %: it stays held.
+        Frames(scale, 24 * 3, Frame * 0.3, Frame * 1.5);
+        Assert.Equal(30, scale.HeldFps);
+        // Cheap enough for the cap again: full rate, still at the smallest scale.
+        Frames(scale, 24, Frame * 0.3, Frame * 1.3);
+        Assert.Equal(0, scale.HeldFps);
+        Assert.Equal(0.5f, scale.Factor);
+    }
+
+    [Fact]
+    public void An_uncapped_run_or_a_chosen_scale_never_holds_a_lower_rate()
+    {
+        var uncapped = new RenderScale { MayHoldRate = false };
+        Frames(uncapped, 24 * 6, Frame * 0.3, Frame * 3);
+        Assert.Equal(0, uncapped.HeldFps);
+        var chosen = new RenderScale(RenderScaleMode.Half) { MayHoldRate = true };
+        Frames(chosen, 24 * 6, Frame * 0.3, Frame * 3);
+        Assert.Equal(0, chosen.HeldFps);
+        // Held, then the cap drops to or below the held rate: the hold ends.
+        var held = new RenderScale { MayHoldRate = true };
+        Frames(held, 24 * 3, Frame * 0.3, Frame * 3);
+        Assert.Equal(30, held.HeldFps);
+        held.MayHoldRate = false;
+        Frames(held, 24, Frame * 0.3, Frame * 3);
+        Assert.Equal(0, held.HeldFps);
+    }
+
     [Theory]
     [InlineData(RenderScaleMode.Full, 1f)]
     [InlineData(RenderScaleMode.ThreeQuarters, 0.75f)]

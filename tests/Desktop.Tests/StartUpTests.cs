@@ -40,7 +40,9 @@ public class StartUpTests : IDisposable
     [InlineData("--level 16", "--level must be between 1 and 15, got 16.")]
     [InlineData("--level 999", "--level must be between 1 and 15, got 999.")]
     [InlineData("--mode abc", "--mode must be a whole number between 1 and 2, got 'abc'.")]
-    [InlineData("--width abc", "--width must be a whole number of pixels between 160 and 16384, got 'abc'.")]
+    [InlineData("--width abc", "--width must be a whole number of pixels between 160 and 7680, got 'abc'.")]
+    [InlineData("--width 16384", "--width must be between 160 and 7680 pixels, got 16384.")]
+    [InlineData("--height 16384", "--height must be between 160 and 4320 pixels, got 16384.")]
     [InlineData("--bench abc", "--bench must be a number of seconds, more than 0, got 'abc'.")]
     [InlineData("--ad-fill nan", "--ad-fill must be between 0 and 1, got NaN.")]
     [InlineData("--ad-fill 1.5", "--ad-fill must be between 0 and 1, got 1.5.")]
@@ -55,6 +57,8 @@ public class StartUpTests : IDisposable
         Assert.NotEqual(0, exit);
         Assert.False(ran);
         Assert.Contains(message, errors);
+        Assert.DoesNotContain("System.", errors);
+        Assert.DoesNotContain("expected type", errors);
     }
 
     [Theory]

@@ -13,8 +13,9 @@ public enum RenderScaleMode
 /// <summary>
 /// The 3D view's scale: fixed at 100, 75 or 50 %, or automatic, which watches each frame and
 /// steps the scale down when frames no longer fit the frame cap or cost the processor more than
-/// its budget, and back up when the larger view would fit both with room to spare. The HUD and
-/// menus are never scaled.
+/// its budget, and back up when the larger view would fit both with room to spare. When the
+/// smallest scale still costs more processor than the budget, it holds <see cref="HeldRate"/>
+/// frames a second until frames are cheap enough for the cap again. The HUD and menus are never scaled.
 /// </summary>
 /// <remarks>
 /// The processor budget is what serves a player whose pixels are filled by the CPU (a software
@@ -46,12 +47,20 @@ public sealed class RenderScale
     const double RoomToGrow = 0.5;
     /// <summary>Processor time a frame may cost, on all threads together, as a multiple of the frame time.</summary>
     const double CpuCoresBudget = 1.75;
+    /// <summary>
+    /// The frame rate held when even the smallest scale costs more processor a frame than the
+    /// budget: a steady lower rate rather than a game that keeps more cores busy than it should.
+    /// </summary>
+    public const int HeldRate = 30;
+    /// <summary>A held rate goes back to the cap once frames cost at most this share of the cap's budget.</summary>
+    const double ReleaseShare = 0.8;
 
     readonly double[] recent = new double[Window];
     readonly double[] recentCpu = new double[Window];
     readonly double[] sorted = new double[Window];
     int filled;
     int step;
+    bool held;
     RenderScaleMode mode;
 
     public RenderScale(RenderScaleMode mode = RenderScaleMode.Auto) => Mode = mode;
@@ -65,6 +74,7 @@ public sealed class RenderScale
             mode = value;
             filled = 0;
             step = 0;
+            held = false;
         }
     }
 
@@ -76,6 +86,12 @@ public sealed class RenderScale
         RenderScaleMode.Half => 0.5f,
         _ => Steps[step],
     };
+
+    /// <summary>Whether a lower rate may be held at all: only when the cap is above <see cref="HeldRate"/> (an uncapped run measures the machine).</summary>
+    public bool MayHoldRate { get; set; }
+
+    /// <summary><see cref="HeldRate"/> while the frame rate is held below the cap, 0 otherwise.</summary>
+    public int HeldFps => held ? HeldRate : 0;
 
     /// <summary>
     /// One frame's making time (everything but waiting for the cap), the processor time the whole
@@ -91,7 +107,18 @@ public sealed class RenderScale
         double work = Median(recent);
         double cpu = Median(recentCpu);
         double cpuBudget = frameSeconds * CpuCoresBudget;
-        if ((work > frameSeconds * TooSlow || cpu > cpuBudget) && step < Steps.Length - 1) { step++; return; }
+        if (held)
+        {
+            // A frame costs about the same at either rate, so the cap's budget decides the way back.
+            if (!MayHoldRate || cpu < cpuBudget * ReleaseShare) held = false;
+            return;
+        }
+        if (work > frameSeconds * TooSlow || cpu > cpuBudget)
+        {
+            if (step < Steps.Length - 1) step++;
+            else if (cpu > cpuBudget && MayHoldRate) held = true;
+            return;
+        }
         if (step == 0) return;
         double larger = Steps[step - 1] / Steps[step];
         double growth = larger * larger;

@@ -90,20 +90,28 @@ public sealed class RenderTarget : IDisposable
     }
 
     /// <summary>Copies the picture over the frame being drawn (width × height from its corner) as it is, without blending.</summary>
-    public void DrawStretched(int width, int height)
+    public void DrawStretched(int width, int height) => DrawStretched(width, height, Width, Height);
+
+    /// <summary>
+    /// Copies the picture's lower-left <paramref name="sourceWidth"/> × <paramref name="sourceHeight"/>
+    /// (where a view drawn smaller than the picture lies) over the frame being drawn, without blending.
+    /// </summary>
+    public void DrawStretched(int width, int height, int sourceWidth, int sourceHeight)
     {
         if (!IsLoaded) return;
+        sourceWidth = Math.Min(sourceWidth, Width);
+        sourceHeight = Math.Min(sourceHeight, Height);
         if (GlBlit.Available)
         {
             // Point sampling where each pixel becomes a whole block; blending otherwise, so lines stay even.
             bool smooth = filter != TextureFilter.Point;
-            GlBlit.Stretch(texture.Id, Width, Height, bound, width, height, smooth);
+            GlBlit.Stretch(texture.Id, sourceWidth, sourceHeight, bound, width, height, smooth);
             return;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        // Render textures are stored bottom row first.
-        var source = new Rectangle(0, 0, Width, -Height);
+        // Render textures are stored bottom row first; the drawn part is the bottom rows.
+        var source = new Rectangle(0, 0, sourceWidth, -sourceHeight);
         Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -124,10 +124,14 @@ public sealed class SceneRenderer
             else GlClear.All(MeshDrawer.ToRaylib(color));
             return;
         }
-        // A corner view (a minimap) clears only its own rectangle.
-        Raylib.BeginScissorMode(x, y, w, h);
+        // A corner view (a minimap) clears only its own rectangle, placed in the frame being drawn,
+        // which may be the lower-left part of a larger picture (the scaled view's).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, windowH - (y + h), w, h);
         Raylib.ClearBackground(MeshDrawer.ToRaylib(color));
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     void SetLighting(World world)

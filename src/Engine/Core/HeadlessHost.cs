@@ -25,7 +25,8 @@ public sealed class HeadlessHost : IDisposable
 
     public string dataDirectory => world.dataDirectory;
 
-    public void Frame() { world.input.UpdateTouches(); world.Frame(FrameSeconds); }
+    /// <summary>One frame; without a window, every frame counts as shown.</summary>
+    public void Frame() { world.input.UpdateTouches(); world.Frame(FrameSeconds); world.platform.framesShown++; }
 
     public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
 

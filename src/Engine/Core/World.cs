@@ -108,7 +108,11 @@ public sealed class World : IDisposable
     }
 
     internal void OnSceneActivated(Scene scene) => SceneActivated?.Invoke(scene);
-    internal void OnSceneSwapping() => ui.Reset();
+    internal void OnSceneSwapping()
+    {
+        ui.Reset();
+        rendering.rest.Reset(time.realTicks);
+    }
 
     /// <summary>Raised after a scene becomes live (the desktop host rebuilds its static batches).</summary>
     public event Action<Scene>? SceneActivated;
@@ -151,6 +155,7 @@ public sealed class World : IDisposable
         mark = Begin();
         if (roomPending) ReserveFor(scenes);
         scenes.ProcessLoads();
+        rendering.rest.EndFrame(input, t.realTicks);
         input.EndFrame();
         log.FlushIfWritten();
         Stage("LoadsAndLog", mark);

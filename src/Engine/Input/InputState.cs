@@ -132,6 +132,25 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Text was typed this frame.</summary>
+    public bool HasTyped => typed.Length > 0;
+
+    /// <summary>A key, mouse button or gamepad button is held, or was pressed or let go this frame.</summary>
+    public bool AnyKeyOrButton()
+    {
+        for (int i = 0; i < KeyCount; i++) if (held[i] || down[i] || up[i]) return true;
+        for (int i = 0; i < 3; i++) if (mouseHeld[i] || mouseDown[i] || mouseUp[i]) return true;
+        for (int i = 0; i < padHeld.Length; i++) if (padHeld[i] || padDown[i]) return true;
+        return false;
+    }
+
+    /// <summary>A gamepad stick or trigger is pushed further than <paramref name="threshold"/>.</summary>
+    public bool AnyStickBeyond(float threshold)
+    {
+        for (int i = 0; i < padAxes.Length; i++) if (MathF.Abs(padAxes[i]) > threshold) return true;
+        return false;
+    }
+
     public void EndFrame()
     {
         Array.Clear(down);

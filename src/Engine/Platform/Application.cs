@@ -32,6 +32,16 @@ public sealed class PlatformSettings
     /// </summary>
     public int renderScale = AutoRenderScale;
     public const int AutoRenderScale = 0;
+    /// <summary>
+    /// A frame rate the desktop holds below the cap because even its smallest render scale costs
+    /// more processor a frame than it allows itself; 0 while frames run at the cap.
+    /// </summary>
+    public int heldFrameRate;
+    /// <summary>
+    /// Pictures put on the screen so far, counted by the host: a resting screen keeps its picture
+    /// and counts none, so a frame-rate read-out built on this tells what the player sees.
+    /// </summary>
+    public long framesShown;
     /// <summary>The player's UI scale (1 = the canvas fills the window as laid out).</summary>
     public float uiScale = 1f;
     /// <summary>The scale canvases use this frame: the player's, lowered where buttons would leave the window.</summary>

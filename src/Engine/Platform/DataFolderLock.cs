@@ -13,7 +13,11 @@ public sealed class DataFolderLock : IDisposable
 
     DataFolderLock(FileStream stream) => this.stream = stream;
 
-    public enum Outcome { Locked, HeldByAnotherCopy, Unlockable }
+    /// <summary>Where a folder that stood in the lock file's place was moved; null when there was none.</summary>
+    public string? folderMovedAside { get; private init; }
+
+    /// <summary><see cref="Outcome.Blocked"/>: a folder stands where the lock file belongs and cannot be moved.</summary>
+    public enum Outcome { Locked, HeldByAnotherCopy, Unlockable, Blocked }
 
     /// <summary>
     /// Takes the folder's lock. A folder where no lock file can be made (read-only) is
@@ -23,11 +27,14 @@ public sealed class DataFolderLock : IDisposable
     {
         taken = null;
         var path = Path.Combine(folder, FileName);
+        // A folder in the lock file's place would leave every copy unlocked; it is moved aside.
+        string? aside = Directory.Exists(path) ? AsideCopies.Move(path) : null;
         try
         {
-            taken = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            taken = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)) { folderMovedAside = aside };
             return Outcome.Locked;
         }
+        catch (UnauthorizedAccessException) when (Directory.Exists(path)) { return Outcome.Blocked; }
         catch (UnauthorizedAccessException) { return Outcome.Unlockable; }
         catch (IOException) when (File.Exists(path)) { return Outcome.HeldByAnotherCopy; }
         catch (IOException) { return Outcome.Unlockable; }

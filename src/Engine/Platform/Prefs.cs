@@ -62,27 +62,22 @@ public static class Prefs
         void Load()
         {
             if (!File.Exists(path)) return;
-            try
+            JsonFile.Reading reading;
+            try { reading = JsonFile.ReadObject(path, MaxFileBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                long size = new FileInfo(path).Length;
-                if (size > MaxFileBytes)
-                {
-                    SetAside($"it is {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a preferences file can be");
-                    return;
-                }
-                var text = File.ReadAllText(path);
-                var node = JsonNode.Parse(text) as JsonObject
-                    ?? throw new JsonException("the file does not hold a JSON object");
-                foreach (var (key, value) in node)
-                {
-                    if (value is JsonValue v && (v.TryGetValue<int>(out _) || v.TryGetValue<string>(out _) || v.TryGetValue<double>(out _)))
-                        values[key] = v.DeepClone();
-                }
+                reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException or ArgumentException or FormatException)
+            if (reading.root is not { } root)
             {
-                SetAside(e.Message);
+                SetAside(reading.problem ?? "");
+                return;
             }
+            foreach (var key in reading.repeated)
+                Log.Write($"Preferences file: '{key}' is given twice; kept the last one.");
+            // Every value is kept as it stands, of whatever kind: the game's checks of its own keys
+            // see a value of the wrong kind and say so, and a key the game does not know is written back unchanged.
+            foreach (var (key, value) in root) if (value is not null) values[key] = value.DeepClone();
         }
 
         void SetAside(string reason)
@@ -117,7 +112,7 @@ public static class Prefs
         }
 
         /// <summary>The stored value as it stands in the file (for log lines about it).</summary>
-        public string RawText(string key) => values.TryGetValue(key, out var n) ? n.ToJsonString() : "";
+        public string RawText(string key) => values.TryGetValue(key, out var n) ? JsonFile.Printable(n.ToJsonString()) : "";
 
         public float GetFloat(string key, float defaultValue)
         {

@@ -11,6 +11,8 @@ public sealed class RenderRegistry
     public readonly List<Canvas> canvases = new();
     /// <summary>Bumped when a static renderer comes or goes, so the host rebuilds its merged chunks.</summary>
     public int staticVersion;
+    /// <summary>Whether the screen may draw less while nobody uses it.</summary>
+    public readonly FrameRest rest = new();
 
     /// <summary>Room for this many renderers, emitters and lines, so one switched on mid-race grows no list.</summary>
     internal void Reserve(int meshRenderers, int emitters, int lineRenderers)

@@ -11,6 +11,8 @@ public sealed class OrbitCam : Behaviour
 {
     /// <summary>Share of the drag movement added to the velocity each frame (per frame, not per second).</summary>
     public const float DragFactor = 0.02f;
+    /// <summary>Degrees a frame below which the orbit no longer reads as moving.</summary>
+    const float CoastingDegrees = 0.01f;
 
     public Transform? target;
     public float distance = 5f;
@@ -60,6 +62,8 @@ public sealed class OrbitCam : Behaviour
         float fade = Time.deltaTime * smoothTime;
         velocityX = Mathf.Lerp(velocityX, 0f, fade);
         velocityY = Mathf.Lerp(velocityY, 0f, fade);
+        // A coasting orbit is watched: the screen stays at full rate until it has all but stopped.
+        if (MathF.Abs(velocityX) + MathF.Abs(velocityY) > CoastingDegrees) World.Current.rendering.rest.KeepAwake();
     }
 
     /// <summary>One wrap below −360 and one above 360, then the limits.</summary>

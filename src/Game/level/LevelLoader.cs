@@ -20,6 +20,9 @@ public static class LevelLoader
         NumberHandling = JsonNumberHandling.Strict,
     };
 
+    /// <summary>The largest layout is under 8 kB; a file past this is not a layout and is not read whole.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>The running world's levels folder (the game's own without a world).</summary>
     public static string LevelsFolder => World.CurrentService<LayoutFolder>()?.path ?? LayoutFolder.GameOwn;
 
@@ -42,7 +45,13 @@ public static class LevelLoader
     {
         string fileName = Path.GetFileName(path);
         string json;
-        try { json = File.ReadAllText(path); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+                throw new LevelFormatException(fileName, "(file)", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {size} bytes; a layout may be at most {MaxFileBytes} bytes"));
+            json = File.ReadAllText(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException(fileName, "(file)", $"cannot be read: {e.Message}", e);

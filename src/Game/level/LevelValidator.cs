@@ -352,8 +352,13 @@ sealed class LevelValidator
         Check(triangles <= MaxPropTriangles, field, $"the prop rules together can make {F((float)triangles)} triangles, more than the {F((float)MaxPropTriangles)} a level may draw");
     }
 
+    /// <summary>About eight times the busiest layout's furniture: every entry builds actors that think and draw each frame.</summary>
+    public const int MaxFurniture = 200;
+
     void CheckFurniture(TerrainData terrain)
     {
+        int entries = _level.furnitureFile?.Count ?? 0;
+        Check(entries <= MaxFurniture, "furniture", $"must hold at most {MaxFurniture} entries (found {entries})");
         _level.furniture = FurnitureCatalog.Read(_level.furnitureFile, _file);
         var ids = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < _level.furniture.Count; i++)

@@ -54,6 +54,8 @@ public static class MenuKit
     /// <summary>Sky, fog, sun and the valley: cheap static meshes shared by every menu scene.</summary>
     public static void Valley()
     {
+        // Every screen over the valley is a menu: left alone, it may draw less.
+        new GameObject("RestWhenIdle").AddComponent<RestWhenIdle>();
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.FromBytes(196, 214, 236);
         RenderSettings.fogStartDistance = 30f;

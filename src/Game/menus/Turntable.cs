@@ -13,6 +13,8 @@ public sealed class Turntable : Behaviour
     public float degreesPerSecond = 18f;
     /// <summary>Degrees per unit of "Mouse X" while dragging.</summary>
     public float dragDegrees = 9f;
+    /// <summary>Degrees a second off its own pace at which the turn counts as its idle one.</summary>
+    const float PaceTolerance = 0.5f;
 
     float yaw;
     float spin;
@@ -36,6 +38,8 @@ public sealed class Turntable : Behaviour
             spin = Mathf.Lerp(spin, degreesPerSecond, dt * 2.5f);
             yaw += spin * dt;
         }
+        // Spun by hand or easing back to its pace, it is watched: full rate until it turns at its own pace again.
+        if (dragging || MathF.Abs(spin - degreesPerSecond) > PaceTolerance) World.Current.rendering.rest.KeepAwake();
         yaw = EulerMath.Wrap(yaw);
         transform.localRotation = Quaternion.CreateFromYawPitchRoll(yaw * EulerMath.Deg2Rad, 0f, 0f);
     }

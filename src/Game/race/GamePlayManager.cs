@@ -8,7 +8,8 @@ namespace Frostline.Game.Race;
 
 /// <summary>
 /// The flow of one race: resets the race state at scene start, turns the outcome flags into the
-/// result screens (once), pays the coin reward and unlocks the next level, runs the pause menu,
+/// result screens (once), pays the coin reward and unlocks the next level as soon as a podium
+/// place is decided, runs the pause menu,
 /// the result-screen buttons, the rate panel, the steering switch and the vehicle reset, and
 /// drives the snow spray by the bike's speed.
 /// </summary>
@@ -43,6 +44,7 @@ public sealed partial class GamePlayManager : Behaviour
     bool steeringCheck;
     // The result screen is built and paid once per race, however often it is asked for.
     bool completionShown;
+    bool rewardPaid, firstClear;
     public GameObject? tutorial1;
 
     ParticleSystem? sprayOnObject, sprayBelow;
@@ -83,6 +85,7 @@ public sealed partial class GamePlayManager : Behaviour
         UpdateSnowSpray();
         if (GameConstants.isLevelComplete && !oneTimeCheck)
         {
+            PayReward();
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
             mainCanvas?.SetActive(false);
@@ -140,27 +143,38 @@ public sealed partial class GamePlayManager : Behaviour
     }
 
     /// <summary>
-    /// The reward step: coins, and on a first clear the next level of the mode unlocked, both in
-    /// one save so a crash can never pay without unlocking (and then pay the first clear again).
+    /// The podium's reward: coins, and on a first clear the next level of the mode unlocked, both
+    /// in one save, paid the moment the place is decided (before the best time and the ghost are
+    /// kept), so closing the game during the celebration never keeps the time and loses the pay.
+    /// Paid once a race, however often it is asked for.
     /// </summary>
+    public void PayReward()
+    {
+        if (rewardPaid) return;
+        rewardPaid = true;
+        string key = GameConstants.ProgressKey(GameConstants.activeMode);
+        firstClear = GameConstants.activeLevel >= Prefs.GetInt(key, 0);
+        if (firstClear)
+        {
+            Pay(GameConstants.activeLevel * RewardPerLevel);
+            Prefs.SetInt(key, GameConstants.activeLevel + 1);
+        }
+        else Pay(ReplayReward);
+        Prefs.Save();
+    }
+
+    /// <summary>The result screen's reward step: the race moves on to the next level; the reward itself was paid at the line.</summary>
     public void nextLevel()
     {
-        string key = GameConstants.ProgressKey(GameConstants.activeMode);
-        int unlocked = Prefs.GetInt(key, 0);
-        if (GameConstants.activeLevel < unlocked)
+        PayReward();
+        GameConstants.activeLevel++;
+        if (!firstClear)
         {
-            Pay(ReplayReward);
-            Prefs.Save();
-            GameConstants.activeLevel++;
             Log.Write("elseStatment");
             return;
         }
-        Pay(GameConstants.activeLevel * RewardPerLevel);
-        GameConstants.activeLevel++;
         Log.Write("activeLevelAfterIncrement : " + GameConstants.activeLevel.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(key, GameConstants.activeLevel);
-        Prefs.Save();
-        Log.Write(Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture));
+        Log.Write(Prefs.GetInt(GameConstants.ProgressKey(GameConstants.activeMode), 0).ToString(CultureInfo.InvariantCulture));
     }
 
     void Pay(int coins)

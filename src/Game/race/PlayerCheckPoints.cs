@@ -79,6 +79,7 @@ public sealed class PlayerCheckPoints : Behaviour
         {
             GameConstants.playerPos = k;
             GameConstants.isLevelComplete = true;
+            gpm?.PayReward();
             Log.Write(PlaceSuffix.Ordinal(k) + " : " + playerName);
         }
     }

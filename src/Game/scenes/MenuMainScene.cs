@@ -150,7 +150,7 @@ public static class MenuMainScene
         var f = field.AddComponent<TextField>();
         f.Place(UiKit.TopCenter, new Vector2(0, 170), new Vector2(560, 64));
         f.placeholder = "Type your name";
-        f.characterLimit = 200;
+        f.characterLimit = SavedValues.MaxNameLength;
         f.fontSize = UiKit.Theme.Body;
         f.color = Color.white;
         // Confirming with nothing typed says what is missing instead of doing nothing.

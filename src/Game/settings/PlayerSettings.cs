@@ -12,6 +12,8 @@ public sealed class PlayerSettings
     public const int MinUiScale = 80, MaxUiScale = 150;
     public const int MaxDeadZone = 50;
     public const int MinSensitivity = 50, MaxSensitivity = 200;
+    /// <summary>The largest window the game opens (a monitor of 7680 × 4320); a smaller monitor bounds it further.</summary>
+    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
 
     public int musicVolume = 100;
     public bool musicMuted;
@@ -35,6 +37,8 @@ public sealed class PlayerSettings
     public Difficulty difficulty = Difficulty.Normal;
 
     public readonly ControlBindings controls = new();
+    /// <summary>What the player is told once about the file as it was read (controls put back to their defaults); null when nothing.</summary>
+    public string? fileNotice;
     /// <summary>Stick movement ignored around the centre, in per cent of full travel.</summary>
     public int deadZone = 15;
     /// <summary>Stick steering strength in per cent.</summary>

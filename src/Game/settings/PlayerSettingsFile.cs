@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Frostline.Engine;
@@ -17,26 +16,30 @@ public static class PlayerSettingsFile
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
+    /// <summary>The file is a couple of kilobytes; one past this bound is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public static PlayerSettings Load(string path)
     {
         var settings = new PlayerSettings();
         if (!File.Exists(path)) return settings;
-        JsonObject? root;
-        try
+        JsonFile.Reading reading;
+        try { reading = JsonFile.ReadObject(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("it does not hold a JSON object");
+            reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (reading.root is not { } root)
         {
-            SetAside(path, $"Settings file could not be read ({e.Message}); kept it as {{0}} and used the defaults.");
+            SetAside(path, $"Settings file could not be read ({reading.problem})", "used the defaults");
             return settings;
         }
         var wrong = new List<string>();
+        foreach (var name in reading.repeated) wrong.Add(name + " (given twice, the last one kept)");
         Read(root, settings, wrong);
         if (wrong.Count > 0)
         {
-            SetAside(path, "Settings file had entries that could not be read (" + string.Join(", ", wrong) + "); kept it as {0} and used the defaults for those.");
+            SetAside(path, "Settings file had entries that could not be read (" + string.Join(", ", wrong) + ")", "used the defaults for those");
             TrySave(path, settings);
         }
         return settings;
@@ -49,8 +52,8 @@ public static class PlayerSettingsFile
         s.effectsVolume = Int(root, "effectsVolume", 0, 100, s.effectsVolume, wrong);
         s.effectsMuted = Bool(root, "effectsMuted", s.effectsMuted, wrong);
         s.fullscreen = Bool(root, "fullscreen", s.fullscreen, wrong);
-        s.windowWidth = Int(root, "windowWidth", 0, 16384, s.windowWidth, wrong);
-        s.windowHeight = Int(root, "windowHeight", 0, 16384, s.windowHeight, wrong);
+        s.windowWidth = Int(root, "windowWidth", 0, PlayerSettings.MaxWindowWidth, s.windowWidth, wrong);
+        s.windowHeight = Int(root, "windowHeight", 0, PlayerSettings.MaxWindowHeight, s.windowHeight, wrong);
         s.frameCap = Enum(root, "frameCap", s.frameCap, wrong);
         s.uiScale = Int(root, "uiScale", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, s.uiScale, wrong);
         s.showFps = Bool(root, "showFps", s.showFps, wrong);
@@ -59,11 +62,11 @@ public static class PlayerSettingsFile
         s.difficulty = Enum(root, "difficulty", s.difficulty, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
-        ReadBindings(root, s.controls, wrong);
+        s.fileNotice = ReadBindings(root, s.controls, wrong);
     }
 
-    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead.</summary>
-    static void ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
+    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead. Returns what the player is told about it, if anything.</summary>
+    static string? ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
     {
         var keys = new KeyCode[ControlBindings.Actions.Length];
         var buttons = new GamepadButton[keys.Length];
@@ -86,8 +89,54 @@ public static class PlayerSettingsFile
                 else wrong.Add("buttons." + name);
             }
         }
-        if (!controls.TrySetKeys(keys)) wrong.Add("keys (two actions on one key)");
-        if (!controls.TrySetButtons(buttons)) wrong.Add("buttons (two actions on one button)");
+        var resetKeys = ResetClashes(keys, i => ControlBindings.DefaultKey(ControlBindings.Actions[i]), k => k is not (KeyCode.Escape or KeyCode.None or KeyCode.Count), _ => false);
+        var resetButtons = ResetClashes(buttons, i => ControlBindings.DefaultButton(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None);
+        foreach (var (i, why) in resetKeys) wrong.Add("keys." + ControlBindings.Actions[i] + " (" + why + ")");
+        foreach (var (i, why) in resetButtons) wrong.Add("buttons." + ControlBindings.Actions[i] + " (" + why + ")");
+        controls.TrySetKeys(keys);
+        controls.TrySetButtons(buttons);
+        var reset = new List<int>();
+        foreach (var (i, _) in resetKeys) reset.Add(i);
+        foreach (var (i, _) in resetButtons) if (!reset.Contains(i)) reset.Add(i);
+        return reset.Count > 0 ? ClashNotice(reset) : null;
+    }
+
+    /// <summary>
+    /// The actions whose binding cannot stay (the back key, or shared with another action) go back
+    /// to their defaults; the rest are kept. Repeated until the set holds, which at worst is every
+    /// default. Returns each action put back, with why.
+    /// </summary>
+    static List<(int action, string why)> ResetClashes<T>(T[] set, Func<int, T> fallback, Func<T, bool> usable, Func<T, bool> shareable) where T : struct
+    {
+        var reset = new List<(int, string)>();
+        var eq = EqualityComparer<T>.Default;
+        while (true)
+        {
+            var now = new List<(int i, string why)>();
+            for (int i = 0; i < set.Length; i++)
+            {
+                if (eq.Equals(set[i], fallback(i))) continue;
+                bool shared = false;
+                for (int j = 0; j < set.Length && !shared; j++) shared = j != i && eq.Equals(set[j], set[i]);
+                if (!usable(set[i])) now.Add((i, "the back key, or no key"));
+                else if (shared && !shareable(set[i])) now.Add((i, "shared with another action"));
+            }
+            if (now.Count == 0) return reset;
+            foreach (var (i, why) in now)
+            {
+                set[i] = fallback(i);
+                reset.Add((i, why));
+            }
+        }
+    }
+
+    static string ClashNotice(List<int> reset)
+    {
+        var names = new List<string>();
+        foreach (var i in reset) names.Add(ControlNames.Action(ControlBindings.Actions[i]));
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1];
+        return "Some controls in the settings file could not stay as they were (a key or button used twice, or the back key): "
+            + list + (names.Count == 1 ? " went back to its default" : " went back to their defaults") + "; every other control was kept.";
     }
 
     static JsonObject? Section(JsonObject root, string name, List<string> wrong)
@@ -130,12 +179,12 @@ public static class PlayerSettingsFile
             && System.Enum.IsDefined(typeof(T), text) && System.Enum.TryParse(text, ignoreCase: false, out value);
     }
 
-    static void SetAside(string path, string lineFormat)
+    // The reason may quote the file, so it is only ever joined to the line, never used as a format.
+    static void SetAside(string path, string reason, string outcome)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try { File.Move(path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Write(string.Format(CultureInfo.InvariantCulture, lineFormat, Path.GetFileName(aside)));
+        var aside = AsideCopies.Move(path);
+        var kept = aside is null ? "could not move it aside" : "kept it as " + Path.GetFileName(aside);
+        Log.Write(reason + "; " + kept + " and " + outcome + ".");
     }
 
     public static void Save(string path, PlayerSettings s) => AtomicFile.WriteAllText(path, ToJson(s));

@@ -53,6 +53,8 @@ public sealed class GameSettings
     [JsonIgnore] public string? loadedFrom { get; private set; }
 
     public const string FileName = "settings.json";
+    /// <summary>The file is under a kilobyte; one past this bound is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     /// <summary>
     /// Reads the settings file of a data folder entry by entry: an entry of the wrong kind is
@@ -78,17 +80,18 @@ public sealed class GameSettings
     {
         var path = Path.Combine(dataDirectory, FileName);
         if (!File.Exists(path)) return;
-        JsonObject root;
-        try
+        JsonFile.Reading reading;
+        try { reading = JsonFile.ReadObject(path, MaxFileBytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            root = JsonNode.Parse(File.ReadAllText(path), null, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new JsonException("the file does not hold a JSON object");
+            reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (reading.root is not { } root)
         {
-            Log.Write($"Settings file {FileName} could not be read ({e.Message}); using the defaults.");
+            Log.Write($"Settings file {FileName} could not be read ({reading.problem}); using the defaults.");
             return;
         }
+        foreach (var name in reading.repeated) Log.Write($"Settings file {FileName}: entry '{name}' is given twice; the last one is used.");
         loadedFrom = path;
         foreach (var (name, value) in root) ReadEntry(name, value);
         Clamp();
@@ -106,7 +109,10 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            Log.Write($"Settings file {FileName}: entry '{name}' could not be read ({e.Message}); it keeps its default.");
+            // The reader's own message names the program's types; the entry's kind is said in words.
+            var problem = value is null ? "it is empty" : property.PropertyType == typeof(string) ? "it is not a text" : "it is not a number";
+            if (e.Message == "it is not a finite number") problem = e.Message;
+            Log.Write($"Settings file {FileName}: entry '{name}' could not be read ({problem}); it keeps its default.");
         }
     }
 

@@ -52,12 +52,15 @@ public sealed class RaceRecords
     /// <summary>The difficulty the best time was ridden at (Normal when there is none).</summary>
     public Difficulty BestDifficulty(int mode, int level) => _ridden.TryGetValue(Key(mode, level), out var d) ? d : Difficulty.Normal;
 
+    /// <summary>Whether a finish time would be a new best (or the first).</summary>
+    public bool Beats(int mode, int level, float seconds) =>
+        IsRaceTime(seconds) && !(_bests.TryGetValue(Key(mode, level), out var best) && best <= seconds);
+
     /// <summary>Keeps a finish time ridden at a difficulty; true when it beats the best so far (or is the first).</summary>
     public bool Offer(int mode, int level, float seconds, Difficulty difficulty)
     {
-        if (!IsRaceTime(seconds)) return false;
+        if (!Beats(mode, level, seconds)) return false;
         var key = Key(mode, level);
-        if (_bests.TryGetValue(key, out var best) && best <= seconds) return false;
         _bests[key] = seconds;
         if (difficulty == Difficulty.Normal) _ridden.Remove(key); else _ridden[key] = difficulty;
         Save();
@@ -74,28 +77,40 @@ public sealed class RaceRecords
 
     static bool IsRaceTime(float s) => float.IsFinite(s) && s > 0f && s < 3600f;
 
+    /// <summary>Best times of two modes and fifteen levels take about a kilobyte; a file past this bound is not ours and is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     void Read()
     {
-        try
+        JsonFile.Reading reading;
+        try { reading = JsonFile.ReadObject(_path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) olderGhostOff = !on;
-            if (root["bests"] is JsonObject bests)
-                foreach (var (key, value) in bests)
-                    if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
-            if (root["difficulties"] is JsonObject ridden)
-                foreach (var (key, value) in ridden)
-                    if (_bests.ContainsKey(key) && value is JsonValue v && v.TryGetValue<string>(out var word)
-                        && Enum.IsDefined(typeof(Difficulty), word) && Enum.TryParse(word, out Difficulty d) && d != Difficulty.Normal) _ridden[key] = d;
+            reading = new JsonFile.Reading(null, JsonFile.Printable(e.Message), Array.Empty<string>());
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        if (reading.root is not { } root)
         {
             var aside = DataFile.SetAside(_path);
-            Log.Write($"Race records could not be read ({e.Message}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
-            _bests.Clear();
-            _ridden.Clear();
-            olderGhostOff = false;
+            Log.Write($"Race records could not be read ({reading.problem}); kept them as {Path.GetFileName(aside ?? _path)} and started without best times.");
+            return;
         }
+        // A time given twice for one race keeps the last; the others stand as they are.
+        foreach (var name in reading.repeated) Log.Write($"Race records: '{name}' is given twice; kept the last one.");
+        var leftOut = new List<string>();
+        if (root["ghost"] is JsonValue ghost && ghost.TryGetValue<bool>(out var on)) olderGhostOff = !on;
+        else if (root.ContainsKey("ghost")) leftOut.Add("ghost");
+        if (root["bests"] is JsonObject bests)
+            foreach (var (key, value) in bests)
+            {
+                if (value is JsonValue v && v.TryGetValue<double>(out var t) && IsRaceTime((float)t) && ValidKey(key)) _bests[key] = (float)t;
+                else leftOut.Add("bests." + JsonFile.Printable(key));
+            }
+        if (root["difficulties"] is JsonObject ridden)
+            foreach (var (key, value) in ridden)
+                if (_bests.ContainsKey(key) && value is JsonValue v && v.TryGetValue<string>(out var word)
+                    && Enum.IsDefined(typeof(Difficulty), word) && Enum.TryParse(word, out Difficulty d) && d != Difficulty.Normal) _ridden[key] = d;
+        if (leftOut.Count > 0)
+            Log.Write("Race records: left out what no race could have saved (" + string.Join(", ", leftOut) + "); the other records are kept.");
     }
 
     static bool ValidKey(string key)

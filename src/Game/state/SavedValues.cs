@@ -13,6 +13,9 @@ public static class SavedValues
     /// <summary>Clearing the last level opens the one after it, so progress may read one past the count.</summary>
     public const int LevelsMax = LevelSet.Count + 1;
 
+    /// <summary>The longest name the name dialog takes; a longer saved one is cut to it.</summary>
+    public const int MaxNameLength = 200;
+
     /// <summary>Adds coins without ever passing the top of the range or going below zero.</summary>
     public static int AddCoins(int balance, long amount) => (int)Math.Clamp(balance + amount, 0, int.MaxValue);
 
@@ -21,6 +24,7 @@ public static class SavedValues
         CheckRange(store, GameConstants.currency, 0, int.MaxValue, fallback: 0);
         CheckRange(store, GameConstants.unlockedLevels, 1, LevelsMax, fallback: 1);
         CheckRange(store, GameConstants.unlockedLevels1, 1, LevelsMax, fallback: 1);
+        CheckName(store);
         CheckFlag(store, GameConstants.playerChecked);
         CheckFlag(store, GameConstants.privacy);
         CheckFlag(store, GameConstants.rateUs);
@@ -45,6 +49,24 @@ public static class SavedValues
         var number = store.GetNumber(key);
         if (number is 0 or 1) return;
         Correct(store, key, 0);
+    }
+
+    /// <summary>A name longer than the dialog takes is cut to it; a value that is not a text is dropped, so the name is asked again.</summary>
+    static void CheckName(Prefs.Store store)
+    {
+        var key = GameConstants.playerName;
+        if (!store.HasKey(key)) return;
+        if (!store.RawText(key).StartsWith('"'))
+        {
+            Log.Write($"Saved value '{key}' was {store.RawText(key)}, which is not a name; dropped it.");
+            store.DeleteKey(key);
+            store.SetInt(GameConstants.playerChecked, 0);
+            return;
+        }
+        var name = store.GetString(key, "");
+        if (name.Length <= MaxNameLength) return;
+        Log.Write($"Saved value '{key}' was {name.Length.ToString(CultureInfo.InvariantCulture)} characters long; cut to the {MaxNameLength.ToString(CultureInfo.InvariantCulture)} a name may have.");
+        store.SetString(key, name[..MaxNameLength]);
     }
 
     static void Correct(Prefs.Store store, string key, int value)

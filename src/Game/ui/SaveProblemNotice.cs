@@ -28,11 +28,17 @@ public static class SaveProblemNotice
     {
         if (shown.once) return;
         shown.once = true;
-        var canvas = UiKit.Canvas("SaveProblemCanvas", SortingOrder);
-        var panel = UiKit.Panel(canvas.transform, PanelName, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(1100, 86), UiKit.Theme.PanelDark);
-        UiKit.Label(panel.transform, MessageName, Message(folder), UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 80),
+        Show(PanelName, MessageName, OkName, Message(folder));
+    }
+
+    /// <summary>A notice at the bottom of the screen above every menu and ad, kept across screens until its OK button closes it.</summary>
+    public static void Show(string panelName, string messageName, string okName, string message)
+    {
+        var canvas = UiKit.Canvas(panelName + "Canvas", SortingOrder);
+        var panel = UiKit.Panel(canvas.transform, panelName, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(1100, 86), UiKit.Theme.PanelDark);
+        UiKit.Label(panel.transform, messageName, message, UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(900, 80),
             UiKit.Theme.Small, TextAnchor.MiddleLeft, UiKit.Theme.Text);
-        UiKit.Button(panel.transform, OkName, "OK", UiKit.MiddleRight, new Vector2(-20, 0), new Vector2(120, 58),
+        UiKit.Button(panel.transform, okName, "OK", UiKit.MiddleRight, new Vector2(-20, 0), new Vector2(120, 58),
             () => EngineObject.Destroy(canvas.gameObject), UiKit.Theme.Warm);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         canvas.gameObject.SetActive(true);

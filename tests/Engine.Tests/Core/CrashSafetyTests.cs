@@ -41,4 +41,19 @@ public class CrashSafetyTests : IDisposable
         Assert.Equal(DataFolderLock.Outcome.Locked, DataFolderLock.TryTake(dir, out var next));
         next!.Dispose();
     }
+
+    [Fact]
+    public void A_folder_in_the_lock_file_s_place_is_moved_aside_and_the_lock_still_holds_off_a_second_copy()
+    {
+        var lockPath = Path.Combine(dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockPath);
+        File.WriteAllText(Path.Combine(lockPath, "inside.txt"), "kept");
+
+        Assert.Equal(DataFolderLock.Outcome.Locked, DataFolderLock.TryTake(dir, out var first));
+        Assert.Equal(DataFolderLock.Outcome.HeldByAnotherCopy, DataFolderLock.TryTake(dir, out _));
+
+        Assert.True(File.Exists(lockPath));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(first!.folderMovedAside!, "inside.txt")));
+        first.Dispose();
+    }
 }

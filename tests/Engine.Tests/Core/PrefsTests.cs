@@ -91,7 +91,7 @@ public class PrefsTests : IDisposable
         File.WriteAllText(path, "{\"currency\": 900, \"pad\": \"" + new string('x', (int)Prefs.Store.MaxFileBytes) + "\"}");
         using var h = new HeadlessHost(dir);
         Assert.False(Prefs.HasKey("currency"));
-        Assert.Single(h.world.log.lines, l => l.StartsWith("Preferences file could not be read (it is ", StringComparison.Ordinal) && l.Contains("bytes, more than a preferences file can be"));
+        Assert.Single(h.world.log.lines, l => l.StartsWith("Preferences file could not be read (it is ", StringComparison.Ordinal) && l.Contains("bytes, more than the 1048576 such a file may be"));
         Assert.Single(AsideCopies.Of(path));
     }
 
@@ -117,7 +117,6 @@ public class PrefsTests : IDisposable
     [InlineData("")]
     [InlineData("[1,2,3]")]
     [InlineData("\u0000\u0001garbage")]
-    [InlineData("{ \"currency\": 1, \"currency\": 2 }")]
     public void Damaged_file_is_set_aside_with_one_log_line_and_defaults_used(string content)
     {
         Directory.CreateDirectory(dir);
@@ -129,5 +128,18 @@ public class PrefsTests : IDisposable
         Prefs.SetInt("currency", 3);
         Prefs.Save();
         Assert.Contains("3", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+    }
+
+    /// <summary>A hand edit that gives a key twice keeps the last value and everything else; nothing is set aside.</summary>
+    [Fact]
+    public void A_key_given_twice_keeps_its_last_value_and_the_rest_of_the_file()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ \"currency\": 1, \"unlockedLevels\": 7, \"currency\": 2 }");
+        using var h = new HeadlessHost(dir);
+        Assert.Equal(2, Prefs.GetInt("currency", 0));
+        Assert.Equal(7, Prefs.GetInt("unlockedLevels", 0));
+        Assert.Equal("Preferences file: 'currency' is given twice; kept the last one.", Assert.Single(h.world.log.lines, l => l.StartsWith("Preferences file")));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.damaged-*"));
     }
 }

@@ -108,6 +108,35 @@ public class LevelValidationTests
     }
 
     [Fact]
+    public void Twenty_thousand_valid_furniture_entries_are_refused_naming_the_field()
+    {
+        var json = TrackTestLevels.Fixture();
+        var furniture = new JsonArray();
+        for (int i = 0; i < 20_000; i++) furniture.Add(new JsonObject { ["kind"] = "soldier", ["distance"] = 100 + i % 500, ["lateral"] = 12 });
+        json["furniture"] = furniture;
+
+        var e = Assert.Throws<LevelFormatException>(() => TrackTestLevels.Parse(json));
+
+        Assert.Equal("furniture", e.field);
+        Assert.Contains("must hold at most 200 entries (found 20000)", e.Message);
+    }
+
+    [Fact]
+    public void A_layout_file_of_60_MB_is_refused_by_its_size_without_being_read()
+    {
+        string dir = Directory.CreateTempSubdirectory("frostline-levels").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "level07.json");
+            using (var f = File.Create(path)) f.SetLength(60L * 1024 * 1024);
+            var e = Assert.Throws<LevelFormatException>(() => LevelLoader.LoadFile(path));
+            Assert.Equal("(file)", e.field);
+            Assert.Contains("is 62914560 bytes; a layout may be at most 1048576 bytes", e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_missing_opponent_slot_is_refused()
     {
         var json = TrackTestLevels.Fixture();

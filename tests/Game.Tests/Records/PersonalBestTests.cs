@@ -58,14 +58,69 @@ public sealed class PersonalBestTests : IDisposable
     }
 
     [Fact]
+    public void A_time_given_twice_keeps_the_last_and_the_level_screen_opens()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName), "{\"ghost\":true,\"bests\":{\"1-1\":98.4,\"1-1\":97,\"1-2\":120}}");
+        using var host = new HeadlessHost(_data);
+        host.Load(GameApp.Start(host.world, new LaunchOptions { scene = "LevelSelection", offline = true }));
+        host.Frames(3);
+
+        Assert.Equal(97f, RaceRecords.current.Best(1, 1));
+        Assert.Equal(120f, RaceRecords.current.Best(1, 2));
+        Assert.Equal("Race records: 'bests.1-1' is given twice; kept the last one.", Assert.Single(host.world.log.lines, l => l.StartsWith("Race records", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFiles(_data, RaceRecords.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_records_file_past_its_size_bound_is_set_aside_unread()
+    {
+        File.WriteAllText(Path.Combine(_data, RaceRecords.FileName), "{ \"bests\": { \"1-1\": 98 }, \"pad\": \"" + new string('x', 70_000) + "\" }");
+        using var host = new HeadlessHost(_data);
+        var records = RaceRecords.Load(_data);
+        Assert.Null(records.Best(1, 1));
+        Assert.StartsWith("Race records could not be read (it is 70037 bytes, more than the 65536 such a file may be); kept them as records.json.damaged-",
+            Assert.Single(host.world.log.lines, l => l.StartsWith("Race records", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The podium's place is decided at the line: the reward and the unlock are on disk then, with
+    /// the ghost and the best time, not about 10.5 s later at the result screen, which pays nothing again.
+    /// </summary>
+    [Fact]
+    public void At_the_line_the_reward_unlock_ghost_and_best_time_are_all_on_disk_and_the_result_screen_pays_nothing_twice()
+    {
+        File.WriteAllText(Path.Combine(_data, "prefs.json"), "{ \"currency\": 1000, \"unlockedLevels\": 1, \"playerChecked\": 1, \"privacy\": 1 }");
+        using var race = new RecordsRace(_data, level: 1, mode: 1);
+        race.RideToTheLine();
+
+        var onDisk = new Prefs.Store(Path.Combine(_data, "prefs.json"));
+        Assert.Equal((1400, 2), (onDisk.GetInt("currency", 0), onDisk.GetInt("unlockedLevels", 0)));
+        Assert.NotNull(RaceRecords.Load(_data).Best(1, 1));
+        Assert.NotNull(GhostRun.Load(GhostRun.PathFor(_data, 1, 1)));
+        Assert.False(race.host.IsShown("LevelCompletePanel"));
+        Assert.DoesNotContain(race.host.world.log.lines, l => l.StartsWith("activeLevelAfterIncrement", StringComparison.Ordinal));
+
+        Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 15), "no result screen");
+        Assert.Contains("activeLevelAfterIncrement : 2", race.host.world.log.lines);
+        Assert.Equal(2, GameConstants.activeLevel);
+        Assert.Equal("Rewarded Coins : 400", race.host.LabelText("RewardedCoinText"));
+        onDisk = new Prefs.Store(Path.Combine(_data, "prefs.json"));
+        Assert.Equal((1400, 2), (onDisk.GetInt("currency", 0), onDisk.GetInt("unlockedLevels", 0)));
+    }
+
+    [Fact]
     public void Times_no_race_could_take_are_left_out_of_the_file()
     {
         File.WriteAllText(Path.Combine(_data, RaceRecords.FileName),
-            "{ \"bests\": { \"2-1\": 98.5, \"2-16\": 50, \"3-1\": 60, \"1-2\": -4, \"1-3\": \"fast\" } }");
+            "{ \"ghost\": \"yes\", \"bests\": { \"2-1\": 98.5, \"2-16\": 50, \"3-1\": 60, \"1-2\": -4, \"1-3\": \"fast\" } }");
+        using var host = new HeadlessHost(_data);
         var records = RaceRecords.Load(_data);
         Assert.Equal(98.5f, records.Best(2, 1));
         Assert.Null(records.Best(1, 2));
         Assert.Null(records.Best(1, 3));
+        Assert.False(records.olderGhostOff);
+        Assert.Equal("Race records: left out what no race could have saved (ghost, bests.2-16, bests.3-1, bests.1-2, bests.1-3); the other records are kept.",
+            Assert.Single(host.world.log.lines, l => l.StartsWith("Race records", StringComparison.Ordinal)));
     }
 
     [Fact]

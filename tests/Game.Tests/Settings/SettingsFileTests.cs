@@ -14,7 +14,18 @@ public sealed class SettingsFileTests
         { "{ \"musicVolume\": 250, \"effectsVolume\": 30, \"keys\": { \"Brake\": \"Banana\" }, \"frameCap\": 7 }",
             "Settings file had entries that could not be read (", "musicVolume, frameCap, keys.Brake" },
         { "{ \"effectsVolume\": 30, \"keys\": { \"Brake\": \"UpArrow\" } }",
-            "Settings file had entries that could not be read (", "keys (two actions on one key)" },
+            "Settings file had entries that could not be read (", "keys.Brake (shared with another action)" },
+        { "{ \"effectsVolume\": 30, \"keys\": { \"Brake\": \"Escape\" } }",
+            "Settings file had entries that could not be read (", "keys.Brake (the back key, or no key)" },
+        { "{ \"effectsVolume\": 30, \"keys\": { \"Accelerate\": \"W\", \"Accelerate\": \"UpArrow\" } }",
+            "Settings file had entries that could not be read (", "keys.Accelerate (given twice, the last one kept)" },
+        { "{ \"effectsVolume\": 30, \"windowWidth\": 16384, \"windowHeight\": 16384 }",
+            "Settings file had entries that could not be read (", "windowWidth, windowHeight" },
+        // The parser's message quotes the braces: it is joined to the line, never used as a format.
+        { "this is not json {{{", "Settings file could not be read (", null },
+        { "{ \"musicVolume\": 40 } }", "Settings file could not be read (", null },
+        { "{ \"musicVolume\": 40, \"pad\": \"" + new string('x', 70_000) + "\" }",
+            "Settings file could not be read (it is 70032 bytes, more than the 65536 such a file may be)", null },
     };
 
     [Theory]
@@ -53,5 +64,46 @@ public sealed class SettingsFileTests
         Assert.Equal(KeyCode.B, s.settings.controls.Key(ControlAction.Brake));
         Assert.Empty(Directory.GetFiles(s.dataDirectory, "*.damaged-*"));
         Assert.Empty(s.world.log.lines.FindAll(l => l.StartsWith("Settings file", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Two actions put on one key by hand: only those two go back to their defaults, and the player is told once.</summary>
+    [Fact]
+    public void A_clash_resets_only_the_clashing_controls_and_tells_the_player_once()
+    {
+        const string text = "{ \"keys\": { \"Brake\": \"B\", \"Boost\": \"B\", \"Camera\": \"V\" } }";
+        using var s = new SettingsHost(dir => File.WriteAllText(PlayerSettingsFile.PathIn(dir), text));
+        Assert.Equal(KeyCode.Space, s.settings.controls.Key(ControlAction.Brake));
+        Assert.Equal(KeyCode.LeftShift, s.settings.controls.Key(ControlAction.Boost));
+        Assert.Equal(KeyCode.V, s.settings.controls.Key(ControlAction.Camera));
+        Assert.True(s.host.IsShown("ControlsNotice"));
+        Assert.Equal("Some controls in the settings file could not stay as they were (a key or button used twice, or the back key): Brake and Boost went back to their defaults; every other control was kept.",
+            s.host.LabelText("ControlsNoticeMessage"));
+        Assert.Contains("(keys.Brake (shared with another action), keys.Boost (shared with another action))",
+            Assert.Single(s.world.log.lines, l => l.StartsWith("Settings file", StringComparison.Ordinal)));
+
+        s.Restart();
+        Assert.Equal(KeyCode.V, s.settings.controls.Key(ControlAction.Camera));
+        Assert.False(s.host.IsShown("ControlsNotice"));
+    }
+
+    [Fact]
+    public void Set_aside_copies_are_pruned_and_two_in_one_second_keep_names_of_their_own()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "frostline-aside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = PlayerSettingsFile.PathIn(dir);
+            for (int i = 0; i < 8; i++)
+            {
+                File.WriteAllText(path, "{ damaged " + i);
+                PlayerSettingsFile.Load(path);
+            }
+            var kept = AsideCopies.Of(path);
+            Assert.Equal(5, kept.Length);
+            Assert.Equal("{ damaged 7", File.ReadAllText(kept[^1]));
+            Assert.Equal("{ damaged 3", File.ReadAllText(kept[0]));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

@@ -123,6 +123,10 @@ public class SavingTests
     [InlineData("car3", "7", 0)]
     [InlineData("biker4", "-1", 0)]
     [InlineData("privacy", "\"yes\"", 0)]
+    [InlineData("currency", "{\"a\":1}", 0)]
+    [InlineData("currency", "[500]", 0)]
+    [InlineData("unlockedLevels1", "true", 1)]
+    [InlineData("car3", "false", 0)]
     public void A_value_the_game_cannot_hold_is_corrected_with_one_log_line(string key, string stored, int expected)
     {
         var dir = Path.Combine(Path.GetTempPath(), "frostline-values-" + Guid.NewGuid().ToString("N"));
@@ -140,6 +144,27 @@ public class SavingTests
             if (key != "unlockedLevels") Assert.Equal(16, m.prefs.GetInt("unlockedLevels", 0));
             Assert.Equal(1, m.prefs.GetInt("car2", 0));
             Assert.Equal(-5, m.prefs.GetInt("currency2", 0));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(1_000_000, "Saved value 'playerName' was 1000000 characters long; cut to the 200 a name may have.", 200)]
+    [InlineData(-1, "Saved value 'playerName' was 42, which is not a name; dropped it.", -1)]
+    public void A_saved_name_longer_than_the_dialog_takes_is_cut_and_one_that_is_no_text_dropped(int length, string line, int kept)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "frostline-values-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = new JsonObject { ["currency"] = 700, ["playerChecked"] = 1, ["privacy"] = 1 };
+        file["playerName"] = length < 0 ? JsonValue.Create(42) : JsonValue.Create(new string('n', length));
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), file.ToJsonString());
+        try
+        {
+            using var m = new MenuHost(dataDirectory: dir);
+            Assert.Equal(line, Assert.Single(m.world.log.lines, l => l.StartsWith("Saved value ", StringComparison.Ordinal)));
+            if (kept < 0) Assert.False(m.prefs.HasKey("playerName"));
+            else Assert.Equal(new string('n', kept), m.prefs.GetString("playerName", ""));
+            Assert.Equal(700, m.prefs.GetInt("currency", 0));
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -15,6 +15,9 @@ public sealed class SettingsOverlay : Behaviour
     public const float ToastSeconds = 2.5f;
     const float FpsPeriod = 0.5f;
     static readonly string[] FpsTexts = new string[1000];
+    static readonly string[] HeldFpsTexts = new string[1000];
+    /// <summary>After the rate while the game holds it below the cap to spare the processor.</summary>
+    public const string HeldSuffix = " (held)";
 
     public PlayerSettingsService settings = null!;
     public ControlCapture capture = null!;
@@ -22,7 +25,7 @@ public sealed class SettingsOverlay : Behaviour
     public Label toast = null!;
     double toastUntil;
     double fpsSince;
-    int fpsFrames;
+    long fpsShownSince;
 
     /// <summary>Makes the overlay the first time a scene of this world goes live (and again should it ever be gone).</summary>
     public static void ShowWith(World world)
@@ -86,14 +89,18 @@ public sealed class SettingsOverlay : Behaviour
     void UpdateFps()
     {
         bool on = settings.current.showFps;
-        if (fps.visible != on) { fps.visible = on; fpsFrames = 0; fpsSince = (double)Time.realtimeSinceStartup; }
+        // Pictures shown, not frames run: a resting menu keeps its picture for several frames.
+        long shown = World.Current.platform.framesShown;
+        if (fps.visible != on) { fps.visible = on; fpsShownSince = shown; fpsSince = (double)Time.realtimeSinceStartup; }
         if (!on) return;
-        fpsFrames++;
         double now = (double)Time.realtimeSinceStartup, span = now - fpsSince;
         if (span < FpsPeriod) return;
-        int rate = Math.Clamp((int)Math.Round(fpsFrames / span), 0, FpsTexts.Length - 1);
-        fps.text = FpsTexts[rate] ??= "FPS " + rate.ToString(CultureInfo.InvariantCulture);
-        fpsFrames = 0;
+        int rate = (int)Math.Clamp(Math.Round((shown - fpsShownSince) / span), 0, FpsTexts.Length - 1);
+        // A rate the game holds low on purpose says so, so it is not taken for a slow machine's stutter.
+        bool held = World.Current.platform.heldFrameRate > 0;
+        var texts = held ? HeldFpsTexts : FpsTexts;
+        fps.text = texts[rate] ??= "FPS " + rate.ToString(CultureInfo.InvariantCulture) + (held ? HeldSuffix : "");
+        fpsShownSince = shown;
         fpsSince = now;
     }
 }

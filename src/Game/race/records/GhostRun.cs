@@ -58,7 +58,12 @@ public sealed class GhostRun
     public static GhostRun? Load(string path)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            // Larger than an hour of samples cannot be a ghost; such a file is not read whole.
+            if (!File.Exists(path) || new FileInfo(path).Length > HeaderBytes + (long)MaxSamples * SampleBytes) return null;
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         if (bytes.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
             || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != StepsPerSample) return null;

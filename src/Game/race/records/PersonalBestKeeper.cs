@@ -52,15 +52,18 @@ public sealed class PersonalBestKeeper : Behaviour
         if (_done || _clock is null || !_clock.completeTimeCheck) return;
         _done = true;
         if (GameConstants.isLevelFail && !Finished()) return;
-        newBest = RaceRecords.current.Offer(mode, level, _clock.timeCheck, difficulty);
-        if (!newBest) return;
-        string mine = NewBestName + PlaceOfPlayer().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var label in newBestLabels) if (label.gameObject.name == mine) label.gameObject.SetActive(true);
+        // The ghost reaches the disk before the time that names it a best: a best time on disk
+        // always has its ghost (and, paid at the line before either, its reward).
+        var records = RaceRecords.current;
+        if (!records.Beats(mode, level, _clock.timeCheck)) return;
         if (_run is { count: >= 2 })
         {
             try { _run.Save(GhostRun.PathFor(World.Current.dataDirectory, mode, level)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write($"The ghost of the best run could not be saved: {e.Message}"); }
         }
+        newBest = records.Offer(mode, level, _clock.timeCheck, difficulty);
+        string mine = NewBestName + PlaceOfPlayer().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in newBestLabels) if (label.gameObject.name == mine) label.gameObject.SetActive(true);
     }
 
     // The clock also stops when the time runs out; only a crossing of the line is a finish time.
