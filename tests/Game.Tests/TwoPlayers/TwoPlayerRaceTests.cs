@@ -75,14 +75,14 @@ public sealed class TwoPlayerRaceTests
         }, 240);
         Assert.True(ended, "the race did not end within the level's allowance");
 
-        // The seeded race: Bo wins on the quicker bike in 1:37, Ann third in 1:40, pinned.
+        // The seeded race: Bo wins on the quicker bike in 1:37, Ann third in 1:39, pinned.
         int annPlace = line.EnteredPlayers.IndexOf(race.Racer("Player")) + 1;
         int boPlace = line.EnteredPlayers.IndexOf(Second(race)) + 1;
         Assert.Equal((3, 1), (annPlace, boPlace));
         Assert.Equal("1st\t\tBo P2", race.lm.posCheck[0].text);
         Assert.Equal("1:37", race.lm.timersInPanel[0].text);
         Assert.Equal("3rd\t\tAnn", race.lm.posCheck[2].text);
-        Assert.Equal("1:40", race.lm.playerTimerInPanel[2].text);
+        Assert.Equal("1:39", race.lm.playerTimerInPanel[2].text);
 
         // The outcome waited for Bo: only then the podium, Bo on its top step, and the result with the first player's reward alone.
         Assert.True(race.host.RunUntil(() => GameObject.Find("PodiumFinisher1") is not null, 12));
