@@ -189,6 +189,8 @@ public class DailyRewardTests
         Assert.Equal(2, cal.availableReward);
         Assert.Equal(TimeSpan.FromHours(24), cal.timeLeft);
         Assert.Equal(Stamp(m.now), m.prefs.GetString("LastRewardTime", ""));
+        // On disk at once: after a crash the wait would otherwise start again from the next launch.
+        Assert.Equal(Stamp(m.now), new Prefs.Store(m.prefs.FilePath).GetString("LastRewardTime", ""));
         MainMenuTests.CloseCalendar(m);
         m.Click("DailyRewardsButton");
         Assert.Equal("Come back in 24:00:00 for your next reward", m.host.LabelText("DailyRewardMessage"));
