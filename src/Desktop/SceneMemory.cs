@@ -26,7 +26,12 @@ public static class SceneMemory
         newSceneBuilding = true;
     }
 
-    /// <summary>Call after every engine frame, before drawing; after a new scene's first frame it collects what the building left.</summary>
+    /// <summary>
+    /// Call after every frame, once it is drawn and shown; after a new scene's first frame it
+    /// collects what the building left. Not before drawing: until the new scene's first frame is
+    /// drawn, the renderer's lists of cameras and visible parts still hold the old scene's last
+    /// frame, and through them the whole old scene would survive the collection.
+    /// </summary>
     public static void FrameDone()
     {
         if (!newSceneBuilding) return;
