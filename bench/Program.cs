@@ -11,7 +11,7 @@ using Frostline.Game.Riding;
 //      --final prints where each racer ended up; --memory prints the live managed heap after the warm-up; --data-dir keeps the records, the best runs' ghosts
 //      among them, in that folder: a race ridden to the line there leaves a ghost for the next)
 //   builds  (every registered scene's build time)
-//   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--bikes …] [--jobs J] [--out DIR]
+//   balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills …] [--difficulty …] [--bikes …] [--jobs J] [--out DIR]
 //   monkey [--frames N] [--seed S]   (random play on every screen, checking the game's invariants)
 //   killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]   (kill -9 mid-action, then check the save)
 //   folders [--assembly PATH]   (which game folder uses which, and every use against the layers)
@@ -23,7 +23,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -37,7 +37,7 @@ static class BenchProgram
                 "killsafe-child" when args.Length == 3 => KillSafeChild.Run(args[1], args[2]),
                 "balance" => Frostline.Bench.Balance.BalanceCommand.Run(args),
                 "folders" => Frostline.Bench.FolderLayers.Run(args),
-                "balance-worker" when args.Length == 8 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
+                "balance-worker" when args.Length == 9 => Frostline.Bench.Balance.BalanceCommand.Worker(args),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }

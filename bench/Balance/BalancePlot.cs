@@ -1,13 +1,13 @@
 using ScottPlot;
-using Frostline.Game.Rivals;
 
 namespace Frostline.Bench.Balance;
 
 /// <summary>
 /// The report's picture: for each mode, the share of races won into the top 3 by level (a line
 /// per rider skill, the target band for a middling rider shaded) above the median gap from the
-/// first finisher to the fifth. A report of one skill on several bikes draws a line per bike
-/// instead, to show what the bike is worth.
+/// first finisher to the fifth. A report of several difficulties draws a line per difficulty and
+/// skill (the skill's colour, the difficulty's dash); one of one skill on several bikes draws a
+/// line per bike instead, to show what the bike is worth.
 /// </summary>
 public static class BalancePlot
 {
@@ -38,7 +38,7 @@ public static class BalancePlot
         band.FillColor = ScottPlot.Colors.Green.WithAlpha(0.12);
         band.LineColor = ScottPlot.Colors.Transparent;
         band.LegendText = "target, middling";
-        foreach (var (name, colour, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, name, colour, xs, ys);
+        foreach (var (name, colour, dash, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, name, colour, dash, xs, ys);
         plot.Axes.SetLimits(0.5, 15.5, 0, 100);
         plot.ShowLegend(ScottPlot.Alignment.LowerLeft);
     }
@@ -48,7 +48,7 @@ public static class BalancePlot
         plot.Title($"Mode {mode}: median gap first to fifth");
         plot.XLabel("level");
         plot.YLabel("seconds");
-        foreach (var (name, colour, xs, ys) in Lines(summary, mode, s => s.medianSpread)) Line(plot, name, colour, xs, ys);
+        foreach (var (name, colour, dash, xs, ys) in Lines(summary, mode, s => s.medianSpread)) Line(plot, name, colour, dash, xs, ys);
         var limit = plot.Add.HorizontalLine(15);
         limit.LegendText = "target limit";
         limit.LinePattern = ScottPlot.LinePattern.Dashed;
@@ -59,44 +59,51 @@ public static class BalancePlot
     // One colour per skill (or per bike), the same in every panel.
     static readonly ScottPlot.Color[] LineColours = { Colors.SteelBlue, Colors.DarkOrange, Colors.SeaGreen, Colors.Crimson, Colors.Purple };
 
-    static void Line(Plot plot, string name, int colour, double[] xs, double[] ys)
+    // One dash per difficulty, easy to expert.
+    static readonly ScottPlot.LinePattern[] Dashes = { LinePattern.Dotted, LinePattern.Solid, LinePattern.Dashed, LinePattern.DenselyDashed };
+
+    static void Line(Plot plot, string name, int colour, int dash, double[] xs, double[] ys)
     {
         var line = plot.Add.Scatter(xs, ys);
         line.LegendText = name;
         line.Color = LineColours[Math.Clamp(colour, 0, LineColours.Length - 1)];
+        line.LinePattern = Dashes[Math.Clamp(dash, 0, Dashes.Length - 1)];
         line.LineWidth = 2;
     }
 
     /// <summary>
-    /// One line per skill on the first bike ridden or, when the report holds a single skill on
-    /// several bikes, one line per bike; levels in order, missing values left out.
+    /// One line per difficulty and skill on the first bike ridden or, when the report holds a
+    /// single skill on several bikes, one line per bike; levels in order, missing values left out.
     /// </summary>
-    static IEnumerable<(string name, int colour, double[] xs, double[] ys)> Lines(IReadOnlyList<BalanceSummary> summary, int mode, Func<BalanceSummary, float> value)
+    static IEnumerable<(string name, int colour, int dash, double[] xs, double[] ys)> Lines(IReadOnlyList<BalanceSummary> summary, int mode, Func<BalanceSummary, float> value)
     {
         var skills = new HashSet<string>();
         var bikes = new SortedSet<int>();
-        foreach (var s in summary) if (s.mode == mode) { skills.Add(s.skill); bikes.Add(s.bike); }
+        var difficulties = new HashSet<Frostline.Game.State.Difficulty>();
+        foreach (var s in summary) if (s.mode == mode) { skills.Add(s.skill); bikes.Add(s.bike); difficulties.Add(s.difficulty); }
         if (bikes.Count == 0) yield break;
         bool perBike = skills.Count == 1 && bikes.Count > 1;
+        bool perDifficulty = difficulties.Count > 1;
         var byLine = new Dictionary<string, List<(double, double)>>();
-        var order = new List<(string name, int colour)>();
+        var order = new List<(string name, int colour, int dash)>();
         foreach (var s in summary)
         {
             if (s.mode != mode || (!perBike && s.bike != bikes.Min)) continue;
             float v = value(s);
             if (float.IsNaN(v)) continue;
             string name = perBike ? BikeName(s.skill, s.bike) : s.skill;
+            if (perDifficulty) name = BalanceFiles.Name(s.difficulty).ToUpperInvariant() + ", " + name;
             if (!byLine.TryGetValue(name, out var list))
             {
                 byLine[name] = list = new();
-                order.Add((name, perBike ? s.bike - 1 : Array.FindIndex(RiderSkill.Ladder, k => k.name == s.skill)));
+                order.Add((name, perBike ? s.bike - 1 : BalanceSummary.SkillRank(s.skill), (int)s.difficulty));
             }
             list.Add((s.level, v));
         }
-        foreach (var (name, colour) in order)
+        foreach (var (name, colour, dash) in order)
         {
             var points = byLine[name];
-            yield return (name, colour < 0 ? LineColours.Length - 1 : colour, points.ConvertAll(p => p.Item1).ToArray(), points.ConvertAll(p => p.Item2).ToArray());
+            yield return (name, colour, dash, points.ConvertAll(p => p.Item1).ToArray(), points.ConvertAll(p => p.Item2).ToArray());
         }
     }
 

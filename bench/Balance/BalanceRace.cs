@@ -3,14 +3,17 @@ using Frostline.Game;
 using Frostline.Game.Actors;
 using Frostline.Game.Level;
 using Frostline.Game.Race;
+using Frostline.Game.Race.Records;
 using Frostline.Game.Riding;
 using Frostline.Game.Rivals;
+using Frostline.Game.Settings;
 using Frostline.Game.State;
 
 namespace Frostline.Bench.Balance;
 
 /// <summary>
-/// Rides one race headless with a human-like rider on the player's bike and measures it. After
+/// Rides one race headless, at a difficulty, with a human-like rider (or the plain autopilot's
+/// clean line) on the player's bike and measures it. After
 /// the player's race is decided the clock keeps running (a lost race would otherwise freeze the
 /// game) until every racer still in the race has crossed or a minute has passed, so the whole
 /// field is timed.
@@ -20,14 +23,21 @@ public static class BalanceRace
     const float CountdownSeconds = 3.5f;
     const float StuckSeconds = 5f;
 
-    public static RaceRecord Run(int level, int mode, RiderSkill skill, int bike, int run, int seed)
+    /// <summary>The report's name for the autopilot riding the player's bike as it is, with no human limits.</summary>
+    public const string AutopilotSkill = "autopilot";
+
+    public static RaceRecord Run(int level, int mode, Difficulty difficulty, string skill, int bike, int run, int seed)
     {
         using var host = new HeadlessHost(seed: seed);
         var options = new LaunchOptions { scene = "GamePlay", level = level, mode = mode, bike = bike, autopilot = true, offline = true, seed = seed };
-        host.Load(GameApp.Start(host.world, options));
+        string scene = GameApp.Start(host.world, options);
+        // The race reads the difficulty from the player's settings when it is built.
+        host.world.Service<PlayerSettingsService>().current.difficulty = difficulty;
+        host.Load(scene);
         host.Frame();
         var player = GameObject.Find("Player") ?? throw new InvalidOperationException($"level {level} has no player bike");
-        player.GetComponent<VehicleController>()!.input = new SkilledRider(skill, seed);
+        var vehicle = player.GetComponent<VehicleController>()!;
+        if (skill != AutopilotSkill) vehicle.input = new SkilledRider(RiderSkill.Named(skill), seed);
         var finish = GameObject.FindWithTag(GameTags.Finish)!.GetComponent<PlayerCheckPoints>()!;
         float allowance = EngineObject.FindObjectOfType<Frostline.Game.Race.Timer>(includeInactive: true)!.AllowanceFor(level);
 
@@ -58,10 +68,20 @@ public static class BalanceRace
         for (int k = 0, o = 0; k < times.Length; k++)
             if (finish.EnteredPlayers[k] is { } racer && racer != player && o < opponents.Length) opponents[o++] = times[k];
         int shotDown = PlayerCheckPoints.Places - VehicleController.all.Count;
+        var diary = player.GetComponent<RaceDiary>()!;
         bool lostToFire = player.GetComponentInChildren<PlayersHealth>(includeInactive: true)?.shotDownLine is not null;
-        return new RaceRecord(level, mode, skill.name, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown,
-            GameConstants.hitCount, lostToFire);
+        return new RaceRecord(level, mode, difficulty, skill, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown,
+            GameConstants.hitCount, lostToFire, diary.scrapingSeconds, diary.offTrackSeconds, vehicle.crashCount, ChargeWentOff(), ChainBroke());
     }
+
+    static bool ChargeWentOff()
+    {
+        var charges = new List<DestinationPoint>();
+        EngineObject.FindObjectsOfType(charges, includeInactive: true);
+        return charges.Exists(c => c.wentOff);
+    }
+
+    static bool ChainBroke() => EngineObject.FindObjectOfType<ChainBreak>(includeInactive: true) is { broke: true };
 
     // Racers shot out of the race leave the field; the race is over once everyone still in it has crossed.
     static bool StillRiding(PlayerCheckPoints finish)

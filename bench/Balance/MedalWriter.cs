@@ -6,7 +6,8 @@ namespace Frostline.Bench.Balance;
 /// <summary>
 /// Sets each layout's medal times from the opponents' measured finish times (the fastest
 /// opponent's median time is gold, the second's silver, the third's bronze, over the races of
-/// the two best rider skills) and writes them into the layout files as their "medals" line.
+/// the two best rider skills at the normal difficulty, whose field the medals are measured
+/// against at every difficulty) and writes them into the layout files as their "medals" line.
 /// </summary>
 public static partial class MedalWriter
 {
@@ -15,7 +16,7 @@ public static partial class MedalWriter
     public static void Write(IReadOnlyList<RaceRecord> records, string levelsFolder)
     {
         var byLevel = new SortedDictionary<int, Dictionary<int, float[]>>();
-        foreach (var group in records.Where(r => FromSkills.Contains(r.skill)).GroupBy(r => (r.level, r.mode)))
+        foreach (var group in records.Where(r => r.difficulty == Frostline.Game.State.Difficulty.Normal && FromSkills.Contains(r.skill)).GroupBy(r => (r.level, r.mode)))
         {
             var medals = new float[3];
             for (int k = 0; k < 3; k++)

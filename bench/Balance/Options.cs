@@ -1,4 +1,5 @@
 using System.Globalization;
+using Frostline.Game.State;
 
 namespace Frostline.Bench.Balance;
 
@@ -41,4 +42,16 @@ public static class Options
 
     public static string[]? Words(string[] args, string name) =>
         Text(args, name)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>"normal" (the default), or a list such as "easy,normal,hard,expert"; any case.</summary>
+    public static Difficulty[] Difficulties(string[] args, string name)
+    {
+        var words = Words(args, name) ?? new[] { nameof(Difficulty.Normal) };
+        if (words.Length == 0) throw new ArgumentException($"{name} is empty");
+        var list = new SortedSet<Difficulty>();
+        foreach (var w in words)
+            list.Add(Enum.TryParse<Difficulty>(w, ignoreCase: true, out var d) && Enum.IsDefined(d) && !int.TryParse(w, out _)
+                ? d : throw new ArgumentException($"{name} takes easy, normal, hard or expert, or a list of them (got '{w}')"));
+        return list.ToArray();
+    }
 }

@@ -100,7 +100,7 @@ public sealed class MuzzleFire : Behaviour
     {
         SpinBarrel();
         if (GameConstants.isDead) return;
-        if (owner == ShotOwner.Soldier && tuning is not null) interval = tuning.soldierFireInterval;
+        if (owner == ShotOwner.Soldier && tuning is not null) interval = tuning.soldierInterval;
         if (shouldShow)
         {
             muzzleFire?.SetActive(true);
@@ -193,7 +193,7 @@ public sealed class MuzzleFire : Behaviour
         if (!hitPending) return;
         hitPending = false;
         if (playerHealth is null || tuning is null) return;
-        float damage = owner == ShotOwner.Soldier ? tuning.soldierShotDamage : tuning.riderShotDamage;
+        float damage = owner == ShotOwner.Soldier ? tuning.soldierHit : tuning.riderHit;
         playerHealth.TakeShot(damage, pendingFrom, shooterName);
     }
 

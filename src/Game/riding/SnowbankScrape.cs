@@ -6,7 +6,9 @@ namespace Frostline.Game.Riding;
 /// What a snowbank does to a bike that rides into it: the part of the speed going into the bank
 /// is taken, the part along it is scraped in proportion to how steeply the bike came in (grazing
 /// costs little, square on nearly stops it), and the bank pushes the bike back towards the track.
-/// Grinding along it afterwards keeps costing a little every second.
+/// Grinding along it afterwards keeps costing every second, and for a moment after each touch the
+/// bank's loose snow holds the bike below its top speed and empties its boost: riding the bank
+/// is always slower than riding the line.
 /// </summary>
 public static class SnowbankScrape
 {
@@ -20,6 +22,14 @@ public static class SnowbankScrape
     public const float GrindBelow = 1.5f;
     /// <summary>Share of the speed along the bank a grinding bike loses per second.</summary>
     public const float GrindFriction = 0.6f;
+
+    /// <summary>Seconds after a touch the bank's snow still holds the bike back.</summary>
+    public const float DragSeconds = 0.6f;
+    /// <summary>Share of its top speed a bike that just touched a bank can reach, and how hard it is slowed to it, m/s².</summary>
+    public const float DragTop = 0.6f;
+    public const float Drag = 10f;
+    /// <summary>Boost meter lost per second against a bank (a boost running into it is cut at once).</summary>
+    public const float BoostDrain = 0.6f;
 
     /// <summary>
     /// The velocity after touching, for <paramref name="dt"/> seconds, a bank whose outward direction

@@ -117,6 +117,7 @@ public sealed partial class VehicleController : Behaviour
     float steerApplied;
     float airTime;
     bool scrapedThisStep;
+    float sinceBank = 99f;        // seconds since the bike last touched a snowbank
     Quaternion tilt = Quaternion.Identity;
     Vector3 writtenPosition;      // the pose last put on the transform, by a step or between steps
     Quaternion writtenRotation;
@@ -212,6 +213,7 @@ public sealed partial class VehicleController : Behaviour
         WritePose(position, level, dt);
         headingRate = Mathf.DeltaAngle(headingBefore, heading) / dt;
         sinceLastHit += dt;
+        sinceBank += dt;
         Look(command, level, dt);
         currentSpeed = MathF.Abs(forwardSpeed) * 3.6f;
     }
@@ -294,6 +296,8 @@ public sealed partial class VehicleController : Behaviour
         drafting = InSlipstream(position, fwd);
         float top = topSpeed * (boost.active ? 1f + boostPower : 1f) * (drafting ? 1f + DraftGain : 1f);
         if (offRoad) top *= DeepSnowTop;
+        bool inBankSnow = sinceBank < SnowbankScrape.DragSeconds;
+        if (inBankSnow) top *= SnowbankScrape.DragTop;
         if (grounded)
         {
             float a = 0f;
@@ -308,7 +312,7 @@ public sealed partial class VehicleController : Behaviour
             }
             else a -= MathF.Sign(vF) * MathF.Min(MathF.Abs(vF) / dt, 1.2f);
             if (boost.active && vF < top) a += BoostThrust * (1f - vF / top);
-            if (vF > top) a -= offRoad ? DeepSnowDrag : throttle <= 0f ? 5f : 0f;
+            if (vF > top) a -= offRoad ? DeepSnowDrag : inBankSnow ? SnowbankScrape.Drag : throttle <= 0f ? 5f : 0f;
             a += SlopePull(level, position, fwd);
             a -= 0.0012f * vF * MathF.Abs(vF);
             vF += a * dt;
@@ -437,7 +441,10 @@ public sealed partial class VehicleController : Behaviour
             bool impact = into >= SnowbankScrape.GrindBelow;
             var after = SnowbankScrape.Apply(planarVelocity, outward, Time.fixedDeltaTime);
             sinceLastHit = 0f;
+            sinceBank = 0f;
             scrapedThisStep = true;
+            boost.Cancel();
+            boost.Add(-SnowbankScrape.BoostDrain * Time.fixedDeltaTime);
             // The bank turns a nose that digs into it back along the road: glancing off it at once, grinding bit by bit.
             var t = path.TangentAt(here.distance);
             float yaw = heading * EulerMath.Deg2Rad;

@@ -21,4 +21,20 @@ public sealed class CombatTuning
     /// so a soldier fires once every two of these.
     /// </summary>
     public float soldierFireInterval = 0.75f;
+
+    /// <summary>
+    /// The race's difficulty, set when the race is built: it scales the numbers above as the
+    /// weapons read them, so a shot costs <see cref="RivalDifficulty.gunDamage"/> times its hearts
+    /// and the soldiers fire <see cref="RivalDifficulty.soldierFire"/> times as often.
+    /// </summary>
+    public RivalDifficulty difficulty = RivalDifficulty.Normal;
+
+    /// <summary>Hearts a soldier's shot costs at this race's difficulty.</summary>
+    public float soldierHit => soldierShotDamage * difficulty.gunDamage;
+
+    /// <summary>Hearts an armed rider's shot costs at this race's difficulty.</summary>
+    public float riderHit => riderShotDamage * difficulty.gunDamage;
+
+    /// <summary>The soldiers' fire interval at this race's difficulty, seconds.</summary>
+    public float soldierInterval => soldierFireInterval / difficulty.soldierFire;
 }

@@ -1,4 +1,5 @@
 using Frostline.Game.Riding;
+using Frostline.Game.State;
 namespace Frostline.Game.Rivals;
 
 /// <summary>
@@ -23,8 +24,8 @@ public static class RivalTuning
     /// </summary>
     static readonly float[][] LevelPaces =
     {
-        new[] { 1.040f, 1.055f, 1.050f, 1.030f, 1.020f, 1.040f, 0.998f, 0.975f, 1.015f, 1.000f, 0.997f, 0.986f, 0.996f, 0.998f, 0.960f },
-        new[] { 1.045f, 1.035f, 1.082f, 1.038f, 1.020f, 1.040f, 1.015f, 1.005f, 1.015f, 0.990f, 0.992f, 0.987f, 0.998f, 0.989f, 0.985f },
+        new[] { 1.040f, 1.055f, 1.050f, 1.030f, 1.012f, 1.032f, 0.998f, 0.975f, 1.015f, 1.000f, 0.997f, 0.986f, 0.996f, 0.992f, 0.955f },
+        new[] { 1.045f, 1.035f, 1.082f, 1.038f, 1.020f, 1.040f, 1.008f, 1.005f, 1.015f, 0.990f, 0.992f, 0.982f, 0.998f, 0.989f, 0.985f },
     };
 
     public static float LevelPace(int level, int mode)
@@ -38,14 +39,17 @@ public static class RivalTuning
 
     public static float LevelSkill(int level) => LevelSkills[Math.Clamp(level, 1, LevelSkills.Length) - 1];
 
-    /// <summary>A rival's seed for one race, fixed by the start seed, the level, the mode and the rival.</summary>
-    public static int DaySeed(int startSeed, int level, int mode, int index) =>
-        unchecked((startSeed * 1_000_003 + level * 7_919 + mode * 104_729 + index * 31 + 1) & 0x7fffffff);
+    /// <summary>
+    /// A rival's seed for one race, fixed by the start seed, the level, the mode, the rival and
+    /// how many races of the level and mode came before it: a retry is another day for the rivals.
+    /// </summary>
+    public static int DaySeed(int startSeed, int level, int mode, int index, int attempt) =>
+        unchecked((startSeed * 1_000_003 + level * 7_919 + mode * 104_729 + index * 31 + attempt * 15_485_863 + 1) & 0x7fffffff);
 
     /// <summary>Chance a rival fluffs a bend (on an ordinary day), how long it lasts and the pace it drops to.</summary>
     public const float BendMistakes = 0.08f;
-    public const float MistakeSeconds = 1.2f;
-    public const float MistakePace = 0.8f;
+    public const float MistakeSeconds = 1.6f;
+    public const float MistakePace = 0.75f;
 
     /// <summary>
     /// How much a rival's form on the day (<see cref="RaceForm"/>, one spread) changes its pace and
@@ -71,9 +75,43 @@ public static class RivalTuning
     public const float PlanBrake = 13f;
     public const float PlanBrakePerSkill = 4f;
 
-    /// <summary>Metres of gap at which the pull towards the player is full.</summary>
+    /// <summary>
+    /// Metres of gap between the player and the middle of the field at which the pull towards the
+    /// player is full. The whole field is pulled alike, so its riders keep their own gaps.
+    /// </summary>
     public const float PullRange = 250f;
     /// <summary>Extra pace when the player is far ahead, and pace given up when far behind.</summary>
     public const float CatchUp = 0.02f;
     public const float HoldBack = 0.01f;
+
+    /// <summary>
+    /// What each difficulty does to the rivals (Normal is the tuning above, unchanged): a slower,
+    /// clumsier field with a weaker boost and softer guns on Easy, a quicker and cleaner one on
+    /// Hard and Expert. Set from balance reports towards the rider each is for: Easy a new player,
+    /// Normal a middling rider, Hard an expert, Expert the autopilot's clean line.
+    /// </summary>
+    public static RivalDifficulty Profile(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => Easy,
+        Difficulty.Hard => Hard,
+        Difficulty.Expert => Expert,
+        _ => RivalDifficulty.Normal,
+    };
+
+    // Pace multipliers per mode (mud, snow) and level 1..15, from balance reports.
+    static readonly RivalDifficulty Easy = new(new[]
+    {
+        new[] { 0.891f, 0.838f, 0.893f, 0.845f, 0.790f, 0.864f, 0.877f, 0.808f, 0.905f, 0.881f, 0.913f, 0.857f, 0.895f, 0.911f, 0.859f },
+        new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.774f, 0.871f, 0.856f, 0.804f, 0.907f, 0.883f, 0.898f, 0.881f, 0.893f, 0.907f, 0.815f },
+    }, mistakes: 2f, boost: 0.5f, gunDamage: 0.5f, soldierFire: 0.5f);
+    static readonly RivalDifficulty Hard = new(new[]
+    {
+        new[] { 1.042f, 1.006f, 1.032f, 1.069f, 1.059f, 1.026f, 1.038f, 1.072f, 1.045f, 1.023f, 1.014f, 1.020f, 1.010f, 1.019f, 1.057f },
+        new[] { 1.026f, 1.018f, 1.004f, 1.058f, 1.038f, 1.004f, 1.004f, 1.028f, 1.082f, 1.034f, 1.015f, 1.024f, 1.011f, 1.022f, 1.038f },
+    }, mistakes: 0.6f, boost: 1.3f, gunDamage: 1.25f, soldierFire: 1.25f);
+    static readonly RivalDifficulty Expert = new(new[]
+    {
+        new[] { 1.050f, 1.044f, 1.054f, 1.077f, 1.087f, 1.034f, 1.046f, 1.097f, 1.053f, 1.036f, 1.022f, 1.028f, 1.018f, 1.027f, 1.065f },
+        new[] { 1.034f, 1.037f, 1.012f, 1.066f, 1.046f, 1.012f, 1.012f, 1.036f, 1.090f, 1.042f, 1.028f, 1.032f, 1.019f, 1.030f, 1.046f },
+    }, mistakes: 0.3f, boost: 1.6f, gunDamage: 1.5f, soldierFire: 1.5f);
 }

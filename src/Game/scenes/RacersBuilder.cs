@@ -89,6 +89,9 @@ public sealed class RacersBuilder
     {
         using var order = RaceOrder.Of(RacePart.Opponents);
         var group = new GameObject(OpponentGroupName);
+        int attempt = World.Current.Service<RaceAttempts>().Next(race.level, race.mode);
+        var difficulty = RivalTuning.Profile(race.difficulty);
+        World.Current.Service<CombatTuning>().difficulty = difficulty;
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
         for (int i = 0; i < opponents; i++)
         {
@@ -96,18 +99,23 @@ public sealed class RacersBuilder
             racer.transform.SetParent(group.transform, false);
             racer.AddComponent<enemyTimer>().stop = true;
             racer.AddComponent<TrackPoint>();
-            if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i);
+            if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i, attempt, difficulty);
         }
         race.lm.enemies.Add(group);
         return group.transform;
     }
 
-    /// <summary>Each opponent's form on the day and mistakes come from its own seed, so one start seed rides one race, replays included.</summary>
-    void Tune(OpponentDriver driver, int index)
+    /// <summary>
+    /// Each opponent's form on the day and mistakes come from its own seed, drawn anew for every
+    /// race of the level in this session: one start seed rides one session, replays included.
+    /// </summary>
+    void Tune(OpponentDriver driver, int index, int attempt, RivalDifficulty difficulty)
     {
+        driver.difficulty = difficulty;
+        driver.difficultyPace = difficulty.Pace(race.level, race.mode);
         driver.skill = OpponentSkill(race.level, index);
         driver.levelPace = RivalTuning.LevelPace(race.level, race.mode);
-        driver.seed = RivalTuning.DaySeed(LaunchOptions.current.seed, race.level, race.mode, index);
+        driver.seed = RivalTuning.DaySeed(LaunchOptions.current.seed, race.level, race.mode, index, attempt);
     }
 
     /// <summary>The four riders by name; extra racers of a measuring run are numbered.</summary>

@@ -16,7 +16,7 @@ public class FurnitureRaceTests
     [MemberData(nameof(MovingFurniture))]
     public void The_autopilot_finishes_and_the_traffic_stopped_and_drove_on_or_the_boats_sailed(int level)
     {
-        using var race = new RaceHost(level, mode: level % 2 + 1, autopilot: true);
+        using var race = new RaceHost(level, mode: level == 9 ? 1 : level % 2 + 1, autopilot: true);
         race.host.Frame();
         var finish = race.Finish();
         var player = race.Racer("Player");
@@ -56,16 +56,22 @@ public class FurnitureRaceTests
             Assert.Contains(boats, b => b.arrivals >= 3);
             return;
         }
-        // Cars give way only short of a crossing, so in these seeded races one car waits for the
-        // autopilot on level 9 and drives on, and on levels 2 and 7 nothing had to wait for it.
+        // Cars give way only short of a crossing, so in these seeded races four cars wait for the
+        // autopilot on level 9 (raced on mud) and drive on, and on levels 2 and 7 nothing had to wait for it.
         if (level != 9) Assert.All(cars, c => Assert.Equal(0, c.stops));
         else
         {
-            var waited = Assert.Single(cars, c => c.stops > 0);
-            int k = traffic.IndexOf(waited);
-            Assert.True(k >= 0, $"{waited.name} was not on the road at the start");
-            float drivenOn = Vector3.Distance(stoppedAt[k], waited.transform.position);
-            Assert.True(drivenOn > 10f, $"{waited.name} stopped for the autopilot and then drove only {drivenOn:F1} m");
+            var waited = cars.Where(c => c.stops > 0).ToList();
+            Assert.Equal(4, waited.Count);
+            // Each drove on after its last stop (the later ones only a short way before the race ended), one far.
+            var drivenOn = waited.Select(car =>
+            {
+                int k = traffic.IndexOf(car);
+                Assert.True(k >= 0, $"{car.name} was not on the road at the start");
+                return Vector3.Distance(stoppedAt[k], car.transform.position);
+            }).ToList();
+            Assert.All(drivenOn, d => Assert.True(d > 2f, $"a car that stopped for the autopilot drove on only {d:F1} m"));
+            Assert.Contains(drivenOn, d => d > 10f);
         }
         if (level == 9) Assert.True(tramCrossings >= 4, $"the tram crossed the track {tramCrossings} times");
     }

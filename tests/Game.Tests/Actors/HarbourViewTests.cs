@@ -16,8 +16,8 @@ public class HarbourViewTests
     /// the first comes past the road beside the water while the player rides by.
     /// </summary>
     [Theory]
-    [InlineData(1, 91, 28.06f)]
-    [InlineData(2, 99, 29.68f)]
+    [InlineData(1, 90, 28.32f)]
+    [InlineData(2, 96, 26.20f)]
     public void A_boat_passes_the_player_close_and_on_screen_with_nothing_in_the_way(int mode, int frames, float closest)
     {
         using var race = new RaceHost(11, mode, autopilot: true);

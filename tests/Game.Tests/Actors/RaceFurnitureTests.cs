@@ -47,11 +47,67 @@ public class RaceFurnitureTests
         Assert.True(player.activeSelf);
 
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelFailPanel"), 5));
-        Assert.Equal(DestinationPoint.FailureDelay, Time.timeAsDouble - contact, 0.1);
+        Assert.Equal(3.5, Time.timeAsDouble - contact, 0.1);
         race.host.Frames(2);
         Assert.Equal("A buried charge blew up your bike.", race.host.LabelText("FailMessage"));
         race.host.Seconds(5);
         Assert.Equal(reportsBefore + 1, FailReports());
+    }
+
+    [Fact]
+    public void A_waiting_charge_blinks_its_lamp_and_one_that_goes_up_shows_a_fireball_wreckage_and_a_bang()
+    {
+        using var race = new RaceHost(level: 5, mode: 2);
+        race.Release();
+        var hazard = EngineObject.FindObjectOfType<DestinationPoint>()!;
+        var blast = hazard.GetComponent<HazardBlast>()!;
+        var bright = Color.FromBytes(255, 60, 40);
+        var dim = Color.FromBytes(90, 20, 16);
+
+        // Waiting: bright for 0.3 s, dim for 0.3 s, over and over.
+        int brightFrames = 0, switches = 0;
+        var last = blast.lamp!.color;
+        for (int i = 0; i < 72; i++)
+        {
+            race.host.Frame();
+            var now = blast.lamp.color;
+            Assert.True(now == bright || now == dim, $"lamp {now}");
+            if (now == bright) brightFrames++;
+            if (now != last) switches++;
+            last = now;
+        }
+        Assert.InRange(brightFrames, 35, 37);
+        Assert.InRange(switches, 3, 5);
+        Assert.False(blast.exploded);
+        Assert.False(blast.fireball!.gameObject.activeSelf);
+
+        race.Racer("Player").transform.position = hazard.transform.position + new Vector3(0f, 0.3f, 0f);
+        Assert.True(race.host.RunUntil(() => blast.exploded, 0.1));
+        Assert.False(blast.charge!.activeSelf);
+        Assert.Equal(80, blast.flames!.particleCount);
+        Assert.Equal(24, blast.wreckage!.particleCount);
+        Assert.True(blast.bang!.isPlaying);
+
+        // The fireball swells to eight times its size in about a quarter of a second, then sinks
+        // back and is gone before a second has passed.
+        var fireball = blast.fireball;
+        float biggest = 0f, swelling = 0f, sinking = 0f;
+        double biggestAt = 0, bangAt = Time.timeAsDouble;
+        while (Time.timeAsDouble - bangAt < 0.95)
+        {
+            double age = Time.timeAsDouble - bangAt;
+            float size = fireball.localScale.X;
+            if (size > biggest) { biggest = size; biggestAt = age; }
+            if (swelling == 0f && age >= 0.15) swelling = size;
+            if (sinking == 0f && age >= 0.6) sinking = size;
+            Assert.True(fireball.gameObject.activeSelf || Time.timeAsDouble - bangAt > 0.85, $"fireball gone at {Time.timeAsDouble - bangAt:0.00} s");
+            race.host.Frame();
+        }
+        Assert.InRange(biggest, 7.2f, 8f);
+        Assert.InRange(biggestAt, 0.2, 0.33);
+        Assert.InRange(swelling, 4.3f, 5.6f); // more than half grown at 0.15 s
+        Assert.InRange(sinking, 3.3f, 4.3f);  // about half gone at 0.6 s
+        Assert.False(fireball.gameObject.activeSelf);
     }
 
     [Fact]
@@ -67,6 +123,7 @@ public class RaceFurnitureTests
         Assert.True(rival.activeSelf);
         Assert.True(race.Racer("Player").activeSelf);
         Assert.False(hazard.wentOff);
+        Assert.False(hazard.GetComponent<HazardBlast>()!.exploded);
         Assert.False(race.host.IsShown("LevelFailPanel"));
     }
 
@@ -93,7 +150,26 @@ public class RaceFurnitureTests
     }
 
     [Fact]
-    public void An_opponent_riding_through_the_chain_leaves_it_whole()
+    public void Rolling_into_the_chain_at_a_crawl_leaves_it_whole_and_the_race_goes_on()
+    {
+        using var race = new RaceHost(level: 4, mode: 2);
+        race.Release();
+        var chain = EngineObject.FindObjectOfType<ChainBreak>()!;
+        var path = LevelRuntime.current!.path;
+        var at = path.Project(chain.transform.position);
+        var bike = race.Racer("Player").GetComponent<VehicleController>()!;
+        bike.Place(path.PointAt(at.distance - 1.5f, at.lateral), path.HeadingAt(at.distance - 1.5f), 2.5f);
+        race.host.Seconds(3);
+
+        Assert.False(chain.broke);
+        Assert.NotNull(chain.GetComponent<FixedJoint>());
+        Assert.False(GameConstants.isLevelFail);
+    }
+
+    [Theory]
+    [InlineData(2f, 0f)]   // rolling into it from a standstill
+    [InlineData(12f, 28f)] // arriving at racing speed, fast enough to tear it were it the player
+    public void An_opponent_riding_through_the_chain_leaves_it_whole(float runUp, float speed)
     {
         using var race = new RaceHost(level: 4, mode: 2);
         race.Release();
@@ -101,12 +177,14 @@ public class RaceFurnitureTests
         var path = LevelRuntime.current!.path;
         var at = path.Project(chain.transform.position);
         var rival = race.Racer("Lynx").GetComponent<VehicleController>()!;
-        rival.Place(path.PointAt(at.distance - 2f, at.lateral), path.HeadingAt(at.distance));
+        rival.Place(path.PointAt(at.distance - runUp, at.lateral), path.HeadingAt(at.distance - runUp), speed);
         race.host.Seconds(3);
 
         Assert.False(chain.broke);
         Assert.NotNull(chain.GetComponent<FixedJoint>());
         Assert.False(GameConstants.isLevelFail);
+        Assert.False(race.host.IsShown("LevelFailPanel"));
+        Assert.True(rival.trackDistance > at.distance, $"the rival reached {rival.trackDistance:0.0} m, the chain hangs at {at.distance:0.0} m");
     }
 
     [Fact]
@@ -156,6 +234,23 @@ public class RaceFurnitureTests
         var boats = new List<MyWayPoint>();
         EngineObject.FindObjectsOfType(boats);
         Assert.Contains(boats, b => b.rand && b.name.StartsWith("LargeBoat", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_upright_bike_sunk_a_little_into_the_snow_is_left_where_it_is()
+    {
+        using var race = new RaceHost(level: 1, mode: 2);
+        race.Release();
+        var player = race.Racer("Player");
+        var bike = player.GetComponent<VehicleController>()!;
+        var camera = race.gpm.mainCam!.GetComponent<ChaseCamera>()!;
+        bike.enabled = false;
+        var p = player.transform.position;
+        float ground = LevelRuntime.current!.terrain.SampleHeight(p.X, p.Z);
+        player.transform.SetPositionAndRotation(new Vector3(p.X, ground - 0.2f, p.Z), Quaternion.Identity);
+        race.host.Frames(30);
+
+        Assert.Equal(0, camera.bikeResets);
     }
 
     [Fact]

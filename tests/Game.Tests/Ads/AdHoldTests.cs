@@ -116,7 +116,7 @@ public class AdHoldTests
 
         r.gpm.showConsoliRewardedAd();
         r.host.Frames(2);
-        Assert.Equal(GamePlayManager.NoRewardMessage, r.host.LabelText("RewardText"));
+        Assert.Equal("No Reward at the Moment or No Internet!", r.host.LabelText("RewardText"));
         Assert.Contains("Rewarded ad failed to display with error code: FullscreenAdAlreadyShowing", r.log);
         Assert.Equal(AdFormat.Interstitial, AdSdk.showing);
     }

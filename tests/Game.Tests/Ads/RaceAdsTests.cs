@@ -147,7 +147,7 @@ public class RaceAdsTests
         // the banner and rectangle are put away; nothing was ready, so no video was asked of the service
         Assert.Equal(new[] { "Hide Banner", "Hide MRec" }, r.RequestsSinceMark());
 
-        Assert.Equal(GamePlayManager.NoRewardMessage, r.host.LabelText("RewardText"));
+        Assert.Equal("No Reward at the Moment or No Internet!", r.host.LabelText("RewardText"));
         var ad = r.FileAdEvents();
         Assert.Single(ad);
         Assert.Equal(("FailedShow", "RewardedVideo:SkipLevel", "4"), (ad[0]["action"], ad[0]["adNetwork"], ad[0]["placement"]));

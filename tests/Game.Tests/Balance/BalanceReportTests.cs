@@ -13,12 +13,22 @@ public class BalanceReportTests
         {
             var races = File.ReadAllLines(Path.Combine(first, BalanceFiles.RacesFile));
             Assert.Equal(string.Join(',', BalanceFiles.RaceColumns), races[0]);
-            Assert.Equal(1 + 2 * 2, races.Length); // two levels, two runs each
+            Assert.Equal(1 + 2 * 2 * 2, races.Length); // two levels, two difficulties, two runs each
             Assert.All(races.Skip(1), row => Assert.Equal(BalanceFiles.RaceColumns.Length, row.Split(',').Length));
 
             var summary = File.ReadAllLines(Path.Combine(first, BalanceFiles.SummaryFile));
             Assert.Equal(string.Join(',', BalanceFiles.SummaryColumns), summary[0]);
-            Assert.Equal(new[] { "1,1,\"middling\",1,2", "1,2,\"middling\",1,2" }, summary.Skip(1).Select(r => string.Join(',', r.Split(',').Take(5))));
+            Assert.Equal(new[] { "1,1,easy,\"middling\",1,2", "1,1,normal,\"middling\",1,2", "1,2,easy,\"middling\",1,2", "1,2,normal,\"middling\",1,2" },
+                summary.Skip(1).Select(r => string.Join(',', r.Split(',').Take(6))));
+
+            // Each difficulty rides the same seeds; the easy field is the slower one in every pair.
+            var rows = races.Skip(1).Select(r => r.Split(',')).ToList();
+            int seedAt = Array.IndexOf(BalanceFiles.RaceColumns, "seed");
+            foreach (var easy in rows.Where(r => r[2] == "easy"))
+            {
+                var normal = rows.Single(r => r[2] == "normal" && r[seedAt] == easy[seedAt]);
+                Assert.True(RivalTime(easy) > RivalTime(normal), $"easy {string.Join(',', easy)} against normal {string.Join(',', normal)}");
+            }
 
             var png = File.ReadAllBytes(Path.Combine(first, BalanceFiles.PlotFile));
             Assert.True(png.Length > 10_000, $"the plot is only {png.Length} bytes");
@@ -33,11 +43,29 @@ public class BalanceReportTests
         }
     }
 
+    [Theory]
+    [InlineData("medium")]
+    [InlineData("2")]
+    [InlineData("")]
+    public void A_difficulty_the_game_does_not_have_is_refused_by_name(string value)
+    {
+        var error = Assert.Throws<ArgumentException>(() => Options.Difficulties(new[] { "balance", "--difficulty", value }, "--difficulty"));
+        Assert.Contains("--difficulty", error.Message);
+    }
+
+    /// <summary>The fastest rival's time in a race row: the first finisher unless that was the player.</summary>
+    static float RivalTime(string[] row)
+    {
+        var c = BalanceFiles.RaceColumns;
+        float F(string name) => float.Parse(row[Array.IndexOf(c, name)], System.Globalization.CultureInfo.InvariantCulture);
+        return row[Array.IndexOf(c, "place")] == "1" ? F("second_s") : F("first_s");
+    }
+
     static string Report(int seed)
     {
         string folder = Path.Combine(Path.GetTempPath(), "frostline-balance-" + Guid.NewGuid().ToString("N"));
         int exit = BalanceCommand.Run(new[] { "balance", "--runs", "2", "--levels", "1,2", "--modes", "1", "--skills", "middling",
-            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--jobs", "2", "--out", folder });
+            "--difficulty", "normal,easy", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--jobs", "2", "--out", folder });
         Assert.Equal(0, exit);
         return folder;
     }

@@ -185,9 +185,11 @@ public class FreeCameraAndRigTests
         float zoomed = room.cam.localPosition.Z;
         Assert.True(zoomed > -5.5f);
 
+        // The rig has moved on with what it shows: the reset frames it as at the start, 8 units behind it.
+        room.rig.transform.position = new Vector3(3, 2, 1);
         room.rig.ResetTransform();
         Assert.Equal(Quaternion.Identity, room.rig.transform.rotation);
-        Assert.Equal(room.rig.defaultPos, room.rig.pos_new!.transform.localPosition);
+        Assert.Equal(new Vector3(3, 2, -7), room.rig.pos_new!.transform.position);
         stage.Frame();
         float previous = room.cam.localPosition.Z;
         Assert.True(previous < zoomed && previous > -7.5f, $"one frame after the reset the camera is at {previous}: it glides, it does not jump");
@@ -198,7 +200,7 @@ public class FreeCameraAndRigTests
             previous = room.cam.localPosition.Z;
         }
         stage.Frames(900);
-        Assert.Equal(-8f, room.cam.localPosition.Z, 2);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -8), room.cam.localPosition) < 0.01f, $"camera at {room.cam.localPosition}");
     }
 
     [Fact]

@@ -97,6 +97,30 @@ public class OrbitAndZoomTests
         }
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_held_drag_adds_the_same_turn_each_frame_whatever_the_frame_rate(int framesPerSecond)
+    {
+        var (stage, orbit) = Orbit();
+        using var _ = stage;
+        stage.Press(Middle);
+        orbit.velocityX = 0f;
+        double frame = 1.0 / framesPerSecond;
+        for (int i = 0; i < 3; i++)
+        {
+            float before = orbit.velocityX, yaw = orbit.rotationYAxis;
+            stage.input.SetPointer(stage.input.pointerPosition + new Vector2(10, 0));
+            stage.input.UpdateTouches();
+            stage.host.world.Frame(frame);
+            // 10 px is one unit of "Mouse X": 120 × 1 × 0.02 = 2.4 degrees more a frame, then the
+            // velocity dies away by 2 × the frame's length.
+            float added = before + 2.4f;
+            Assert.Equal(yaw + added, orbit.rotationYAxis, 3);
+            Assert.Equal(added * (1f - 2f / framesPerSecond), orbit.velocityX, 4);
+        }
+    }
+
     [Fact]
     public void A_frame_longer_than_the_smooth_time_allows_stops_the_orbit_at_once()
     {

@@ -58,7 +58,7 @@ public class NewPlayerLoopTests : IDisposable
 
         // The autopilot races; the win sequence ends on the result screen.
         Assert.True(host.RunUntil(() => host.IsShown("NextButton"), 240), "the race did not reach the result screen");
-        Assert.Equal(3, GameConstants.playerPos); // this seeded first race is won, in third place
+        Assert.Equal(2, GameConstants.playerPos); // this seeded first race is won, in second place
         Assert.Equal(500 + 400, Prefs.GetInt(GameConstants.currency, 0));
         Assert.Equal(2, Prefs.GetInt(GameConstants.unlockedLevels, 0));
         Assert.Equal(2, GameConstants.activeLevel);

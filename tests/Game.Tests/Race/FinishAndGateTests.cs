@@ -14,6 +14,7 @@ public class FinishAndGateTests
     // player's place, saved name (null: none) → name on the player's row
     [Theory]
     [InlineData(1, "Ava", "Ava")]
+    [InlineData(3, "Ava", "Ava")] // the last place on the podium still wins
     [InlineData(4, "Ava", "Ava")]
     [InlineData(1, null, "You")]
     public void Finish_rows_fill_as_places_are_taken(int playerPlace, string? savedName, string shownName)
@@ -51,6 +52,7 @@ public class FinishAndGateTests
             {
                 Assert.Equal(opponentName, parts[1]);
                 Assert.False(lm.pointerInPanel[k - 1].activeSelf);
+                Assert.True(lm.timersInPanel[k - 1].gameObject.activeSelf);
                 Assert.Equal(clock.enemyTime, lm.timersInPanel[k - 1].text);
                 Assert.False(racer.GetComponent<VehicleController>()!.controlEnabled);
             }

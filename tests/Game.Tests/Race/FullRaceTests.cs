@@ -13,12 +13,12 @@ public class FullRaceTests
         var line = race.Finish();
         Assert.Contains(race.Racer("Player"), line.EnteredPlayers);
 
-        // This seeded race is won, in third place: pinned.
+        // This seeded race is won, in second place: pinned.
         Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
         int place = line.EnteredPlayers.IndexOf(race.Racer("Player")) + 1;
-        Assert.Equal(3, place);
-        Assert.True(race.lm.posCheck[2].gameObject.activeSelf);
-        Assert.Matches(@"^\d:\d\d$", race.lm.playerTimerInPanel[2].text);
+        Assert.Equal(2, place);
+        Assert.True(race.lm.posCheck[1].gameObject.activeSelf);
+        Assert.Matches(@"^\d:\d\d$", race.lm.playerTimerInPanel[1].text);
         Assert.False(race.host.IsShown("LevelFailPanel"));
         Assert.Equal(400, Prefs.GetInt("currency"));
         Assert.Equal(2, Prefs.GetInt("unlockedLevels"));

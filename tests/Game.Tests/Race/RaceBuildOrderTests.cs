@@ -17,8 +17,8 @@ public class RaceBuildOrderTests
         var usual = RideAndRecord(register: null);
         var reordered = RideAndRecord(register: () => World.Current.RegisterScene(GamePlayScene.Name, () => GamePlayScene.Build(BuildPartsInAnotherOrder)));
         Assert.Equal(usual.tree, reordered.tree);
-        // The seeded race on level one is won in third place (pinned).
-        Assert.Equal("3", usual.board[0]);
+        // The seeded race on level one is won in second place (pinned).
+        Assert.Equal("2", usual.board[0]);
         Assert.Equal(usual.board, reordered.board);
     }
 

@@ -3,23 +3,33 @@ using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
 
-/// <summary>A race scene built a second time in the same run is a fresh race: nothing of the first build carries over.</summary>
+/// <summary>A race scene built a second time in the same run is a fresh race: nothing of the first build carries over, and the rivals ride another day.</summary>
 public class RaceRebuildTests
 {
     [Fact]
-    public void Replay_after_a_finished_race_runs_the_same_seeded_race_to_the_same_board()
+    public void A_retry_is_another_day_for_the_rivals_and_a_session_replayed_from_its_seed_rides_the_same_races()
     {
-        using var race = new RaceHost(level: 1, autopilot: true);
-        var first = RideToBoard(race);
-        race.host.Click("CompleteRestartButton");
-        race.host.Frames(2);
-        Assert.Equal(1, GameConstants.activeLevel);
-        Assert.False(race.host.IsShown("LevelCompletePanel"));
-
-        var second = RideToBoard(race);
-        // The seeded race on level one is won in third place (pinned), both times.
-        Assert.Equal("3", first[0]);
-        Assert.Equal(first, second);
+        List<string> first, second;
+        using (var race = new RaceHost(level: 1, autopilot: true))
+        {
+            first = RideToBoard(race);
+            race.host.Click("CompleteRestartButton");
+            race.host.Frames(2);
+            Assert.Equal(1, GameConstants.activeLevel);
+            Assert.False(race.host.IsShown("LevelCompletePanel"));
+            second = RideToBoard(race);
+        }
+        // The rebuilt race is a fresh one: the rivals' days are new, so their times are too.
+        Assert.NotEqual(first.Skip(1), second.Skip(1));
+        using (var replay = new RaceHost(level: 1, autopilot: true))
+        {
+            Assert.Equal(first, RideToBoard(replay));
+            replay.host.Click("CompleteRestartButton");
+            replay.host.Frames(2);
+            Assert.Equal(second, RideToBoard(replay));
+        }
+        // The seeded race on level one is won in second place (pinned).
+        Assert.Equal("2", first[0]);
     }
 
     [Fact]

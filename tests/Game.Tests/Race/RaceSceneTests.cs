@@ -65,7 +65,7 @@ public class RaceSceneTests
             AudioListener.pause = true;
         });
         race.host.Frame();
-        Assert.Equal(GamePlayManager.MusicVolume, music!.volume);
+        Assert.Equal(0.15f, music!.volume);
         Assert.False(GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead || GameConstants.showBanner);
         Assert.Equal((0, 0), (GameConstants.enemyDeadCount, GameConstants.hitCount));
         Assert.Equal(1f, Time.timeScale);

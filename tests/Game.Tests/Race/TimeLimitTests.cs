@@ -58,6 +58,41 @@ public class TimeLimitTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void The_limit_counts_seconds_of_play_whatever_the_frame_rate(int framesPerSecond)
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        race.timer.timeLeft = 6f;
+        void Play(double seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds * framesPerSecond); i++) race.host.world.Frame(1.0 / framesPerSecond);
+        }
+
+        Play(4.8);
+        Assert.False(GameConstants.isLevelFail);
+        Assert.Equal("0:01", race.timer.text!.text);
+        Play(0.3);
+        Assert.True(GameConstants.isLevelFail);
+    }
+
+    [Fact]
+    public void Behind_the_result_screen_of_a_won_race_the_clock_shows_the_time_it_stopped_at()
+    {
+        using var race = new RaceHost(level: 1);
+        race.Release();
+        race.host.Seconds(2);
+        race.Finish().Arrive(race.Racer("Player"));
+        Assert.True(GameConstants.isLevelComplete);
+        race.host.Frame();
+        string shown = race.timer.text!.text;
+        race.host.Seconds(3);
+        Assert.Equal(shown, race.timer.text.text);
+        Assert.True(race.timer.timeLeft < 220f - 7f); // the clock itself runs on
+    }
+
+    [Theory]
     [InlineData(119.6f, "1:59")]
     [InlineData(59.7f, "0:59")]
     [InlineData(-0.5f, "0:00")]

@@ -8,7 +8,7 @@ public class LossExplainerTests
 {
     [Theory]
     [InlineData(false, "Out of time 2744 m from the line on a clean ride.")]
-    [InlineData(true, "101.7 s behind third place; 189.5 s scraping the banks.")]
+    [InlineData(true, "Out of time 408 m from the line; 205.9 s scraping the banks.")]
     public void A_lost_race_names_the_distance_or_time_it_was_lost_by_and_the_biggest_cost(bool steerIntoTheBank, string expected)
     {
         using var race = new RaceHost(level: 1, mode: 2);

@@ -27,9 +27,9 @@ public sealed class PersonalBestTests : IDisposable
             Assert.InRange(first, 96.8f, 99.9f);
             Assert.Equal("SILVER MEDAL  ·  GOLD 1:36.8", race.host.LabelText("BoardMedal"));
             Assert.Equal("DIFFICULTY: NORMAL", race.host.LabelText("BoardDifficulty"));
-            // The autopilot ends this seeded race third: the label stands on that row only.
-            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
-            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
+            // The autopilot ends this seeded race second: the label stands on that row only.
+            Assert.True(race.host.IsShown(PersonalBestKeeper.NewBestName + "2"));
+            Assert.False(race.host.IsShown(PersonalBestKeeper.NewBestName + "3"));
         }
         using var host = new HeadlessHost(_data);
         var records = RaceRecords.Load(_data);

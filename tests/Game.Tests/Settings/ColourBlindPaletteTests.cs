@@ -37,9 +37,9 @@ public sealed class ColourBlindPaletteTests
         Assert.Equal(Color.FromBytes(86, 180, 233), rows[0].color);
         Assert.Equal(Color.FromBytes(86, 180, 233), rows[1].color);
         Assert.Equal(Color.FromBytes(230, 159, 0), rows[3].color);
-        Assert.EndsWith("  ✓", rows[1].text);
         Assert.StartsWith("2nd\t\t", rows[1].text);
-        Assert.EndsWith("  ✕", rows[4].text);
+        // A tick on the podium's three rows, the player's and the rivals' alike, a cross below it.
+        Assert.Equal(new[] { "  ✓", "  ✓", "  ✓", "  ✕", "  ✕" }, rows.Select(r => r.text[^3..]));
     }
 
     [Fact]

@@ -51,24 +51,56 @@ public class RaceFormTests
         Assert.Equal(first, again);
         var days = new List<(float distance, float fastest)> { first };
         foreach (int seed in new[] { 12, 13, 14, 15 }) days.Add(RivalRide(seed, -400f));
-        // Days have paces of their own (the best capped at the bike's top speed), and they spread one rival's 25 s over metres, not centimetres.
+        // Days have paces of their own, and they spread one rival's 25 s over metres, not centimetres.
         string rides = string.Join(", ", days.Select(d => $"{d.distance:0.0} m at {d.fastest:0.00} m/s"));
         Assert.True(days.Max(d => d.fastest) - days.Min(d => d.fastest) > 0.3f, $"five days rode {rides}");
         Assert.True(days.Max(d => d.distance) - days.Min(d => d.distance) > 4f, $"five days rode {rides}");
     }
 
-    public static TheoryData<int, float> Days() => new()
+    /// <summary>Two rivals from the grid with days of their own: the quickest each was allowed to ride.</summary>
+    static (float first, float second) PairRide(int firstSeed, int secondSeed, float gapToPlayer)
     {
-        { 21, 2000f }, { 22, 2000f }, { 23, 2000f }, { 24, 60f }, { 25, -2000f },
-    };
+        using var scene = new VehicleScene();
+        GameObject? a = null, b = null, player = null;
+        scene.With(() =>
+        {
+            LevelWorldBuilder.BuildLayout(Level, 2);
+            a = RacerFactory.CreateOpponent(1, "RivalA");
+            b = RacerFactory.CreateOpponent(3, "RivalB");
+            a.GetComponent<OpponentDriver>()!.seed = firstSeed;
+            b.GetComponent<OpponentDriver>()!.seed = secondSeed;
+            player = VehicleScene.Bike("Player", new FixedInput(0f, 0f, 1f));
+        }).Load();
+        var level = LevelRuntime.current!;
+        VehicleScene.PlaceOnTrack(a!, level, level.data.grid![0].distance, level.data.grid[0].lateral);
+        VehicleScene.PlaceOnTrack(b!, level, level.data.grid[1].distance, level.data.grid[1].lateral);
+        var playerBike = player!.GetComponent<VehicleController>()!;
+        playerBike.isPlayer = true;
+        VehicleScene.PlaceOnTrack(player, level, Math.Clamp(level.data.grid[0].distance + gapToPlayer, 5f, level.path.length - 5f), level.path.width * 0.5f - 1f);
+        var bikes = new[] { a!, b! }.Select(r => r.GetComponent<VehicleController>()!).ToArray();
+        foreach (var r in new[] { a!, b! })
+        {
+            var driver = r.GetComponent<OpponentDriver>()!;
+            driver.skill = 1f;
+            driver.levelPace = RivalTuning.LevelPace(Level, 2);
+        }
+        scene.host.Seconds(0.1);
+        float fa = 0f, fb = 0f;
+        scene.host.RunUntil(() => { fa = MathF.Max(fa, bikes[0].topSpeed); fb = MathF.Max(fb, bikes[1].topSpeed); return false; }, Seconds);
+        return (fa, fb);
+    }
 
-    [Theory]
-    [MemberData(nameof(Days))]
-    public void However_good_the_day_and_far_ahead_the_player_a_rival_never_rides_past_its_bike(int seed, float gapToPlayer)
+    [Fact]
+    public void The_pull_towards_the_player_moves_the_field_as_one_so_each_rival_keeps_its_own_pace()
     {
-        var ride = RivalRide(seed, gapToPlayer);
-        float bikeTop = RivalTuning.Bike.topSpeed * RivalTuning.LevelPace(Level, 2);
-        Assert.InRange(ride.fastest, bikeTop * 0.8f, bikeTop + 1e-3f);
+        // The player far ahead of the field pulls both on, far behind holds both back: alike,
+        // so the quicker of the two stays quicker by the same share and the field spreads out.
+        var pulled = PairRide(31, 32, 2000f);
+        var held = PairRide(31, 32, -2000f);
+        Assert.True(pulled.first > held.first && pulled.second > held.second, $"pulled {pulled}, held {held}");
+        Assert.Equal(pulled.first / pulled.second, held.first / held.second, 3);
+        // At skill 1 nothing holds the two to one pace (no cap at the rival bike's top speed): each rides its own.
+        Assert.True(MathF.Abs(pulled.first - pulled.second) > 0.1f, $"the two rode {pulled.first:0.00} and {pulled.second:0.00} m/s at most");
     }
 
     /// <summary>A middling rider alone on the layout from the grid: how far along the line it got.</summary>
