@@ -106,6 +106,9 @@ public class AdEventTests
             "Settings: mediumRectangleUnitId '18223b0a3e9f884' is not 16 lowercase hexadecimal digits; using the default unit.",
         }, ads.log.Where(l => l.StartsWith("Settings: ", StringComparison.Ordinal)));
         Assert.DoesNotContain(ads.log, l => l.Contains("failed to load", StringComparison.Ordinal));
+
+        s.interstitialUnitId = "00112233445566ff"; // a well-formed unit of the account is taken as it is
+        Assert.Equal("00112233445566ff", MobAdsNetwork.InterstitialAdUnitId);
     }
     [Theory]
     [InlineData(AdFormat.Interstitial, "Interstitial failed to display with error code: DisplayFailed")]
