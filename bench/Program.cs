@@ -6,7 +6,7 @@ using Frostline.Game;
 using Frostline.Game.Riding;
 
 // Frame and load benchmarks on the headless host.
-//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]
+//   scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--players N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]
 //     (--alloc-frames lists each measured frame that allocated; --profile prints where the time went;
 //      --final prints where each racer ended up; --memory prints the live managed heap after the warm-up; --data-dir keeps the records, the best runs' ghosts
 //      among them, in that folder: a race ridden to the line there leaves a ghost for the next)
@@ -23,7 +23,7 @@ static class BenchProgram
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--players N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
             return args.Length == 0 ? 2 : 0;
         }
         try
@@ -83,7 +83,16 @@ static class BenchProgram
         autopilot = Array.IndexOf(args, "--autopilot") >= 0,
         offline = true,
         racers = Racers(args),
+        players = Players(args),
     };
+
+    /// <summary>Players on the one screen, 1 or 2 (the second takes a rival's place).</summary>
+    static int Players(string[] args)
+    {
+        int players = IntOption(args, "--players", 1);
+        if (players is < 1 or > RaceSeats.MaxPlayers) throw new ArgumentException($"--players must be 1 or {RaceSeats.MaxPlayers}");
+        return players;
+    }
 
     /// <summary>The player and the computer racers of a race; five unless asked.</summary>
     static int Racers(string[] args)

@@ -13,6 +13,7 @@ public sealed class CommandLine
     readonly Option<int?> mode = new("--mode") { Description = "Track mode", HelpName = "N" };
     readonly Option<int?> bike = new("--bike") { Description = "Bike to ride", HelpName = "N" };
     readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the computer ride the player's bike" };
+    readonly Option<int?> players = new("--players") { Description = "Players on this screen, 1 or 2 (the window is split)", HelpName = "N" };
     readonly Option<int?> seed = new("--seed") { Description = "Seed for the random generator", HelpName = "N" };
     readonly Option<string?> difficulty = new("--difficulty") { Description = "How strong the rivals ride, kept as the player's choice", HelpName = "easy|normal|hard|expert" };
     readonly Option<bool> offline = new("--offline") { Description = "Run as if there were no internet" };
@@ -34,12 +35,13 @@ public sealed class CommandLine
     {
         Root = new RootCommand("Frostline: snow bike racing")
         {
-            dataDir, scene, level, mode, bike, autopilot, seed, difficulty, offline, adFill,
+            dataDir, scene, level, mode, bike, players, autopilot, seed, difficulty, offline, adFill,
             screenshot, at, quitAfter, width, height, fullscreen, bench, frameCap, renderScale, checkImage,
         };
         RequireBetween(level, 1, 15);
         RequireBetween(mode, 1, 2);
         RequireBetween(bike, 1, 5);
+        RequireBetween(players, 1, 2);
         RequireNumber(seed, "a whole number");
         RequireNonNegative(at);
         RequirePositive(quitAfter);
@@ -108,6 +110,7 @@ public sealed class CommandLine
         Level = r.GetValue(level),
         Mode = r.GetValue(mode),
         Bike = r.GetValue(bike),
+        Players = r.GetValue(players) ?? 1,
         Autopilot = r.GetValue(autopilot),
         Seed = r.GetValue(seed),
         Difficulty = DifficultyNames.TryParse(r.GetValue(difficulty), out var chosen) ? chosen : null,

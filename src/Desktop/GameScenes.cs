@@ -17,6 +17,7 @@ public static class GameScenes
             mode = options.Mode,
             bike = options.Bike,
             autopilot = options.Autopilot,
+            players = options.Players,
             offline = options.Offline,
             adFill = options.AdFill,
             seed = options.Seed ?? 12345,

@@ -9,6 +9,8 @@ public sealed record Options
     public int? Level { get; init; }
     public int? Mode { get; init; }
     public int? Bike { get; init; }
+    /// <summary>Players on this screen, 1 or 2.</summary>
+    public int Players { get; init; } = 1;
     public bool Autopilot { get; init; }
     public int? Seed { get; init; }
     /// <summary>The rivals' difficulty, kept as the player's choice; none leaves the settings' one.</summary>

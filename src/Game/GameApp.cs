@@ -38,6 +38,7 @@ public static class GameApp
         playerSettings.Load(world);
         if (options.difficulty is { } difficulty && difficulty != playerSettings.current.difficulty)
             playerSettings.Change(s => s.difficulty = difficulty);
+        RaceSeats.Of(world).SetPlayers(Math.Clamp(options.players, 1, RaceSeats.MaxPlayers));
         if (playerSettings.current.fileNotice is { } notice)
             SaveProblemNotice.Show("ControlsNotice", "ControlsNoticeMessage", "ControlsNoticeOk", notice);
         SettingsOverlay.ShowWith(world);

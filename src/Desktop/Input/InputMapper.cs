@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Frostline.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, mouse and first gamepad into the engine's input state before each frame.
+/// Copies the keyboard, mouse and two gamepads into the engine's input state before each frame.
 /// The mouse is also touch 0; Ctrl+drag adds a second finger mirrored about where the drag
 /// began, so pinches can be tried without a touch screen.
 /// </summary>
 public sealed class InputMapper
 {
+    /// <summary>The gamepad whose back button is the back key.</summary>
     const int Pad = 0;
     bool pinching;
     Vector2 pinchCentre;
@@ -22,7 +23,7 @@ public sealed class InputMapper
         SampleMouse(state);
         SamplePinch(state);
         state.UpdateTouches();
-        SampleGamepad(state);
+        for (int pad = 0; pad < InputState.Gamepads; pad++) SampleGamepad(state, pad);
     }
 
     static void SampleKeys(InputState state)
@@ -92,20 +93,20 @@ public sealed class InputMapper
         }
     }
 
-    static void SampleGamepad(InputState state)
+    static void SampleGamepad(InputState state, int pad)
     {
-        bool connected = Raylib.IsGamepadAvailable(Pad);
-        state.gamepadConnected = connected;
+        bool connected = Raylib.IsGamepadAvailable(pad);
+        state.SetGamepadConnected(pad, connected);
         if (!connected) return;
         foreach (var (engine, raylib) in KeyMap.PadAxes)
         {
-            float v = Raylib.GetGamepadAxisMovement(Pad, raylib);
+            float v = Raylib.GetGamepadAxisMovement(pad, raylib);
             // Triggers rest at -1 in raylib; the engine reads them as 0..1.
             // Sticks pass raw: the menus and the player's dead-zone setting decide what is rest.
             if (engine is Frostline.Engine.GamepadAxis.LeftTrigger or Frostline.Engine.GamepadAxis.RightTrigger) v = (v + 1f) * 0.5f;
-            state.SetGamepadAxis(engine, v);
+            state.SetGamepadAxis(pad, engine, v);
         }
         foreach (var (engine, raylib) in KeyMap.PadButtons)
-            state.SetGamepadButton(engine, Raylib.IsGamepadButtonDown(Pad, raylib));
+            state.SetGamepadButton(pad, engine, Raylib.IsGamepadButtonDown(pad, raylib));
     }
 }

@@ -27,9 +27,15 @@ public static class Input
     public static string inputString => Held ? "" : S.TypedText;
 
     public static bool gamepadConnected => S.gamepadConnected;
-    public static float GetGamepadAxis(GamepadAxis axis) => Held ? 0f : S.Pad(axis);
-    public static bool GetGamepadButton(GamepadButton button) => !Held && S.PadButton(button);
-    public static bool GetGamepadButtonDown(GamepadButton button) => !Held && S.PadButtonDown(button);
+    public static float GetGamepadAxis(GamepadAxis axis) => GetGamepadAxis(0, axis);
+    public static bool GetGamepadButton(GamepadButton button) => GetGamepadButton(0, button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => GetGamepadButtonDown(0, button);
+
+    /// <summary>Gamepad <paramref name="pad"/> (0 or 1) is plugged in.</summary>
+    public static bool IsGamepadConnected(int pad) => S.PadConnected(pad);
+    public static float GetGamepadAxis(int pad, GamepadAxis axis) => Held ? 0f : S.Pad(pad, axis);
+    public static bool GetGamepadButton(int pad, GamepadButton button) => !Held && S.PadButton(pad, button);
+    public static bool GetGamepadButtonDown(int pad, GamepadButton button) => !Held && S.PadButtonDown(pad, button);
 
     /// <summary>
     /// "Horizontal"/"Vertical": arrows, WASD and the left stick in -1..1. "Mouse X"/"Mouse Y":
@@ -37,8 +43,8 @@ public static class Input
     /// </summary>
     public static float GetAxis(string axis) => Held ? 0f : axis switch
     {
-        "Horizontal" => Combine(Digital(KeyCode.RightArrow, KeyCode.D) - Digital(KeyCode.LeftArrow, KeyCode.A), S.Pad(GamepadAxis.LeftX)),
-        "Vertical" => Combine(Digital(KeyCode.UpArrow, KeyCode.W) - Digital(KeyCode.DownArrow, KeyCode.S), -S.Pad(GamepadAxis.LeftY)),
+        "Horizontal" => Combine(Digital(KeyCode.RightArrow, KeyCode.D) - Digital(KeyCode.LeftArrow, KeyCode.A), S.Pad(0, GamepadAxis.LeftX)),
+        "Vertical" => Combine(Digital(KeyCode.UpArrow, KeyCode.W) - Digital(KeyCode.DownArrow, KeyCode.S), -S.Pad(0, GamepadAxis.LeftY)),
         "Mouse X" => S.pointerDeltaPixels.X * 0.1f,
         "Mouse Y" => -S.pointerDeltaPixels.Y * 0.1f,
         "Mouse ScrollWheel" => S.scrollNotches * 0.1f,

@@ -15,9 +15,12 @@ public sealed class InputState
     readonly bool[] mouseHeld = new bool[3];
     readonly bool[] mouseDown = new bool[3];
     readonly bool[] mouseUp = new bool[3];
-    readonly float[] padAxes = new float[(int)GamepadAxis.Count];
-    readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
-    readonly bool[] padDown = new bool[(int)GamepadButton.Count];
+    /// <summary>Gamepads read: the first serves the menus and the first rider, the second the second rider.</summary>
+    public const int Gamepads = 2;
+    readonly float[][] padAxes = { new float[(int)GamepadAxis.Count], new float[(int)GamepadAxis.Count] };
+    readonly bool[][] padHeld = { new bool[(int)GamepadButton.Count], new bool[(int)GamepadButton.Count] };
+    readonly bool[][] padDown = { new bool[(int)GamepadButton.Count], new bool[(int)GamepadButton.Count] };
+    readonly bool[] padConnected = new bool[Gamepads];
     public const int MaxTouches = 5;
     readonly Touch[] touches = new Touch[MaxTouches];
     int touchCount;
@@ -35,7 +38,10 @@ public sealed class InputState
     public Vector2 pointerPosition => pointer;
     public Vector2 pointerDeltaPixels => pointerDelta;
     public float scrollNotches => scroll;
-    public bool gamepadConnected;
+    /// <summary>The first gamepad is plugged in.</summary>
+    public bool gamepadConnected { get => padConnected[0]; set => padConnected[0] = value; }
+
+    public void SetGamepadConnected(int pad, bool connected) => padConnected[pad] = connected;
 
     public void SetKey(KeyCode key, bool isHeld)
     {
@@ -81,13 +87,16 @@ public sealed class InputState
 
     public void AddScroll(float notches) => scroll += notches;
     public void AddTypedChar(char c) => typed.Append(c);
-    public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetGamepadAxis(GamepadAxis axis, float value) => SetGamepadAxis(0, axis, value);
+    public void SetGamepadAxis(int pad, GamepadAxis axis, float value) => padAxes[pad][(int)axis] = Math.Clamp(value, -1f, 1f);
 
-    public void SetGamepadButton(GamepadButton button, bool isHeld)
+    public void SetGamepadButton(GamepadButton button, bool isHeld) => SetGamepadButton(0, button, isHeld);
+
+    public void SetGamepadButton(int pad, GamepadButton button, bool isHeld)
     {
         int b = (int)button;
-        if (isHeld && !padHeld[b]) padDown[b] = true;
-        padHeld[b] = isHeld;
+        if (isHeld && !padHeld[pad][b]) padDown[pad][b] = true;
+        padHeld[pad][b] = isHeld;
     }
 
     /// <summary>A second finger for pinches on the desktop (modifier-drag); null lifts it.</summary>
@@ -135,19 +144,21 @@ public sealed class InputState
     /// <summary>Text was typed this frame.</summary>
     public bool HasTyped => typed.Length > 0;
 
-    /// <summary>A key, mouse button or gamepad button is held, or was pressed or let go this frame.</summary>
+    /// <summary>A key, mouse button or either gamepad's button is held, or was pressed or let go this frame.</summary>
     public bool AnyKeyOrButton()
     {
         for (int i = 0; i < KeyCount; i++) if (held[i] || down[i] || up[i]) return true;
         for (int i = 0; i < 3; i++) if (mouseHeld[i] || mouseDown[i] || mouseUp[i]) return true;
-        for (int i = 0; i < padHeld.Length; i++) if (padHeld[i] || padDown[i]) return true;
+        for (int p = 0; p < Gamepads; p++)
+            for (int i = 0; i < padHeld[p].Length; i++) if (padHeld[p][i] || padDown[p][i]) return true;
         return false;
     }
 
-    /// <summary>A gamepad stick or trigger is pushed further than <paramref name="threshold"/>.</summary>
+    /// <summary>A stick or trigger of either gamepad is pushed further than <paramref name="threshold"/>.</summary>
     public bool AnyStickBeyond(float threshold)
     {
-        for (int i = 0; i < padAxes.Length; i++) if (MathF.Abs(padAxes[i]) > threshold) return true;
+        for (int p = 0; p < Gamepads; p++)
+            for (int i = 0; i < padAxes[p].Length; i++) if (MathF.Abs(padAxes[p][i]) > threshold) return true;
         return false;
     }
 
@@ -157,7 +168,7 @@ public sealed class InputState
         Array.Clear(up);
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
-        Array.Clear(padDown);
+        for (int p = 0; p < Gamepads; p++) Array.Clear(padDown[p]);
         pointerDelta = Vector2.Zero;
         scroll = 0f;
         typed.Clear();
@@ -169,8 +180,11 @@ public sealed class InputState
     {
         for (int i = 0; i < KeyCount; i++) if (held[i]) SetKey((KeyCode)i, false);
         for (int i = 0; i < 3; i++) SetMouseButton(i, false);
-        Array.Clear(padAxes);
-        Array.Clear(padHeld);
+        for (int p = 0; p < Gamepads; p++)
+        {
+            Array.Clear(padAxes[p]);
+            Array.Clear(padHeld[p]);
+        }
     }
 
     internal bool Key(KeyCode k) => held[(int)k];
@@ -179,9 +193,10 @@ public sealed class InputState
     internal bool Mouse(int b) => b is >= 0 and < 3 && mouseHeld[b];
     internal bool MouseDown(int b) => b is >= 0 and < 3 && mouseDown[b];
     internal bool MouseUp(int b) => b is >= 0 and < 3 && mouseUp[b];
-    internal float Pad(GamepadAxis a) => padAxes[(int)a];
-    internal bool PadButton(GamepadButton b) => padHeld[(int)b];
-    internal bool PadButtonDown(GamepadButton b) => padDown[(int)b];
+    internal float Pad(int pad, GamepadAxis a) => padAxes[pad][(int)a];
+    internal bool PadButton(int pad, GamepadButton b) => padHeld[pad][(int)b];
+    internal bool PadButtonDown(int pad, GamepadButton b) => padDown[pad][(int)b];
+    internal bool PadConnected(int pad) => padConnected[pad];
     internal int TouchCount => touchCount;
     internal Touch GetTouch(int i) => touches[i];
     internal string TypedText => typed.Length == 0 ? "" : typed.ToString();

@@ -31,10 +31,10 @@ public sealed class UINavigation
 
         bool shift = input.Key(KeyCode.LeftShift) || input.Key(KeyCode.RightShift);
         Vector2 dir = default;
-        if (input.PadButtonDown(GamepadButton.DPadUp)) dir = new Vector2(0, -1);
-        else if (input.PadButtonDown(GamepadButton.DPadDown)) dir = new Vector2(0, 1);
-        else if (input.PadButtonDown(GamepadButton.DPadLeft)) dir = new Vector2(-1, 0);
-        else if (input.PadButtonDown(GamepadButton.DPadRight)) dir = new Vector2(1, 0);
+        if (input.PadButtonDown(0, GamepadButton.DPadUp)) dir = new Vector2(0, -1);
+        else if (input.PadButtonDown(0, GamepadButton.DPadDown)) dir = new Vector2(0, 1);
+        else if (input.PadButtonDown(0, GamepadButton.DPadLeft)) dir = new Vector2(-1, 0);
+        else if (input.PadButtonDown(0, GamepadButton.DPadRight)) dir = new Vector2(1, 0);
         bool tab = input.KeyDown(KeyCode.Tab);
 
         if (tab || dir != default)
@@ -47,7 +47,7 @@ public sealed class UINavigation
             return;
         }
 
-        bool press = input.PadButtonDown(GamepadButton.South) || (!typingBeforeThisFrame && input.KeyDown(KeyCode.Return));
+        bool press = input.PadButtonDown(0, GamepadButton.South) || (!typingBeforeThisFrame && input.KeyDown(KeyCode.Return));
         if (press && focus is not null) Press(focus);
     }
 
@@ -55,8 +55,8 @@ public sealed class UINavigation
     static bool NudgeSlider(InputState input, Slider slider)
     {
         int by = 0;
-        if (input.KeyDown(KeyCode.LeftArrow) || input.PadButtonDown(GamepadButton.DPadLeft)) by = -1;
-        else if (input.KeyDown(KeyCode.RightArrow) || input.PadButtonDown(GamepadButton.DPadRight)) by = 1;
+        if (input.KeyDown(KeyCode.LeftArrow) || input.PadButtonDown(0, GamepadButton.DPadLeft)) by = -1;
+        else if (input.KeyDown(KeyCode.RightArrow) || input.PadButtonDown(0, GamepadButton.DPadRight)) by = 1;
         if (by == 0) return false;
         slider.value += by * slider.step;
         return true;

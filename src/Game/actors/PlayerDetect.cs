@@ -22,7 +22,8 @@ public sealed class PlayerDetect : Behaviour
 #pragma warning restore CS0169
     public GamePlayManager? gpm;
 
-    ChaseCamera? followCamera;
+    /// <summary>The camera that rights the bike: the race's main camera unless handed another (the second player's).</summary>
+    public ChaseCamera? followCamera;
 
     /// <summary>How finely the ray is walked over the layout's ground, metres.</summary>
     const float GroundStep = 0.25f;

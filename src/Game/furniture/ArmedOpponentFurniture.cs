@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostline.Game.Level;
 using Frostline.Engine;
 using Frostline.Game.Actors;
+using Frostline.Game.Rivals;
 
 namespace Frostline.Game.Furniture;
 
@@ -36,7 +37,10 @@ public sealed class ArmedOpponentFurniture : BuildableFurniture
         var mark = site.Place(this, "ArmedOpponent");
         var opponents = site.opponents;
         if (opponents is null || opponents.childCount < racer) return mark;
-        var zone = ArmedRacerKit.ArmOpponent(opponents.GetChild(racer - 1).gameObject, site.gpm, health, new Vector3(zoneWidth, 6f, zoneLength));
+        var opponent = opponents.GetChild(racer - 1).gameObject;
+        // In a two-player race the second player rides in a rival's place: a person is never armed by the layout.
+        if (opponent.GetComponent<OpponentDriver>() is null) return mark;
+        var zone = ArmedRacerKit.ArmOpponent(opponent, site.gpm, health, new Vector3(zoneWidth, 6f, zoneLength));
         var gun = zone.weapon!.GetComponent<MuzzleFire>()!;
         gun.fireRate = fireRate;
         // Each rider's gun keeps a beat of its own, so the guns of a pack do not all fire in one frame.

@@ -46,6 +46,12 @@ public sealed partial class GamePlayManager : Behaviour
     bool completionShown;
     bool rewardPaid, firstClear;
     public GameObject? tutorial1;
+    /// <summary>The second player's bike in a two-player race; null with one player.</summary>
+    public VehicleController? secondRider;
+    /// <summary>The second player's camera, off with the main one for the celebration.</summary>
+    public GameObject? secondCam;
+    /// <summary>The level's time limit, which ends the wait for the second player.</summary>
+    public Timer? timeLimit;
 
     ParticleSystem? sprayOnObject, sprayBelow;
     VehicleController? playerVehicle;
@@ -80,14 +86,34 @@ public sealed partial class GamePlayManager : Behaviour
         playerVehicle = player?.GetComponent<VehicleController>();
     }
 
+    /// <summary>
+    /// In a two-player race the player has crossed the line but the second player still rides:
+    /// the outcome (celebration, results, rewards and their ads) waits for them. Any other end
+    /// of the race (time run out, a wreck) ends it for both.
+    /// </summary>
+    public bool waitingForSecondRider =>
+        secondRider is { controlEnabled: true } && player?.GetComponent<enemyTimer>() is { completeTimeCheck: true }
+        && (GameConstants.isLevelComplete || GameConstants.isLevelFail) && timeLimit is not { timeUp: true };
+
     protected override void Update()
     {
         UpdateSnowSpray();
+        if (!oneTimeCheck && waitingForSecondRider)
+        {
+            // The player's bike rolls to a stop past the line while the second player finishes;
+            // a podium is paid at the line all the same, so a game closed meanwhile keeps it.
+            if (playerVehicle is not null) playerVehicle.controlEnabled = false;
+            if (GameConstants.isLevelComplete) PayReward();
+            return;
+        }
+        if ((GameConstants.isLevelComplete || GameConstants.isLevelFail) && !oneTimeCheck && secondRider is not null)
+            secondRider.controlEnabled = false;
         if (GameConstants.isLevelComplete && !oneTimeCheck)
         {
             PayReward();
             lm?.celebCam?.SetActive(true);
             mainCam?.SetActive(false);
+            secondCam?.SetActive(false);
             mainCanvas?.SetActive(false);
             // The map belongs to riding, not to the celebration and the podium.
             miniMapCanvas?.SetActive(false);

@@ -46,8 +46,12 @@ public sealed partial class GamePlayManager
         Analytics.LogLevelFail(GameConstants.activeLevel);
     }
 
+    /// <summary>No ad comes between a two-player race's start and the end of its outcome's wait: both players are riding.</summary>
+    public bool BothRidersRacing => secondRider is not null && !oneTimeCheck;
+
     void AdsOnPause()
     {
+        if (BothRidersRacing) return;
         GameConstants.showBanner = true;
         OrvAdHandler.showBanner();
         OrvAdHandler.showPauseMenuInterstitial();

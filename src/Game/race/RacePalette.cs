@@ -19,6 +19,9 @@ public static class RacePalette
     /// <summary>The player's marker colour in the standard palette.</summary>
     public static readonly Color Player = Color.FromBytes(60, 160, 255);
 
+    /// <summary>The second player's marker colour in a two-player race, in both palettes: white stands apart from every rival's.</summary>
+    public static readonly Color SecondPlayer = Color.FromBytes(245, 245, 250);
+
     /// <summary>The rivals' marker colours in the standard palette, in opponent order.</summary>
     public static readonly Color[] Rivals =
     {
@@ -45,6 +48,7 @@ public static class RacePalette
     {
         if (!colourBlind) return standard;
         if (isPlayer) return PlayerSafe;
+        if (standard == SecondPlayer) return SecondPlayer;
         for (int i = 0; i < Rivals.Length; i++) if (Rivals[i] == standard) return RivalsSafe[i];
         return RivalsSafe[0];
     }

@@ -20,13 +20,28 @@ public static class RacerFactory
     /// The player's bike 1..5 ridden by rider 1..10, named and tagged "Player", steered by the
     /// hands it is given (or by the autopilot when the launch options ask for it).
     /// </summary>
-    public static GameObject CreatePlayerBike(int bike, int rider, PlayerInput hands)
+    public static GameObject CreatePlayerBike(int bike, int rider, PlayerInput hands) =>
+        CreateRiddenBike(bike, rider, RankManager.PlayerObjectName, GameTags.Player, hands, true, Race.RacePalette.Player);
+
+    /// <summary>
+    /// The second player's bike in a two-player race: built as the player's is and steered by the
+    /// second player's hands, but tagged "Enemy" and named for the board ("name P2"), so the race
+    /// treats it as a rival (its place, time and podium step are its own; rewards are the first
+    /// player's alone).
+    /// </summary>
+    public static GameObject CreateSecondPlayerBike(int bike, int rider, string name, PlayerInput hands) =>
+        CreateRiddenBike(bike, rider, SecondPlayerLabel(name), GameTags.Enemy, hands, false, Race.RacePalette.SecondPlayer);
+
+    /// <summary>How the second player's name stands on the board, the ranking and the podium.</summary>
+    public static string SecondPlayerLabel(string name) => name + " P2";
+
+    static GameObject CreateRiddenBike(int bike, int rider, string name, string tag, PlayerInput hands, bool player, Color marker)
     {
         if (bike < 1 || bike > Rides.Bikes) throw new ArgumentOutOfRangeException(nameof(bike), bike, $"Snow bikes are 1 to {Rides.Bikes}.");
         if (rider < 1 || rider > Rides.Riders) throw new ArgumentOutOfRangeException(nameof(rider), rider, $"Riders are 1 to {Rides.Riders}.");
-        var root = Root(RankManager.PlayerObjectName, GameTags.Player);
+        var root = Root(name, tag);
         var vehicle = root.GetComponent<VehicleController>()!;
-        vehicle.isPlayer = true;
+        vehicle.isPlayer = player;
         BikeTuning.For(bike).ApplyTo(vehicle);
         vehicle.input = LaunchOptions.current.autopilot ? new Autopilot() : hands;
         root.AddComponent<EngineSound>().vehicle = vehicle;
@@ -34,7 +49,7 @@ public static class RacerFactory
         var bikeModel = SnowBikeModels.Build(bike);
         bikeModel.transform.SetParent(model.transform, false);
         AddRider(model.transform, rider);
-        Finish(root, Race.RacePalette.Player, true);
+        Finish(root, marker, player);
         return root;
     }
 

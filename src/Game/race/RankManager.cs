@@ -70,6 +70,9 @@ public sealed class RankManager : Behaviour
         if (gpm is not null && gpm.RacePositionText is not null) gpm.RacePositionText.text = PositionText(playerPlace);
     }
 
+    /// <summary>The place (1 = leading) of the racer whose reports carry this name; 0 before its first report.</summary>
+    public int PlaceOf(string reportName) => byName.TryGetValue(reportName, out var entry) ? entry.place + 1 : 0;
+
     RankEntry EntryOf(Player player)
     {
         if (byReport.TryGetValue(player, out var known)) return known;

@@ -22,6 +22,9 @@ public sealed class Timer : Behaviour
     /// <summary>Seconds allowed per level (index = level) when the scene gives them; otherwise the active layout's own.</summary>
     public float[]? allowances;
 
+    /// <summary>The allowance has run out: the race is over for everyone still riding.</summary>
+    public bool timeUp => timeLeft <= 1f;
+
     protected override void Start() => startTimer(AllowanceFor(GameConstants.activeLevel));
 
     /// <summary>The allowance of a level: the scene's table, else the active layout's file, else 300 s.</summary>
@@ -55,6 +58,6 @@ public sealed class Timer : Behaviour
         }
         // The clock runs on behind the result screens, but what it shows stops with the race.
         if (text is not null && !GameConstants.isLevelComplete && !GameConstants.isLevelFail) text.text = ClockTexts.Of(minutes, seconds);
-        if (timeLeft <= 1f) GameConstants.isLevelFail = true;
+        if (timeUp) GameConstants.isLevelFail = true;
     }
 }

@@ -9,39 +9,48 @@ namespace Frostline.Game.Riding;
 /// the triggers (right gives gas, left brakes), the boost's key or button, or the on-screen
 /// buttons, wheel and boost button. Holding an
 /// on-screen steering control also gives gas, so one finger can race. It reads the settings and
-/// the on-screen state it was handed, so a remap on the settings screen reaches it at once.
+/// the on-screen state it was handed, so a remap on the settings screen reaches it at once. The
+/// second rider of a two-player race has hands of their own: their set of keys and the second
+/// gamepad, and on-screen controls nobody touches.
 /// </summary>
 public sealed class PlayerInput : IVehicleInput
 {
     readonly PlayerSettings settings;
     readonly OnScreenState onScreen;
+    /// <summary>0 the first rider, 1 the second: whose keys and which gamepad.</summary>
+    readonly int rider;
 
-    public PlayerInput(PlayerSettings settings, OnScreenState onScreen)
+    public PlayerInput(PlayerSettings settings, OnScreenState onScreen, int rider = 0)
     {
         this.settings = settings;
         this.onScreen = onScreen;
+        this.rider = rider;
     }
 
     /// <summary>The hands of the world's player: its settings and its on-screen controls.</summary>
     public static PlayerInput Of(World world) =>
         new(world.Service<PlayerSettingsService>().current, world.Service<OnScreenState>());
 
+    /// <summary>The second rider's hands: their keys and the second gamepad; the on-screen controls are the first rider's.</summary>
+    public static PlayerInput SecondOf(World world) =>
+        new(world.Service<PlayerSettingsService>().current, new OnScreenState(), 1);
+
     public DriveCommand Read(VehicleController vehicle)
     {
-        var c = settings.controls;
+        var c = settings.ControlsOf(rider);
         float steer = (c.Held(ControlAction.SteerRight) ? 1f : 0f) - (c.Held(ControlAction.SteerLeft) ? 1f : 0f);
         float throttle = c.Held(ControlAction.Accelerate) ? 1f : 0f;
         if (c.Held(ControlAction.Reverse)) throttle -= 1f;
         float brake = c.Held(ControlAction.Brake) ? 1f : 0f;
         bool boost = c.Held(ControlAction.Boost) || onScreen.boost;
-        if (Input.gamepadConnected)
+        if (Input.IsGamepadConnected(rider))
         {
             float deadZone = settings.deadZone / 100f;
-            steer += Stick(Input.GetGamepadAxis(GamepadAxis.LeftX), deadZone, settings.steeringSensitivity / 100f);
+            steer += Stick(Input.GetGamepadAxis(rider, GamepadAxis.LeftX), deadZone, settings.steeringSensitivity / 100f);
             // The stick pushed up rides and pulled back reverses, as the arrow keys do.
-            throttle += Stick(-Input.GetGamepadAxis(GamepadAxis.LeftY), deadZone, 1f);
-            float gas = Input.GetGamepadAxis(GamepadAxis.RightTrigger);
-            float pad = Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+            throttle += Stick(-Input.GetGamepadAxis(rider, GamepadAxis.LeftY), deadZone, 1f);
+            float gas = Input.GetGamepadAxis(rider, GamepadAxis.RightTrigger);
+            float pad = Input.GetGamepadAxis(rider, GamepadAxis.LeftTrigger);
             if (gas > 0.05f) throttle = MathF.Max(throttle, gas);
             if (pad > 0.05f) brake = MathF.Max(brake, pad);
         }

@@ -52,7 +52,7 @@ public static class GamePlayScene
 
         var mainCamera = cameras.AddMainCamera();
         var player = racers.AddPlayer();
-        var opponents = racers.AddOpponents();
+        var opponents = racers.AddOpponents(out var secondPlayer);
         var courses = world.AddLayouts(opponents);
         world.AddWeatherAndSkies();
         cameras.AddCelebrationCamera(player);
@@ -65,8 +65,9 @@ public static class GamePlayScene
         racers.AddPersonalBest(player);
         new PodiumBuilder(race).BuildPodiums();
         new RaceControllersBuilder(race).AddRanking(opponents, hud);
-        RaceControllersBuilder.AddTimeLimit(hud);
+        race.gpm.timeLimit = RaceControllersBuilder.AddTimeLimit(hud);
         cameras.AddRaceViews(mainCamera, player, hud, photoButton);
+        if (secondPlayer is not null) new SplitScreenBuilder(race).Build(hud, mainCamera, player, secondPlayer);
     }
 
     /// <summary>Whether the level's layout holds anything that fights.</summary>

@@ -8,7 +8,7 @@ using Frostline.Game.UI;
 
 namespace Frostline.Game.Scenes;
 
-/// <summary>Mode selection: two large cards, muddy tracks and snow tracks, each with its progress.</summary>
+/// <summary>Mode selection: two large cards, muddy tracks and snow tracks, each with its progress, and the TWO PLAYERS switch.</summary>
 public static class MenuModeScene
 {
     [SceneBuilder("ModeSelection")]
@@ -24,6 +24,8 @@ public static class MenuModeScene
         var canvas = UiKit.Canvas("Canvas").transform;
         MenuKit.Header(canvas, "CHOOSE MODE", "Each mode has its own fifteen levels to open", screen.toMainMenu, "MENU");
         MenuKit.CoinBadge(canvas);
+        // In the header, right of the title: the band above is the banner's.
+        SecondPlayerPicker.Build(canvas, UiKit.TopRight, new Vector2(-24, MenuKit.BannerBand.height + 18f));
 
         ModeCard(canvas, "MuddyButton", "MUDDY TRACKS", "Brown slush, deep ruts\nand wet bends", "circle", Color.FromBytes(150, 100, 60),
             Color.FromBytes(122, 84, 52), GameConstants.unlockedLevels, new Vector2(-250, 64), screen.muddyTrack, GameConstants.activeMode == 1);

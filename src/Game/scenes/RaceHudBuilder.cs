@@ -29,6 +29,8 @@ public sealed class RaceHudBuilder
     GameObject canvas = null!;
     /// <summary>The player's bike, which the read-outs are handed when built.</summary>
     VehicleController bike = null!;
+    /// <summary>The read-outs and touch controls of the player's own riding, which a split window replaces with a card per rider.</summary>
+    readonly List<GameObject> soloReadouts = new();
 
     public RaceHudBuilder(RaceContext race) => this.race = race;
 
@@ -45,7 +47,8 @@ public sealed class RaceHudBuilder
         var ranks = BuildRanking();
         var killText = BuildPlaceLabels(courses);
         BuildRaceButtons();
-        OnScreenControls.Build(root, World.Current.Service<OnScreenState>());
+        // The touch controls are one rider's: a split window's two riders use keys and gamepads.
+        soloReadouts.Add(OnScreenControls.Build(root, World.Current.Service<OnScreenState>()).gameObject);
         BuildSpeedometer();
         BuildBoostGauge();
         BuildProgressBar();
@@ -61,7 +64,9 @@ public sealed class RaceHudBuilder
         // Put away until the release, which shows it: the scene's first drawn frame comes before
         // the level loader has placed the riders and the camera.
         canvas.SetActive(false);
-        return new RaceHud(root, timer, ranks);
+        var hud = new RaceHud(root, timer, ranks);
+        hud.soloReadouts.AddRange(soloReadouts);
+        return hud;
     }
 
     /// <summary>Time left and race time; returns the card, which stays up when the race is over, and the time-left label.</summary>
@@ -103,6 +108,7 @@ public sealed class RaceHudBuilder
         // Below the band where the pause screen's banner shows.
         var position = Panel(root, "PositionCard", TopCenter, new Vector2(0, MenuKit.BannerBand.height + 8f), new Vector2(300, 64), HudCard, 32);
         position.raycastTarget = false;
+        soloReadouts.Add(position.gameObject);
         race.gpm.RacePositionText = Label(position.transform, "RacePositionText", "POS : 5 / 5", Center, Vector2.Zero, new Vector2(280, 56), Theme.Heading);
         race.lm.PostitionText = Label(root, "PostitionText", "", TopCenter, new Vector2(0, 156), new Vector2(200, 40), Theme.Body, TextAnchor.MiddleCenter, Theme.Gold);
         var killText = Label(root, "killText", "", TopCenter, new Vector2(0, 196), new Vector2(200, 32), Theme.Small);
@@ -121,13 +127,14 @@ public sealed class RaceHudBuilder
         IconButton(root, "PauseButton", "pause", TopRight, new Vector2(-24, 20), 64, gpm.pauseGame, Theme.Neutral);
         // The race buttons keep to the right of the band where the pause screen's banner shows.
         Button(root, "ResetButton", "RESET", TopRight, new Vector2(-96, 24), new Vector2(104, 56), gpm.resetCar, Theme.Warm, Theme.Small);
-        Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-208, 24), new Vector2(104, 56), gpm.changeControls, Theme.Primary, Theme.Small);
+        soloReadouts.Add(Button(root, "SteeringButton", "STEER", TopRight, new Vector2(-208, 24), new Vector2(104, 56), gpm.changeControls, Theme.Primary, Theme.Small).gameObject);
     }
 
     void BuildSpeedometer()
     {
         var speed = Panel(root, "SpeedCard", BottomCenter, new Vector2(0, -20), new Vector2(190, 72), HudCard, 18);
         speed.raycastTarget = false;
+        soloReadouts.Add(speed.gameObject);
         var speedLabel = Label(speed.transform, "SpeedText", "0", MiddleLeft, new Vector2(8, 0), new Vector2(108, 60), Theme.Heading, TextAnchor.MiddleRight);
         Label(speed.transform, "SpeedUnit", "km/h", MiddleRight, new Vector2(-6, 4), new Vector2(60, 40), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var speedo = canvas.AddComponent<Speedometer>();
@@ -139,6 +146,7 @@ public sealed class RaceHudBuilder
     {
         var card = Panel(root, "BoostCard", BottomCenter, new Vector2(190, -20), new Vector2(170, 72), HudCard, 18);
         card.raycastTarget = false;
+        soloReadouts.Add(card.gameObject);
         Label(card.transform, "BoostCaption", "BOOST", TopLeft, new Vector2(14, 6), new Vector2(142, 28), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         var gauge = canvas.AddComponent<BoostGauge>();
         gauge.fill = ProgressBar(card.transform, "BoostMeter", TopLeft, new Vector2(14, 40), new Vector2(142, 18));
@@ -158,6 +166,8 @@ public sealed class RaceHudBuilder
         bar.toGo = Label(toGoCard.transform, "DistanceToGo", "", Center, Vector2.Zero, new Vector2(180, 30), Theme.Small, TextAnchor.MiddleCenter);
         bar.fill = ProgressBar(root, "RaceProgress", BottomCenter, new Vector2(0, -102), new Vector2(width, 12));
         var track = bar.fill.transform.parent!;
+        soloReadouts.Add(toGoCard.gameObject);
+        soloReadouts.Add(track.gameObject);
         for (int i = 0; i < RacersBuilder.NamedOpponents; i++)
         {
             var dot = Panel(track, "ProgressRival" + (i + 1).ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(12, 12), Color.FromBytes(240, 90, 70), 6);
@@ -166,11 +176,15 @@ public sealed class RaceHudBuilder
         }
     }
 
+    /// <summary>The notice and its watch share a holder, so a split window can set both aside (each half has its own).</summary>
     void BuildCrashNotice()
     {
-        var notice = Label(root, "CrashNotice", CrashNotice.CrashText, Center, new Vector2(0, -150), new Vector2(600, 90), 64f, TextAnchor.MiddleCenter, Theme.Gold);
+        var holder = new GameObject("CrashNoticeHolder") { layer = Engine.Canvas.UILayer };
+        holder.transform.SetParent(root, false);
+        var notice = Label(holder.transform, "CrashNotice", CrashNotice.CrashText, Center, new Vector2(0, -150), new Vector2(600, 90), 64f, TextAnchor.MiddleCenter, Theme.Gold);
         notice.gameObject.SetActive(false);
-        var crash = canvas.AddComponent<CrashNotice>();
+        soloReadouts.Add(holder);
+        var crash = holder.AddComponent<CrashNotice>();
         crash.label = notice;
         crash.vehicle = bike;
     }

@@ -10,6 +10,8 @@ public enum RacePart
 {
     Controllers,
     MainCamera,
+    /// <summary>The second rider's camera in a two-player race.</summary>
+    SecondCamera,
     Player,
     Opponents,
     Layouts,

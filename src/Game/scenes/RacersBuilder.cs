@@ -74,18 +74,29 @@ public sealed class RacersBuilder
     }
 
     /// <summary>Looks out of the bike's seat: a bike on its back sees the ground there and is set upright.</summary>
-    void AddOverturnWatch(GameObject player)
+    void AddOverturnWatch(GameObject player) => AddOverturnWatch(player, race.gpm);
+
+    /// <summary>The watch on a bike, righted by the race's main camera or by <paramref name="camera"/> when given.</summary>
+    public static PlayerDetect AddOverturnWatch(GameObject player, GamePlayManager gpm, ChaseCamera? camera = null)
     {
         var watch = new GameObject("OverturnWatch");
         watch.transform.SetParent(player.transform, false);
         watch.transform.localRotation = ModelKit.Euler(-90f, 0f, 0f);
         var detect = watch.AddComponent<PlayerDetect>();
         detect.Range = 3f;
-        detect.gpm = race.gpm;
+        detect.gpm = gpm;
+        detect.followCamera = camera;
+        return detect;
     }
 
-    /// <summary>Returns the group holding the opponents.</summary>
-    public Transform AddOpponents()
+    /// <summary>
+    /// Returns the group holding the opponents. In a two-player race the second player takes the
+    /// last rival's place (last in the group too, so the rivals before ride as they would alone).
+    /// </summary>
+    public Transform AddOpponents() => AddOpponents(out _);
+
+    /// <summary>As <see cref="AddOpponents()"/>, handing back the second player's bike (null with one player).</summary>
+    public Transform AddOpponents(out GameObject? secondPlayer)
     {
         using var order = RaceOrder.Of(RacePart.Opponents);
         var group = new GameObject(OpponentGroupName);
@@ -93,7 +104,9 @@ public sealed class RacersBuilder
         var difficulty = RivalTuning.Profile(race.difficulty);
         World.Current.Service<CombatTuning>().difficulty = difficulty;
         int opponents = Math.Max(0, LaunchOptions.current.racers - 1);
-        for (int i = 0; i < opponents; i++)
+        bool two = RaceSeats.Of(World.Current).TwoPlayers && opponents > 0;
+        int rivals = two ? opponents - 1 : opponents;
+        for (int i = 0; i < rivals; i++)
         {
             var racer = RacerFactory.CreateOpponent(i % RivalNames.Count + 1, OpponentName(i));
             racer.transform.SetParent(group.transform, false);
@@ -101,8 +114,20 @@ public sealed class RacersBuilder
             racer.AddComponent<TrackPoint>();
             if (racer.GetComponent<OpponentDriver>() is { } driver) Tune(driver, i, attempt, difficulty);
         }
+        secondPlayer = two ? AddSecondPlayer(group.transform) : null;
         race.lm.enemies.Add(group);
         return group.transform;
+    }
+
+    /// <summary>The second player's bike, their pick of bike and rider, held still until the start releases the field.</summary>
+    static GameObject AddSecondPlayer(Transform group)
+    {
+        var bike = RacerFactory.CreateSecondPlayerBike(RaceSeats.SecondBike(), RaceSeats.SecondRider(), RaceSeats.SecondName(), PlayerInput.SecondOf(World.Current));
+        bike.transform.SetParent(group, false);
+        bike.AddComponent<enemyTimer>().stop = true;
+        bike.AddComponent<TrackPoint>();
+        LoadPlayer.Apply(bike, RaceSeats.SecondBike());
+        return bike;
     }
 
     /// <summary>

@@ -12,4 +12,5 @@ namespace Frostline.Game.Settings;
 /// <param name="name">Its name on the settings screen and in remap messages.</param>
 /// <param name="menuHint">What the main menu's hint line says it does, or empty when the line leaves it out.</param>
 /// <param name="cardHint">Its caption on the first race's controls card, or empty when the card leaves it out.</param>
-public sealed record ControlRow(ControlAction action, KeyCode key, GamepadButton button, string stick, string name, string menuHint, string cardHint);
+/// <param name="secondKey">The second rider's key for it, or <see cref="KeyCode.None"/> when the riders share the first rider's.</param>
+public sealed record ControlRow(ControlAction action, KeyCode key, GamepadButton button, string stick, string name, string menuHint, string cardHint, KeyCode secondKey);

@@ -36,13 +36,30 @@ public sealed class PlayerSettings
     /// <summary>How strong the rivals ride in the player's races.</summary>
     public Difficulty difficulty = Difficulty.Normal;
 
-    public readonly ControlBindings controls = new();
+    public readonly ControlBindings controls = new(0);
+    /// <summary>The second rider's keys and the second gamepad's buttons, for two-player races.</summary>
+    public readonly ControlBindings secondControls = new(1);
     /// <summary>What the player is told once about the file as it was read (controls put back to their defaults); null when nothing.</summary>
     public string? fileNotice;
     /// <summary>Stick movement ignored around the centre, in per cent of full travel.</summary>
     public int deadZone = 15;
     /// <summary>Stick steering strength in per cent.</summary>
     public int steeringSensitivity = 100;
+
+    /// <summary>The first rider's set (0) or the second's (1).</summary>
+    public ControlBindings ControlsOf(int rider) => rider == 0 ? controls : secondControls;
+
+    /// <summary>
+    /// Binds a rider's key, or says why not and changes nothing: both riders play on one
+    /// keyboard, so a key the other rider uses is refused too.
+    /// </summary>
+    public string? TryBindKey(int rider, ControlAction action, KeyCode key)
+    {
+        var other = ControlsOf(1 - rider);
+        if (other.ActionOn(key) is { } taken)
+            return $"{ControlNames.Key(key)} is already used for player {2 - rider}'s {ControlNames.Action(taken)}.";
+        return ControlsOf(rider).TryBindKey(action, key);
+    }
 
     public float musicLevel => musicMuted ? 0f : musicVolume / 100f;
     public float effectsLevel => effectsMuted ? 0f : effectsVolume / 100f;

@@ -62,43 +62,71 @@ public static class PlayerSettingsFile
         s.difficulty = Enum(root, "difficulty", s.difficulty, wrong);
         s.deadZone = Int(root, "deadZone", 0, PlayerSettings.MaxDeadZone, s.deadZone, wrong);
         s.steeringSensitivity = Int(root, "steeringSensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, s.steeringSensitivity, wrong);
-        s.fileNotice = ReadBindings(root, s.controls, wrong);
+        s.fileNotice = ReadBindings(root, s.controls, "", wrong);
+        var secondNotice = ReadBindings(root, s.secondControls, "second", wrong);
+        if (secondNotice is not null) s.fileNotice = s.fileNotice is null ? secondNotice : s.fileNotice + " " + secondNotice;
+        RefuseSharedKeys(s);
     }
 
-    /// <summary>Keys and buttons are checked as a set: two actions on one key would leave one dead. Returns what the player is told about it, if anything.</summary>
-    static string? ReadBindings(JsonObject root, ControlBindings controls, List<string> wrong)
+    /// <summary>
+    /// A key both players' sets hold would drive both bikes. The first player's stays theirs (a
+    /// file from before the second set may well bind W); the second player's action is left
+    /// without a key, with a log line, until it is bound on the settings screen.
+    /// </summary>
+    static void RefuseSharedKeys(PlayerSettings s)
+    {
+        foreach (var action in ControlBindings.Actions)
+        {
+            var key = s.secondControls.Key(action);
+            if (key == KeyCode.None || s.controls.ActionOn(key) is null) continue;
+            s.secondControls.Unbind(action);
+            Log.Write($"Player 2's {ControlNames.Action(action)} key {ControlNames.Key(key)} is player 1's; it is left without a key.");
+        }
+    }
+
+    /// <summary>
+    /// Keys and buttons are checked as a set: two actions on one key would leave one dead. Returns
+    /// what the player is told about it, if anything. The second player's set (<paramref name="prefix"/>
+    /// "second") may leave actions without a key; the actions the players share it never binds.
+    /// </summary>
+    static string? ReadBindings(JsonObject root, ControlBindings controls, string prefix, List<string> wrong)
     {
         var keys = new KeyCode[ControlBindings.Actions.Length];
         var buttons = new GamepadButton[keys.Length];
-        var keySection = Section(root, "keys", wrong);
-        var buttonSection = Section(root, "buttons", wrong);
+        string keysName = SectionName(prefix, "keys"), buttonsName = SectionName(prefix, "buttons");
+        var keySection = Section(root, keysName, wrong);
+        var buttonSection = Section(root, buttonsName, wrong);
         foreach (var action in ControlBindings.Actions)
         {
             int i = (int)action;
             var name = action.ToString();
-            keys[i] = ControlBindings.DefaultKey(action);
-            buttons[i] = ControlBindings.DefaultButton(action);
+            keys[i] = controls.DefaultKeyOf(action);
+            buttons[i] = controls.DefaultButtonOf(action);
+            if (!controls.Binds(action)) continue;
             if (keySection?[name] is { } k)
             {
-                if (TryEnum(k, out KeyCode key)) keys[i] = key; else wrong.Add("keys." + name);
+                if (TryEnum(k, out KeyCode key)) keys[i] = key; else wrong.Add(keysName + "." + name);
             }
             if (buttonSection?[name] is { } b)
             {
                 if (b is JsonValue v && v.TryGetValue<string>(out var text) && text == "none") buttons[i] = ControlBindings.None;
                 else if (TryEnum(b, out GamepadButton button) && button != GamepadButton.Count) buttons[i] = button;
-                else wrong.Add("buttons." + name);
+                else wrong.Add(buttonsName + "." + name);
             }
         }
-        var resetKeys = ResetClashes(keys, i => ControlBindings.DefaultKey(ControlBindings.Actions[i]), k => k is not (KeyCode.Escape or KeyCode.None or KeyCode.Count), _ => false);
-        var resetButtons = ResetClashes(buttons, i => ControlBindings.DefaultButton(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None);
-        foreach (var (i, why) in resetKeys) wrong.Add("keys." + ControlBindings.Actions[i] + " (" + why + ")");
-        foreach (var (i, why) in resetButtons) wrong.Add("buttons." + ControlBindings.Actions[i] + " (" + why + ")");
+        // The second player's set may leave an action (several) without a key: their gamepad still does it.
+        bool mayLackKey = controls.rider == 1;
+        var resetKeys = ResetClashes(keys, i => controls.DefaultKeyOf(ControlBindings.Actions[i]),
+            k => k is not (KeyCode.Escape or KeyCode.Count) && (k != KeyCode.None || mayLackKey), k => mayLackKey && k == KeyCode.None);
+        var resetButtons = ResetClashes(buttons, i => controls.DefaultButtonOf(ControlBindings.Actions[i]), b => b != GamepadButton.Select, b => b == ControlBindings.None);
+        foreach (var (i, why) in resetKeys) wrong.Add(keysName + "." + ControlBindings.Actions[i] + " (" + why + ")");
+        foreach (var (i, why) in resetButtons) wrong.Add(buttonsName + "." + ControlBindings.Actions[i] + " (" + why + ")");
         controls.TrySetKeys(keys);
         controls.TrySetButtons(buttons);
         var reset = new List<int>();
         foreach (var (i, _) in resetKeys) reset.Add(i);
         foreach (var (i, _) in resetButtons) if (!reset.Contains(i)) reset.Add(i);
-        return reset.Count > 0 ? ClashNotice(reset) : null;
+        return reset.Count > 0 ? ClashNotice(reset, controls.rider) : null;
     }
 
     /// <summary>
@@ -130,14 +158,18 @@ public static class PlayerSettingsFile
         }
     }
 
-    static string ClashNotice(List<int> reset)
+    static string ClashNotice(List<int> reset, int rider)
     {
         var names = new List<string>();
         foreach (var i in reset) names.Add(ControlNames.Action(ControlBindings.Actions[i]));
         var list = names.Count == 1 ? names[0] : string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1];
-        return "Some controls in the settings file could not stay as they were (a key or button used twice, or the back key): "
+        return (rider == 0 ? "Some controls" : "Some of player 2's controls") + " in the settings file could not stay as they were (a key or button used twice, or the back key): "
             + list + (names.Count == 1 ? " went back to its default" : " went back to their defaults") + "; every other control was kept.";
     }
+
+    /// <summary>"keys", or "secondKeys" for the second rider's.</summary>
+    static string SectionName(string prefix, string name) =>
+        prefix.Length == 0 ? name : prefix + char.ToUpperInvariant(name[0]) + name[1..];
 
     static JsonObject? Section(JsonObject root, string name, List<string> wrong)
     {
@@ -200,16 +232,24 @@ public static class PlayerSettingsFile
         }
     }
 
-    static string ToJson(PlayerSettings s)
+    static (JsonObject keys, JsonObject buttons) BindingsJson(ControlBindings controls)
     {
         var keys = new JsonObject();
         var buttons = new JsonObject();
         foreach (var action in ControlBindings.Actions)
         {
-            keys[action.ToString()] = s.controls.Key(action).ToString();
-            var b = s.controls.Button(action);
+            if (!controls.Binds(action)) continue;
+            keys[action.ToString()] = controls.Key(action).ToString();
+            var b = controls.Button(action);
             buttons[action.ToString()] = b == ControlBindings.None ? "none" : b.ToString();
         }
+        return (keys, buttons);
+    }
+
+    static string ToJson(PlayerSettings s)
+    {
+        var (keys, buttons) = BindingsJson(s.controls);
+        var (secondKeys, secondButtons) = BindingsJson(s.secondControls);
         var root = new JsonObject
         {
             ["musicVolume"] = s.musicVolume,
@@ -229,6 +269,8 @@ public static class PlayerSettingsFile
             ["steeringSensitivity"] = s.steeringSensitivity,
             ["keys"] = keys,
             ["buttons"] = buttons,
+            ["secondKeys"] = secondKeys,
+            ["secondButtons"] = secondButtons,
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }

@@ -36,6 +36,10 @@ public static class GameConstants
     public static readonly string currency = "currency";
     public static readonly string playerName = "playerName";
     public static readonly string playerChecked = "playerChecked";
+    /// <summary>The second player's name, snow bike and rider for two-player races.</summary>
+    public static readonly string secondPlayerName = "secondPlayerName";
+    public static readonly string secondBike = "secondBike";
+    public static readonly string secondRider = "secondRider";
 
     /// <summary>The store page listing the maker's other games (a setting).</summary>
     public static string moreAppsLink = GameSettings.Defaults.moreAppsLink;

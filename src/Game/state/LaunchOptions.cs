@@ -27,4 +27,6 @@ public sealed class LaunchOptions
     public Difficulty? difficulty;
     /// <summary>Racers in a race, the player included; more than five only for measuring how a race scales.</summary>
     public int racers = RaceSize.Standard;
+    /// <summary>Players on this screen, 1 or 2: the second takes a rival's place.</summary>
+    public int players = 1;
 }

@@ -10,10 +10,10 @@ public sealed class RaceHost : IDisposable
     public readonly HeadlessHost host;
 
     public RaceHost(int level = 1, int mode = 1, bool autopilot = false, Action? beforeLoad = null, Action<RaceHost>? beforeFirstFrame = null,
-        int racers = RaceSize.Standard)
+        int racers = RaceSize.Standard, int players = 1)
     {
         host = new HeadlessHost();
-        var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot, racers = racers });
+        var scene = GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = level, mode = mode, autopilot = autopilot, racers = racers, players = players });
         Assert.Equal("GamePlay", scene);
         beforeLoad?.Invoke();
         host.Load(scene);

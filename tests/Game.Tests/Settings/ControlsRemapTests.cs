@@ -16,9 +16,9 @@ public sealed class ControlsRemapTests
         s.OpenSettings("CONTROLS");
         s.host.Click("KeyAccelerate");
         Assert.Equal("Press a key…", s.host.LabelText("KeyAccelerate"));
-        s.host.TapKey(KeyCode.W);
-        Assert.Equal("W", s.host.LabelText("KeyAccelerate"));
-        Assert.Equal("Accelerate: W.", s.host.LabelText("ControlsMessage"));
+        s.host.TapKey(KeyCode.T);
+        Assert.Equal("T", s.host.LabelText("KeyAccelerate"));
+        Assert.Equal("Accelerate: T.", s.host.LabelText("ControlsMessage"));
 
         s.menu.Open("GamePlay");
         s.host.Seconds(3.6);
@@ -28,9 +28,9 @@ public sealed class ControlsRemapTests
         s.host.Seconds(2);
         s.host.ReleaseKey(KeyCode.UpArrow);
         Assert.True(bike.currentSpeed < 1f, $"the old key still drives: {bike.currentSpeed} km/h");
-        s.host.HoldKey(KeyCode.W);
+        s.host.HoldKey(KeyCode.T);
         s.host.Seconds(3);
-        Assert.True(bike.currentSpeed > 30f, $"W should give gas: {bike.currentSpeed} km/h");
+        Assert.True(bike.currentSpeed > 30f, $"T should give gas: {bike.currentSpeed} km/h");
         Assert.True(Vector3.Distance(start, bike.physicsPosition) > 15f);
     }
 

@@ -38,6 +38,7 @@ public sealed class PhotoMode : Behaviour
         OrvAdHandler.hideBanner();
         OrvAdHandler.hideMREC();
         gpm.mainCam.SetActive(false);
+        gpm.secondCam?.SetActive(false);
         photoCamera.SetActive(true);
         hint?.SetActive(true);
     }
@@ -49,8 +50,11 @@ public sealed class PhotoMode : Behaviour
         photoCamera.SetActive(false);
         hint?.SetActive(false);
         gpm.mainCam?.SetActive(true);
+        gpm.secondCam?.SetActive(true);
         gpm.mainCanvas?.SetActive(true);
         gpm.pausePanel?.SetActive(true);
+        // The pause of a two-player race shows no ads: both riders are still racing.
+        if (gpm.BothRidersRacing) return;
         OrvAdHandler.showBanner();
         OrvAdHandler.showMREC();
     }

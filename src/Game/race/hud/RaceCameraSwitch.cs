@@ -22,16 +22,18 @@ public sealed class RaceCameraSwitch : Behaviour
     public ChaseCamera? chase;
     public CameraFollow? follow;
     public Button? button;
+    /// <summary>0 the player's view on the main camera; 1 the second rider's view on theirs.</summary>
+    public int rider;
 
     ControlBindings controls = null!;
 
     public bool following => follow is { enabled: true };
 
-    protected override void Awake() => controls = World.Current.Service<PlayerSettingsService>().controls;
+    protected override void Start() => controls = World.Current.Service<PlayerSettingsService>().current.ControlsOf(rider);
 
     protected override void Update()
     {
-        if (controls.Pressed(ControlAction.Camera)) Switch();
+        if (controls is not null && controls.Pressed(ControlAction.Camera)) Switch();
     }
 
     /// <summary>The other view, while the race is on screen (not paused, not in photo mode, not finished).</summary>
@@ -47,6 +49,6 @@ public sealed class RaceCameraSwitch : Behaviour
     }
 
     bool RaceOnScreen() =>
-        gpm is not null && !gpm.outcomeTaken && gpm.mainCam is { activeInHierarchy: true }
+        gpm is not null && !gpm.outcomeTaken && chase is not null && chase.gameObject.activeInHierarchy
         && gpm.mainCanvas is { activeSelf: true } && gpm.pausePanel is not { activeSelf: true };
 }

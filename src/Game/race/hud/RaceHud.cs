@@ -8,6 +8,8 @@ public sealed class RaceHud
     public readonly Transform canvas;
     public readonly Label timerLabel;
     public readonly IReadOnlyList<Label> ranks;
+    /// <summary>The read-outs and touch controls of the player's own riding (place, speed, boost, progress, steering), which a split window replaces with a card per rider.</summary>
+    public readonly List<GameObject> soloReadouts = new();
 
     public RaceHud(Transform canvas, Label timerLabel, IReadOnlyList<Label> ranks)
     {
