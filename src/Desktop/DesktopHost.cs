@@ -204,7 +204,6 @@ public sealed class DesktopHost : IDisposable
             Rendering.GpuWarmUp.AfterFrame();
             audio?.Tick();
             scene!.PrepareStatic(w);
-            SceneMemory.FrameDone();
 
             stats.Reset();
             var renderScale = composer!.RenderScale;
@@ -228,6 +227,9 @@ public sealed class DesktopHost : IDisposable
                 w.platform.framesShown++;
             }
             schedule.RecordFrame(real, (float)delta, stats.DrawCalls, stats.Triangles, renderScale.Factor);
+            // After the frame is on screen: the player sees a new scene's first picture without waiting
+            // for the collection, and the renderer's lists no longer hold the old scene's objects.
+            SceneMemory.FrameDone();
             if (quit) break;
             pacer!.EndFrame(rest);
             renderScale.MayHoldRate = pacer.Cap > RenderScale.HeldRate;

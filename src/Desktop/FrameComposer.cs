@@ -20,6 +20,7 @@ public sealed class FrameComposer : IDisposable
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
     readonly ScaledView world = new();
+    bool warmUpDue;
     readonly RenderTarget still = new(TextureFilter.Point);
     int stillSignature;
     bool stillValid;
@@ -131,8 +132,19 @@ public sealed class FrameComposer : IDisposable
         {
             // In a race the automatic scale may step down at any frame: its picture is kept ready.
             // A menu is far within the budget, and its memory counts for more there.
-            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0 && !w.rendering.rest.mayRest) world.WarmUp(width, height);
-            else world.Release();
+            // Not in the first frame that could step (a race's first picture): making the picture
+            // and preparing its stretches would hold that picture back by tens of milliseconds,
+            // and the scale only steps once a few dozen frames have been measured.
+            if (RenderScale.Mode == RenderScaleMode.Auto && w.rendering.cameras.Count > 0 && !w.rendering.rest.mayRest)
+            {
+                if (warmUpDue) world.WarmUp(width, height);
+                warmUpDue = true;
+            }
+            else
+            {
+                world.Release();
+                warmUpDue = false;
+            }
             return false;
         }
         var (sw, sh) = world.Begin(width, height, factor);

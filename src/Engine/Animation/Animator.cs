@@ -70,6 +70,9 @@ public sealed class Animator : Behaviour
             a.ApplyIK();
         }
         all.Clear();
+        // Neither scratch list may keep the last animated object, and with it its whole scene,
+        // alive once that scene is gone.
+        ikReceivers.Clear();
     }
 
     void Ease(float dt)

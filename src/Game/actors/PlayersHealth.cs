@@ -27,6 +27,15 @@ public sealed class PlayersHealth : Behaviour
 
     /// <summary>Shots that have landed on the bike this race.</summary>
     public int hitsTaken { get; private set; }
+    /// <summary>
+    /// A shot costing at least this share of a heart (a guard's rifle) shakes the view; lighter ones
+    /// (an armed rider's spray, which lands often in a pack) only flash faintly, so the screen is
+    /// not shaking for most of a race.
+    /// </summary>
+    public const float HeavyShot = 0.25f;
+
+    /// <summary>How strongly the last shot should be felt, 0.3 for a graze up to 1 for a heavy shot or a heart lost.</summary>
+    public float lastShotWeight { get; private set; }
     /// <summary>Where the last shot that landed came from (the shooter's gun), in the world.</summary>
     public Vector3 lastShotFrom { get; private set; }
     /// <summary>The line the failure screen gives once the bike has been shot down, else null.</summary>
@@ -45,14 +54,18 @@ public sealed class PlayersHealth : Behaviour
         hitsTaken++;
         lastShotFrom = from;
         hitSound?.Play();
-        (view ??= FindObjectOfType<ChaseCamera>())?.Shake();
         wounds += damage;
+        bool heartLost = false;
         while (wounds >= 0.999f && GameConstants.hitCount < CombatTuning.Hearts)
         {
             wounds -= 1f;
             GameConstants.hitCount++;
+            heartLost = true;
             (card ??= FindObjectOfType<UserHealth>())?.changeHealth();
         }
+        bool heavy = heartLost || damage >= HeavyShot;
+        lastShotWeight = heavy ? 1f : MathF.Max(0.3f, damage / HeavyShot);
+        if (heavy) (view ??= FindObjectOfType<ChaseCamera>())?.Shake();
         if (GameConstants.hitCount >= CombatTuning.Hearts) ShootDown(shooter);
     }
 

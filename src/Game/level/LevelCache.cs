@@ -4,7 +4,8 @@ namespace Frostline.Game.Level;
 
 /// <summary>
 /// The layouts read this run, each parsed and checked once, and the ground of the last level
-/// raced (shaping it is the slow part of building a race, so a replay reuses it). A refused
+/// raced (shaping it is the slow part of building a race, so a replay reuses it; the menus let it
+/// go, as a player there may never race that level again and it is megabytes). A refused
 /// layout is logged once and remembered with its reason. Layouts are kept by the file they were
 /// read from, so a world reading another folder gets its own; layouts and ground never change
 /// once built, so every part of a race scene (and every later world) shares them.
@@ -55,6 +56,12 @@ public static class LevelCache
             var terrain = new TrackTerrain(data);
             return _ground = new LevelGround(data, terrain, PropPlacer.Place(terrain));
         }
+    }
+
+    /// <summary>Lets the last level's ground go (the layouts stay: they are small and the menus read them).</summary>
+    public static void ForgetGround()
+    {
+        lock (Gate) _ground = null;
     }
 
     static string FileOf(int level) => Path.Combine(LevelLoader.LevelsFolder, LevelLoader.FileNameFor(level));

@@ -70,15 +70,19 @@ public sealed class LoadPlayer : Behaviour
         model.GetComponentsInChildren(renderers, includeInactive: true);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is SkinnedMeshRenderer == isSkinMesh) renderers[i].materials = (Material[])mats.Clone();
+        // The scratch list is shared by every scene: left filled, it would keep this model's scene alive after it closed.
+        renderers.Clear();
     }
 
     MeshRenderer? RendererOf(GameObject? model)
     {
         if (model is null) return null;
         model.GetComponentsInChildren(renderers, includeInactive: true);
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SkinnedMeshRenderer == isSkinMesh) return renderers[i];
-        return null;
+        MeshRenderer? found = null;
+        for (int i = 0; i < renderers.Count && found is null; i++)
+            if (renderers[i] is SkinnedMeshRenderer == isSkinMesh) found = renderers[i];
+        renderers.Clear();
+        return found;
     }
 
     /// <summary>The paint material of snow bike k (1..5), one shared instance per bike.</summary>

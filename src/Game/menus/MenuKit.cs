@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostline.Engine;
+using Frostline.Game.Level;
 using Frostline.Game.Models;
 using Frostline.Game.Platform.Ads;
 using Frostline.Game.UI;
@@ -56,6 +57,8 @@ public static class MenuKit
     {
         // Every screen over the valley is a menu: left alone, it may draw less.
         new GameObject("RestWhenIdle").AddComponent<RestWhenIdle>();
+        // Nor does it need the ground of the level last raced, which a replay from the race would reuse.
+        LevelCache.ForgetGround();
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.FromBytes(196, 214, 236);
         RenderSettings.fogStartDistance = 30f;

@@ -62,10 +62,23 @@ public sealed class SplitScreenBuilder
         return camera;
     }
 
+    /// <summary>
+    /// The place notes (a gate's "2nd", an overtaking "4TH") are the first rider's and sit in the
+    /// middle of the window, across the split line: each rider's card shows its own place instead.
+    /// </summary>
+    static void StillPlaceNotes(RaceHud hud)
+    {
+        var notes = hud.canvas.GetComponent<PlaceNotes>();
+        if (notes is null) return;
+        notes.enabled = false;
+        foreach (var note in notes.notes) note.gameObject.SetActive(false);
+    }
+
     /// <summary>Splits the window between the main camera and the second rider's, with a card per rider in each half.</summary>
     SplitScreen BuildHalves(RaceHud hud, GameObject mainCamera, Camera secondCamera, GameObject player, GameObject secondPlayer)
     {
         foreach (var card in hud.soloReadouts) card.SetActive(false);
+        StillPlaceNotes(hud);
         var split = hud.canvas.gameObject.AddComponent<SplitScreen>();
         split.cameras[0] = mainCamera.GetComponent<Camera>();
         split.cameras[1] = secondCamera;

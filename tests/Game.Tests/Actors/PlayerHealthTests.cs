@@ -147,4 +147,21 @@ public class PlayerHealthTests
         s.Seconds(HitFlash.FadeTime + 0.05);
         Assert.Equal(-1, flash.litEdge);
     }
+
+    [Theory]
+    // shots landed in turn (hearts each) -> how strongly the last is felt (1: full flash and a shake)
+    [InlineData(new[] { 0.02f }, 0.3f)]          // an armed rider's graze: a faint flash only
+    [InlineData(new[] { 0.4f }, 1f)]             // a guard's rifle
+    [InlineData(new[] { 0.9f, 0.02f }, 0.3f)]    // a graze short of a heart is still a graze
+    [InlineData(new[] { 0.99f, 0.02f }, 1f)]     // the graze that takes a whole heart is felt in full
+    public void A_graze_is_felt_lighter_than_a_heavy_shot_or_a_lost_heart(float[] shots, float weight)
+    {
+        PlayersHealth health = null!;
+        using var s = new CombatScene(c => (health, _) = Hearts(c));
+        s.host.Frames(2);
+
+        foreach (var damage in shots) health.TakeShot(damage, Vector3.Zero, "Lynx");
+
+        Assert.Equal(weight, health.lastShotWeight, 3);
+    }
 }

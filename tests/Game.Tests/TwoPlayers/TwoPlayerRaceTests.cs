@@ -91,6 +91,27 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(LevelOneReward, Prefs.GetInt(GameConstants.currency));
     }
 
+    [Fact]
+    public void No_place_note_of_the_first_rider_shows_across_the_split_while_both_cards_show_their_places()
+    {
+        using var race = TwoPlayerRace(level: 4);
+        race.Release();
+        var first = new KeyboardRider(race.host, race.Racer("Player"), KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.RightArrow);
+        var second = new KeyboardRider(race.host, Second(race), KeyCode.W, KeyCode.A, KeyCode.D);
+        int written = 0, shown = 0;
+        string lastGate = race.lm.PostitionText!.text;
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            first.Steer(LevelRuntime.current!);
+            second.Steer(LevelRuntime.current!);
+            race.host.Frame();
+            if (race.lm.PostitionText.text != lastGate) { lastGate = race.lm.PostitionText.text; written++; }
+            if (race.host.LabelText("PostitionText") is not null || race.host.LabelText("OvertakeText") is not null) shown++;
+        }
+        Assert.True(written > 0, "no gate wrote the first rider's place in 40 s");
+        Assert.Equal(0, shown);
+    }
+
     /// <summary>A podium on level 1 the first time it is won: 1 × 400 coins, whatever the place.</summary>
     const int LevelOneReward = 400;
 

@@ -7,7 +7,7 @@ namespace Frostline.Game.Race.Hud;
 /// <summary>
 /// A red flash at the screen's edge on the side a shot came from (left, right, ahead at the top,
 /// behind at the foot) whenever a shot lands on the player's bike, fading in half a second, so
-/// the player can tell where the fire comes from.
+/// the player can tell where the fire comes from; a graze flashes fainter than a heavy shot.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class HitFlash : Behaviour
     int hitsSeen;
     int lit = -1;
     float age;
+    float peak;
 
     /// <summary>The edge lit by the last hit (0 left, 1 right, 2 top, 3 foot), or -1 when none shows.</summary>
     public int litEdge => lit;
@@ -33,21 +34,22 @@ public sealed class HitFlash : Behaviour
         if (health.hitsTaken != hitsSeen)
         {
             hitsSeen = health.hitsTaken;
-            Light(EdgeOf(health.lastShotFrom));
+            Light(EdgeOf(health.lastShotFrom), Strength * health.lastShotWeight);
         }
         if (lit < 0) return;
         age += Time.deltaTime;
-        SetAlpha(lit, Strength * MathF.Max(0f, 1f - age / FadeTime));
+        SetAlpha(lit, peak * MathF.Max(0f, 1f - age / FadeTime));
         if (age >= FadeTime) { edges[lit]?.gameObject.SetActive(false); lit = -1; }
     }
 
-    void Light(int edge)
+    void Light(int edge, float strength)
     {
+        peak = strength;
         if (lit >= 0) edges[lit]?.gameObject.SetActive(false);
         lit = edge;
         age = 0f;
         edges[edge]?.gameObject.SetActive(true);
-        SetAlpha(edge, Strength);
+        SetAlpha(edge, strength);
     }
 
     void SetAlpha(int edge, float alpha)
