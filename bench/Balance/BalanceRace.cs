@@ -28,13 +28,7 @@ public static class BalanceRace
 
     public static RaceRecord Run(int level, int mode, Difficulty difficulty, string skill, int bike, int run, int seed)
     {
-        using var host = new HeadlessHost(seed: seed);
-        var options = new LaunchOptions { scene = "GamePlay", level = level, mode = mode, bike = bike, autopilot = true, offline = true, seed = seed };
-        string scene = GameApp.Start(host.world, options);
-        // The race reads the difficulty from the player's settings when it is built.
-        host.world.Service<PlayerSettingsService>().current.difficulty = difficulty;
-        host.Load(scene);
-        host.Frame();
+        using var host = Build(level, mode, difficulty, bike, seed);
         var player = GameObject.Find("Player") ?? throw new InvalidOperationException($"level {level} has no player bike");
         var vehicle = player.GetComponent<VehicleController>()!;
         if (skill != AutopilotSkill) vehicle.input = new SkilledRider(RiderSkill.Named(skill), seed);
@@ -72,6 +66,24 @@ public static class BalanceRace
         bool lostToFire = player.GetComponentInChildren<PlayersHealth>(includeInactive: true)?.shotDownLine is not null;
         return new RaceRecord(level, mode, difficulty, skill, bike, run, seed, place, playerTime, times, opponents, allowance, watch.stuckRacers, shotDown,
             GameConstants.hitCount, lostToFire, diary.scrapingSeconds, diary.offTrackSeconds, vehicle.crashCount, ChargeWentOff(), ChainBroke());
+    }
+
+    /// <summary>
+    /// Builds one race at a difficulty with the player on the given bike, after its first frame.
+    /// A fresh world owns only the free bike and a race seats the player on an owned one, so the
+    /// bike is given to this world first.
+    /// </summary>
+    public static HeadlessHost Build(int level, int mode, Difficulty difficulty, int bike, int seed)
+    {
+        var host = new HeadlessHost(seed: seed);
+        var options = new LaunchOptions { scene = "GamePlay", level = level, mode = mode, bike = bike, autopilot = true, offline = true, seed = seed };
+        string scene = GameApp.Start(host.world, options);
+        // The race reads the difficulty from the player's settings when it is built.
+        host.world.Service<PlayerSettingsService>().current.difficulty = difficulty;
+        if (bike != OwnedRide.FreeBike) host.world.prefs.SetInt(GameConstants.CarKey(bike), 1);
+        host.Load(scene);
+        host.Frame();
+        return host;
     }
 
     static bool ChargeWentOff()

@@ -1,4 +1,7 @@
 using Frostline.Bench.Balance;
+using Frostline.Engine;
+using Frostline.Game.Riding;
+using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Balance;
 
@@ -51,6 +54,22 @@ public class BalanceReportTests
     {
         var error = Assert.Throws<ArgumentException>(() => Options.Difficulties(new[] { "balance", "--difficulty", value }, "--difficulty"));
         Assert.Contains("--difficulty", error.Message);
+    }
+
+    // A fresh world owns only the free bike; the bike report must still seat the player on the bike of its row.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_row_of_the_bike_report_rides_its_own_bike(int bike)
+    {
+        using var host = BalanceRace.Build(level: 1, mode: 1, Difficulty.Normal, bike, seed: 3);
+        var vehicle = GameObject.Find("Player")!.GetComponent<VehicleController>()!;
+        var sold = BikeTuning.For(bike);
+        Assert.Equal((sold.topSpeed, sold.acceleration, sold.grip, sold.boostPower, sold.boostDuration),
+            (vehicle.topSpeed, vehicle.acceleration, vehicle.grip, vehicle.boostPower, vehicle.boostDuration));
     }
 
     /// <summary>The fastest rival's time in a race row: the first finisher unless that was the player.</summary>
