@@ -42,12 +42,13 @@ public class ConsentTests
     {
         using var ads = Open();
         Assert.True(ads.host.IsShown("PrivacyPanel"));
+        Assert.Equal((1, 0), (ads.Count("Screen Enabled"), ads.Count("Screen Disabled")));
         Assert.False(GameConstants.firstTimeAdCheck);
         Assert.False(GameConstants.policyPanelOn);
 
         ads.host.Click("PrivacyAcceptButton");
         Assert.False(ads.host.IsShown("PrivacyPanel"));
-        Assert.Contains("Screen Disabled", ads.log);
+        Assert.Equal((1, 1), (ads.Count("Screen Enabled"), ads.Count("Screen Disabled")));
         Assert.True(GameConstants.policyPanelOn);
         Assert.True(GameConstants.firstTimeAdCheck);
         Assert.True(AnalyticsSdk.started);
