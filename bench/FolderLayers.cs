@@ -147,13 +147,26 @@ public static class FolderLayers
         return t;
     }
 
+    /// <summary>The type an array, pointer, reference or modifier wraps; null for any other type.</summary>
+    static TypeReference? Wrapped(TypeReference t) => t switch
+    {
+        ArrayType a => a.ElementType,
+        ByReferenceType r => r.ElementType,
+        PointerType p => p.ElementType,
+        PinnedType p => p.ElementType,
+        SentinelType s => s.ElementType,
+        RequiredModifierType m => m.ElementType,
+        OptionalModifierType m => m.ElementType,
+        _ => null,
+    };
+
     /// <summary>The named types inside a reference: the element of an array, a generic's arguments.</summary>
     static IEnumerable<TypeReference> Named(TypeReference? t)
     {
         if (t == null || t is GenericParameter) yield break;
-        if (t is TypeSpecification wrapped && t is not GenericInstanceType)
+        if (Wrapped(t) is { } inner)
         {
-            foreach (var n in Named(wrapped.ElementType)) yield return n;
+            foreach (var n in Named(inner)) yield return n;
             yield break;
         }
         if (t is GenericInstanceType g)
