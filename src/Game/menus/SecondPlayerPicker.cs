@@ -64,14 +64,7 @@ public sealed class SecondPlayerPicker : Behaviour
 
     TextField NameField(Transform card)
     {
-        var go = new GameObject("SecondNameField");
-        go.transform.SetParent(card, false);
-        var f = go.AddComponent<TextField>();
-        f.Place(UiKit.TopCenter, new Vector2(0, 232), new Vector2(400, 56));
-        f.placeholder = "Player 2's name";
-        f.characterLimit = RaceSeats.MaxNameLength;
-        f.fontSize = UiKit.Theme.Body;
-        f.color = Color.white;
+        var f = UiKit.TextInput(card, "SecondNameField", UiKit.TopCenter, new Vector2(0, 232), new Vector2(400, 56), "Player 2's name", RaceSeats.MaxNameLength);
         f.onEndEdit.AddListener(KeepName);
         return f;
     }

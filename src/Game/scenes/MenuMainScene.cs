@@ -145,14 +145,7 @@ public static class MenuMainScene
     static (GameObject dialog, TextField field) NameDialog(Transform canvas, MainMenu menu)
     {
         var (backdrop, card) = UiKit.Dialog(canvas, "NameDialog", "Welcome, rider!", "What name should the race boards show?", new Vector2(680, 380));
-        var field = new GameObject("NameField");
-        field.transform.SetParent(card.transform, false);
-        var f = field.AddComponent<TextField>();
-        f.Place(UiKit.TopCenter, new Vector2(0, 170), new Vector2(560, 64));
-        f.placeholder = "Type your name";
-        f.characterLimit = SavedValues.MaxNameLength;
-        f.fontSize = UiKit.Theme.Body;
-        f.color = Color.white;
+        var f = UiKit.TextInput(card.transform, "NameField", UiKit.TopCenter, new Vector2(0, 170), new Vector2(560, 64), "Type your name", SavedValues.MaxNameLength);
         // Confirming with nothing typed says what is missing instead of doing nothing.
         var hint = UiKit.Label(card.transform, "NameHint", "", UiKit.TopCenter, new Vector2(0, 240), new Vector2(600, 34), UiKit.Theme.Small, TextAnchor.MiddleCenter, UiKit.Theme.Danger);
         hint.shadow = false;

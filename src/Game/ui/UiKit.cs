@@ -140,4 +140,18 @@ public static class UiKit
         fill.raycastTarget = false;
         return fill;
     }
+
+    /// <summary>A one-line text field in the screens' body type, white on the card, holding at most <paramref name="characterLimit"/> characters.</summary>
+    public static TextField TextInput(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string placeholder, int characterLimit)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var field = go.AddComponent<TextField>();
+        field.Place(anchor, offset, size);
+        field.placeholder = placeholder;
+        field.characterLimit = characterLimit;
+        field.fontSize = Theme.Body;
+        field.color = Color.white;
+        return field;
+    }
 }
