@@ -30,6 +30,30 @@ public class RankingTests
         Assert.Equal("POS : " + playerPosition + " / 5", race.gpm.RacePositionText!.text);
     }
 
+    // A rival's reports, in turn, after the player reported segment 3 with 5 m to go and every
+    // other rival segment 1 → the read-out after each report. The player does not report again:
+    // the read-out follows the list all the same.
+    [Theory]
+    [InlineData(new[] { 4 }, new[] { "POS : 2 / 5" })]
+    [InlineData(new[] { 4, 2 }, new[] { "POS : 2 / 5", "POS : 1 / 5" })]
+    [InlineData(new[] { 2, 1 }, new[] { "POS : 1 / 5", "POS : 1 / 5" })]
+    public void A_rival_passing_the_player_or_falling_back_moves_the_read_out_at_once(int[] rivalSegments, string[] readOuts)
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        for (int i = 1; i < Names.Length; i++) ranks.SetRank(new Player(Names[i], 1, 10f));
+        ranks.SetRank(new Player("Player", 3, 5f));
+        Assert.Equal("POS : 1 / 5", race.gpm.RacePositionText!.text);
+
+        for (int k = 0; k < rivalSegments.Length; k++)
+        {
+            ranks.SetRank(new Player("Lynx", rivalSegments[k], 10f));
+            Assert.Equal(readOuts[k], race.gpm.RacePositionText.text);
+            Assert.Equal(int.Parse(readOuts[k].Substring(6, 1), System.Globalization.CultureInfo.InvariantCulture), ranks.playerPlace);
+        }
+    }
+
     [Fact]
     public void A_player_without_a_saved_name_is_listed_by_place_alone()
     {
