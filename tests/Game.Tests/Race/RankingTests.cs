@@ -48,10 +48,42 @@ public class RankingTests
 
         for (int k = 0; k < rivalSegments.Length; k++)
         {
-            ranks.SetRank(new Player("Lynx", rivalSegments[k], 10f));
+            ranks.SetRank(new Player("Lynx", rivalSegments[k], 9f));
             Assert.Equal(readOuts[k], race.gpm.RacePositionText.text);
-            Assert.Equal(int.Parse(readOuts[k].Substring(6, 1), System.Globalization.CultureInfo.InvariantCulture), ranks.playerPlace);
+            int place = int.Parse(readOuts[k].Substring(6, 1), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(place, ranks.playerPlace);
+            // The place asked for by report name, as a two-player race's cards ask for it.
+            Assert.Equal(place, ranks.PlaceOf("Player"));
+            Assert.Equal(rivalSegments[k] > 3 ? 1 : 2, ranks.PlaceOf("Lynx"));
         }
+        Assert.Equal(0, ranks.PlaceOf("Nobody"));
+    }
+
+    [Fact]
+    public void Reports_in_steady_racing_build_no_text()
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        var reports = new Player[Names.Length];
+        for (int i = 0; i < Names.Length; i++) reports[i] = new Player(Names[i], 1, 10f);
+        void Report(int k)
+        {
+            // Racers overtake each other back and forth, the player among them.
+            var r = reports[k % reports.Length];
+            r.name = Names[k % reports.Length];
+            r.activeWaypointIndex = 1 + k % 3;
+            r.distanceToWaypoint = k % 7;
+            ranks.SetRank(r);
+        }
+        for (int k = 0; k < 50; k++) Report(k);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 500; k++) Report(k);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 500 reports");
+        Assert.Matches(@"^POS : [1-5] / 5$", race.gpm.RacePositionText!.text);
     }
 
     [Fact]
@@ -153,6 +185,21 @@ public class RankingTests
     }
 
     [Fact]
+    public void A_racer_taken_out_of_the_scene_takes_its_track_point_with_it()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frames(2);
+        var racer = new GameObject("Probe");
+        racer.AddComponent<TrackPoint>();
+        race.host.Frame();
+        Assert.NotNull(GameObject.Find("TrackPoint_Probe"));
+
+        EngineObject.Destroy(racer);
+        race.host.Frame();
+        Assert.Null(GameObject.Find("TrackPoint_Probe"));
+    }
+
+    [Fact]
     public void The_projection_clamps_to_its_segment()
     {
         var p = TrackPoint.Project(new Vector3(3f, 2f, 15f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f));
@@ -181,6 +228,29 @@ public class RankingTests
         third.gameObject.SetActive(true);
         race.host.Frame();
         Assert.Same(third, manager.waypoints[2]);
+    }
+
+    [Fact]
+    public void Waypoints_nested_below_others_are_listed_in_hierarchy_order()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frame();
+        var manager = new GameObject("Line").AddComponent<WaypointsManager>();
+        Transform Point(string name, Transform parent)
+        {
+            var t = new GameObject(name).transform;
+            t.SetParent(parent, worldPositionStays: false);
+            return t;
+        }
+        var a = Point("A", manager.transform);
+        var a1 = Point("A1", a);
+        var a1x = Point("A1x", a1);
+        var b = Point("B", manager.transform);
+        Point("B1", b).gameObject.SetActive(false);
+
+        manager.ResetWaypoints();
+
+        Assert.Equal(new[] { "A", "A1", "A1x", "B" }, manager.waypoints.Select(w => w.name));
     }
 
     [Fact]
