@@ -151,6 +151,21 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(0, Prefs.GetInt(GameConstants.currency));
     }
 
+    [Fact]
+    public void A_race_lost_before_the_line_stops_the_second_players_bike_too()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var second = Second(race).GetComponent<VehicleController>()!;
+        Assert.True(second.controlEnabled);
+
+        GameConstants.isLevelFail = true;
+        race.host.Frame();
+
+        Assert.True(race.gpm.outcomeTaken);
+        Assert.False(second.controlEnabled);
+    }
+
     public static TheoryData<string, KeyCode[], bool> Hands => new()
     {
         // Which keys are held for three seconds after the start, and whose bike they are: the other stays on the grid.
