@@ -219,6 +219,10 @@ public class SoldierTests
         Assert.Same(s.player.transform, soldier.handAim!.IKTarget);
         Assert.True(soldier.GetComponent<Animator>()!.GetBool("playerDetected"));
         soldier.muzzleFire!.shouldShow = true;
+        // It keeps facing the player, who rides on past it.
+        s.player.transform.position = new Vector3(8f, 0f, 5f);
+        s.host.Frames(2);
+        Assert.True(Vector3.Dot(soldier.transform.forward, Vector3.UnitX) > 0.999f, $"facing {soldier.transform.forward}");
 
         soldier.Damage(100);
 
@@ -228,7 +232,10 @@ public class SoldierTests
         Assert.False(soldier.handAim.enabled);
         Assert.True(soldier.zombieHitSound!.isPlaying);
         Assert.True(soldier.zombieDeathSound!.isPlaying);
+        s.player.transform.position = new Vector3(0f, 0f, -8f);
         s.host.Frames(2);
         Assert.False(soldier.GetComponent<ColliderDetection>()!.enabled);
+        // A dead soldier turns no more.
+        Assert.True(Vector3.Dot(soldier.transform.forward, Vector3.UnitX) > 0.999f, $"facing {soldier.transform.forward}");
     }
 }
