@@ -134,6 +134,9 @@ public class RewardAndOutcomeTests
         Assert.True(race.host.IsShown("LevelFailPanel"));
         Assert.True(GameConstants.isDead);
         Assert.Equal(0f, Time.timeScale);
+        // The failure screen stands over a silent race with its map put away.
+        Assert.True(AudioListener.pause);
+        Assert.False(race.gpm.miniMapCanvas!.activeSelf);
 
         race.host.Click("FailMenuButton"); // the confirm panel replaces the failure screen
         Assert.True(race.host.IsShown("ConfirmPanel"));
