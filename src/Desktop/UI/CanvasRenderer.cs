@@ -73,16 +73,16 @@ public sealed class CanvasRenderer
         }
     }
 
-    /// <summary>A ring around the button picked with the keyboard or gamepad, over everything.</summary>
+    /// <summary>A ring around the button picked with the keyboard or gamepad, over everything; it pulses a few beats after the pick moves.</summary>
     public void DrawNavigationFocus(World world)
     {
-        var focus = world.ui.navigation.focus;
+        var navigation = world.ui.navigation;
+        var focus = navigation.focus;
         if (focus is null || !focus.isShown) return;
         var r = ToWindow(focus.rect);
         float pad = 5f * scale;
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)time * 6f);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 5f * scale, new RColor(255, 128, 0, (int)(255 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 5f * scale, new RColor(255, 128, 0, (int)(255 * navigation.ringStrength)));
     }
 
     void DrawLayer(int from, int to, World world)
