@@ -50,11 +50,46 @@ public static class LevelCache
     {
         var data = Data(level);
         if (data == null) return null;
+        lock (Gate) return GroundOf(data);
+    }
+
+    /// <summary>The kept ground when it is this layout's, else the layout's ground shaped now and kept. Called under <see cref="Gate"/>.</summary>
+    static LevelGround GroundOf(LevelData data)
+    {
+        if (_ground is { } kept && kept.data == data) return kept;
+        var terrain = new TrackTerrain(data);
+        return _ground = new LevelGround(data, terrain, PropPlacer.Place(terrain));
+    }
+
+    /// <summary>
+    /// Reads and shapes a level on a thread of its own, for a race that opens as soon as the window
+    /// is made: reading the layout and shaping its ground are the slow part of building a race, and
+    /// the window takes about as long to open. The race's own read then finds them done, or waits
+    /// for the rest. Writes nothing to the log and reads nothing of the world on that thread: a
+    /// layout that fails here fails again in the race's own read, which reports it.
+    /// </summary>
+    public static Task PrepareAhead(int level)
+    {
+        if (!LevelSet.Contains(level)) return Task.CompletedTask;
+        string folder = LevelLoader.LevelsFolder;
+        return Task.Factory.StartNew(() => Prepare(level, folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    static void Prepare(int level, string folder)
+    {
+        var file = Path.Combine(folder, LevelLoader.FileNameFor(level));
         lock (Gate)
         {
-            if (_ground is { } kept && kept.data == data) return kept;
-            var terrain = new TrackTerrain(data);
-            return _ground = new LevelGround(data, terrain, PropPlacer.Place(terrain));
+            if (Refused.ContainsKey(file)) return;
+            try
+            {
+                if (!Loaded.TryGetValue(file, out var data)) Loaded[file] = data = LevelLoader.Load(level, folder);
+                GroundOf(data);
+            }
+            catch (Exception)
+            {
+                // Left for the race's own read to meet again and report.
+            }
         }
     }
 
