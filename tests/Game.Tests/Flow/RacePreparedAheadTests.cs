@@ -5,8 +5,8 @@ using Frostline.Game.State;
 namespace Frostline.Game.Tests.Flow;
 
 /// <summary>
-/// A race asked for at start is read and shaped while the window opens: from the world's own
-/// layouts folder, with nothing written to the log on that thread.
+/// A race asked for at start is read, shaped and built while the window opens: from the world's
+/// own layouts folder, for the mode asked for, with nothing written to the log on that thread.
 /// </summary>
 public class RacePreparedAheadTests : IDisposable
 {
@@ -28,7 +28,7 @@ public class RacePreparedAheadTests : IDisposable
     {
         var host = new HeadlessHost();
         host.world.Service<LayoutFolder>().path = folder;
-        Assert.Equal("GamePlay", GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = 3 }));
+        Assert.Equal("GamePlay", GameApp.Start(host.world, new LaunchOptions { scene = "GamePlay", level = 3, mode = 1 }));
         return host;
     }
 
@@ -43,7 +43,22 @@ public class RacePreparedAheadTests : IDisposable
         host.Frames(3);
         Assert.False(host.IsShown("LevelUnavailable"));
         Assert.NotNull(GameObject.FindWithTag("Player"));
-        Assert.Same(LevelCache.Data(3), LevelCache.Ground(3)!.data);
+        var ground = LevelCache.Ground(3)!;
+        Assert.Same(LevelCache.Data(3), ground.data);
+        // The meshes built ahead went to this race, and to no later one.
+        Assert.Null(LevelCache.TakeMeshes(ground, 1));
+    }
+
+    [Fact]
+    public async Task A_race_in_another_mode_builds_its_own_road()
+    {
+        using var host = StartedOnLevel3();
+        await GameApp.PrepareAhead("GamePlay").WaitAsync(TimeSpan.FromSeconds(30));
+        GameConstants.activeMode = 2;
+        host.Load("GamePlay");
+        host.Frames(3);
+        Assert.NotNull(GameObject.FindWithTag("Player"));
+        Assert.NotNull(LevelCache.TakeMeshes(LevelCache.Ground(3)!, 1));
     }
 
     [Fact]
