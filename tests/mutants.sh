@@ -26,7 +26,7 @@ groups=(
   "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests|FullyQualifiedName~MainMenuTests|FullyQualifiedName~FirstRunDialogTests|FullyQualifiedName~SavingTests|FullyQualifiedName~NewPlayerLoopTests"
   "garages|**/menus/CharacterSelection.cs,**/menus/BikerSelection.cs,**/menus/MenuGarageKit.cs|FullyQualifiedName~GarageTests|FullyQualifiedName~GarageBarsTests"
   "ads|**/Game/ads/*.cs|FullyQualifiedName~Frostline.Game.Tests.Ads"
-  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~RaceAdsTests|FullyQualifiedName~TwoPlayerRaceTests|FullyQualifiedName~OvertakeAndClockTests|FullyQualifiedName~RaceSceneTests"
+  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~RaceAdsTests|FullyQualifiedName~TwoPlayerRaceTests|FullyQualifiedName~OvertakeAndClockTests|FullyQualifiedName~RaceSceneTests|FullyQualifiedName~RaceHelpTests"
   "furniture|**/actors/*.cs,!**/actors/HazardBlast.cs,!**/actors/ChainSnag.cs,!**/actors/ChainBreak.cs,!**/actors/respawnerScript.cs,!**/actors/PlayerDetect.cs|FullyQualifiedName~Frostline.Game.Tests.Actors"
 )
 
