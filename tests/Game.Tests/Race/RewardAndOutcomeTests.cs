@@ -227,6 +227,8 @@ public class RewardAndOutcomeTests
         race.host.Frame();
         race.host.Click("RateButton");
         Assert.Equal(1, Prefs.GetInt("rateUs"));
+        // Kept on disk at once, so a game closed next never asks again.
+        Assert.Equal(1, new Prefs.Store(race.host.world.prefs.FilePath).GetInt("rateUs", 0));
         Assert.Contains(GameConstants.rateUsLink, race.host.world.platform.openedUrls);
         Assert.False(race.host.IsShown("RateUsPanel"));
     }
