@@ -121,6 +121,9 @@ public class WeaponTests
         Assert.Equal(1, gun.shots);
         Assert.Same(crate, gun.lastHit.gameObject);
         Assert.True(crate.GetComponent<Rigidbody>()!.velocity.Z > 1f);
+        // Sparks fly from the crate's near face (z 14.5), 0.1 m out towards the gun.
+        Assert.Equal(8, gun.hitSparks!.particleCount);
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 14.4f), gun.hitSparks.transform.position) < 0.01f, $"sparks at {gun.hitSparks.transform.position}");
     }
 
     [Fact]
