@@ -126,6 +126,34 @@ public class GrenadeTests
         Assert.Equal(Vector3.Zero, parent.GetComponent<Rigidbody>()!.velocity);
     }
 
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("Untagged")]
+    public void A_rival_or_a_loose_body_riding_through_a_trip_line_leaves_its_fuse_unlit(string tag)
+    {
+        GrenadeTrap trap = null!;
+        GameObject rider = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(0f, 0f, -20f);
+            rider = CombatScene.Body("Rider", tag, new Vector3(0f, 0f, -20f), kinematic: true);
+            var g = Charge(0.5f);
+            g.gameObject.SetActive(false);
+            var line = new GameObject("TripLine");
+            var box = line.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(10f, 4f, 2f);
+            trap = line.AddComponent<GrenadeTrap>();
+            trap.grenade = g.gameObject;
+        });
+        s.host.Frames(2);
+        rider.transform.position = Vector3.Zero;
+        s.host.Frames(2);
+
+        Assert.False(trap.isTripped);
+        Assert.False(trap.grenade!.activeSelf);
+    }
+
     [Fact]
     public void A_trip_line_lights_the_fuse_when_the_player_rides_through_it()
     {

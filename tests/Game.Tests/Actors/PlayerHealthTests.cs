@@ -73,13 +73,21 @@ public class PlayerHealthTests
         Assert.False(tracer.enabled);
     }
 
-    [Fact]
-    public void Fire_after_the_race_is_decided_costs_nothing()
+    [Theory]
+    [InlineData(nameof(GameConstants.isLevelComplete))]
+    [InlineData(nameof(GameConstants.isLevelFail))]
+    [InlineData(nameof(GameConstants.isDead))]
+    public void Fire_after_the_race_is_decided_costs_nothing(string decided)
     {
         PlayersHealth health = null!;
         using var s = new CombatScene(c => { Guard(c, 15f); (health, _) = Hearts(c); });
         s.host.Frames(2);
-        GameConstants.isLevelComplete = true;
+        switch (decided)
+        {
+            case nameof(GameConstants.isLevelComplete): GameConstants.isLevelComplete = true; break;
+            case nameof(GameConstants.isLevelFail): GameConstants.isLevelFail = true; break;
+            default: GameConstants.isDead = true; break;
+        }
 
         s.Seconds(5);
 
@@ -152,6 +160,8 @@ public class PlayerHealthTests
     // shots landed in turn (hearts each) -> how strongly the last is felt (1: full flash and a shake)
     [InlineData(new[] { 0.02f }, 0.3f)]          // an armed rider's graze: a faint flash only
     [InlineData(new[] { 0.4f }, 1f)]             // a guard's rifle
+    [InlineData(new[] { 0.25f }, 1f)]            // a quarter of a heart is already a heavy shot
+    [InlineData(new[] { 0.2f }, 0.8f)]           // below it, felt in proportion
     [InlineData(new[] { 0.9f, 0.02f }, 0.3f)]    // a graze short of a heart is still a graze
     [InlineData(new[] { 0.99f, 0.02f }, 1f)]     // the graze that takes a whole heart is felt in full
     public void A_graze_is_felt_lighter_than_a_heavy_shot_or_a_lost_heart(float[] shots, float weight)
