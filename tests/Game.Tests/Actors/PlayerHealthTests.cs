@@ -53,6 +53,35 @@ public class PlayerHealthTests
         Assert.Equal(guard.muzzleFire.gunEnd!.position.Z, health.lastShotFrom.Z, 1f);
     }
 
+    [Theory]
+    // what stands in the guard's line of fire, 1 m before the bike -> hearts' worth of shots landed
+    [InlineData("Wall", 0)]
+    [InlineData("Fairing", 1)]
+    public void Only_a_shot_that_lands_on_the_bike_or_a_part_of_it_costs_a_heart(string cover, int landed)
+    {
+        EnemyAI guard = null!;
+        PlayersHealth health = null!;
+        GameObject inTheWay = null!;
+        using var s = new CombatScene(c =>
+        {
+            guard = Guard(c, 15f);
+            (health, _) = Hearts(c);
+            inTheWay = new GameObject(cover);
+            if (cover == "Fairing") inTheWay.transform.SetParent(c.player.transform, false);
+            inTheWay.transform.position = new Vector3(0f, 0f, 1.5f);
+            inTheWay.AddComponent<BoxCollider>().size = new Vector3(6f, 6f, 1f);
+        });
+        s.host.world.Service<CombatTuning>().soldierShotDamage = 1f;
+        var rifle = guard.muzzleFire!;
+
+        Assert.True(s.host.RunUntil(() => rifle.shots == 2, 10), $"{rifle.shots} shots");
+        s.Seconds(0.2);
+
+        Assert.Same(inTheWay, rifle.lastHit.gameObject);
+        Assert.Equal(2 * landed, health.hitsTaken);
+        Assert.Equal(2 * landed, GameConstants.hitCount);
+    }
+
     [Fact]
     public void A_shot_flashes_and_draws_its_tracer_before_it_lands_120_ms_later()
     {
@@ -66,7 +95,10 @@ public class PlayerHealthTests
         Assert.True(tracer.enabled);
         Assert.True(rifle.muzzleFire!.activeSelf);
         Assert.Equal(0, health.hitsTaken);
-        Assert.Equal(0f, tracer.GetPosition(1).Z, 1f);
+        Assert.True(tracer.useWorldSpace);
+        Assert.True(Vector3.Distance(rifle.gunEnd!.position, tracer.GetPosition(0)) < 0.01f, $"starts at {tracer.GetPosition(0)}");
+        // It ends on the bike's near face, half a metre ahead of the bike's middle.
+        Assert.Equal(0.5f, tracer.GetPosition(1).Z, 0.05f);
 
         s.Seconds(0.13);
         Assert.Equal(1, health.hitsTaken);

@@ -121,6 +121,7 @@ public class WeaponTests
         Assert.Equal(1, gun.shots);
         Assert.Same(crate, gun.lastHit.gameObject);
         Assert.True(crate.GetComponent<Rigidbody>()!.velocity.Z > 1f);
+        Assert.False(gun.GetComponent<LineRenderer>()!.enabled, "the player's gun draws no tracer");
         // Sparks fly from the crate's near face (z 14.5), 0.1 m out towards the gun.
         Assert.Equal(8, gun.hitSparks!.particleCount);
         Assert.True(Vector3.Distance(new Vector3(0f, 2f, 14.4f), gun.hitSparks.transform.position) < 0.01f, $"sparks at {gun.hitSparks.transform.position}");
@@ -144,6 +145,27 @@ public class WeaponTests
     }
 
     [Fact]
+    public void A_riders_shot_that_meets_nothing_draws_its_tracer_the_full_50_m()
+    {
+        MuzzleFire gun = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(30f, 0f, 0f);
+            gun = Gun();
+            gun.owner = ShotOwner.Rider;
+            gun.shouldShow = true;
+        });
+        var line = gun.GetComponent<LineRenderer>()!;
+        s.host.Frame();
+
+        Assert.Equal(1, gun.shots);
+        Assert.True(line.enabled);
+        Assert.True(line.useWorldSpace);
+        Assert.True(Vector3.Distance(gun.gunEnd!.position, line.GetPosition(0)) < 0.01f, $"starts at {line.GetPosition(0)}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 47f), line.GetPosition(1)) < 0.01f, $"ends at {line.GetPosition(1)}");
+    }
+
+    [Fact]
     public void A_shot_plays_its_sound_and_hides_the_shot_line_after_its_duration()
     {
         MuzzleFire gun = null!;
@@ -152,9 +174,12 @@ public class WeaponTests
         line.enabled = true;
         s.host.Frame();
         Assert.True(line.enabled);
-        s.Seconds(0.09);
+        Assert.True(gun.GetComponent<AudioSource>()!.isPlaying, "no gunshot");
+        Assert.False(gun.bulletFly!.isPlaying);
+        s.Seconds(0.22);
+        Assert.True(gun.bulletFly.isPlaying, "no whistle 0.2 s after the shot");
         Assert.False(line.enabled);
-        s.Seconds(2);
+        s.Seconds(1.9);
         Assert.Equal(3, gun.shots);
     }
 }
