@@ -20,12 +20,12 @@ public class WeaponTests
     }
 
     /// <summary>Flash state and shot count sampled every frame for <paramref name="seconds"/>.</summary>
-    static List<(double t, bool flash, int shots)> Watch(CombatScene s, MuzzleFire gun, double seconds)
+    static List<(double t, bool flash, int shots)> Watch(CombatScene s, MuzzleFire gun, double seconds, int framesPerSecond = 60)
     {
         var samples = new List<(double, bool, int)>();
-        for (int i = 0; i < (int)(seconds * 60); i++)
+        for (int i = 0; i < (int)(seconds * framesPerSecond); i++)
         {
-            s.host.Frame();
+            s.host.world.Frame(1.0 / framesPerSecond);
             samples.Add((Time.timeAsDouble, gun.muzzleFire!.activeSelf, gun.shots));
         }
         return samples;
@@ -33,18 +33,21 @@ public class WeaponTests
 
     static double FirstAt(List<(double t, bool flash, int shots)> w, Func<(double t, bool flash, int shots), bool> when) => w.First(when).t;
 
-    [Fact]
-    public void A_firing_weapon_flashes_half_of_each_period_and_shoots_once_per_show_step()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_firing_weapon_flashes_half_of_each_period_and_shoots_once_per_show_step(int framesPerSecond)
     {
         MuzzleFire gun = null!;
         using var s = new CombatScene(_ => { gun = Gun(); gun.shouldShow = true; });
-        var w = Watch(s, gun, 2.9);
+        var w = Watch(s, gun, 2.9, framesPerSecond);
 
         Assert.Equal(3, gun.shots);
         double firstOff = FirstAt(w, x => !x.flash);
         double secondOn = FirstAt(w, x => x.t > firstOff && x.flash);
-        Assert.Equal(0.5, firstOff - w[0].t, 2);
-        Assert.Equal(0.5, secondOn - firstOff, 2);
+        Assert.Equal(0.5, firstOff - w[0].t, 0.5 / framesPerSecond + 0.001);
+        Assert.Equal(0.5, secondOn - firstOff, 1.0 / framesPerSecond + 0.001);
     }
 
     [Fact]
