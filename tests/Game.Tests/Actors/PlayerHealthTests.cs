@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
@@ -24,6 +25,7 @@ public class PlayerHealthTests
     {
         var health = s.player.AddComponent<PlayersHealth>();
         health.gpm = s.gpm;
+        health.hitSound = CombatSounds.Source(s.player, CombatSounds.PlayerHit, 0.8f);
         var card = new GameObject("HealthCard").AddComponent<UserHealth>();
         var icons = Enumerable.Range(1, 5).Select(i => new GameObject("Health" + i)).ToArray();
         (card.health1, card.health2, card.health3, card.health4, card.health5) = (icons[0], icons[1], icons[2], icons[3], icons[4]);
@@ -100,8 +102,11 @@ public class PlayerHealthTests
         // It ends on the bike's near face, half a metre ahead of the bike's middle.
         Assert.Equal(0.5f, tracer.GetPosition(1).Z, 0.05f);
 
+        Assert.False(health.hitSound!.isPlaying);
+
         s.Seconds(0.13);
         Assert.Equal(1, health.hitsTaken);
+        Assert.True(health.hitSound.isPlaying, "the rider hears the hit");
         Assert.False(tracer.enabled);
     }
 
@@ -186,6 +191,33 @@ public class PlayerHealthTests
         Assert.Equal(new[] { 0, 1, 2, 3 }.Select(i => i == edge), flash.edges.Select(e => e!.gameObject.activeSelf));
         s.Seconds(HitFlash.FadeTime + 0.05);
         Assert.Equal(-1, flash.litEdge);
+    }
+
+    [Theory]
+    // one shot's hearts -> the chase view shakes
+    [InlineData(0.02f, false)]   // an armed rider's graze
+    [InlineData(0.2f, false)]
+    [InlineData(0.25f, true)]    // a quarter of a heart and more shakes
+    [InlineData(0.4f, true)]     // a guard's rifle
+    public void A_heavy_shot_shakes_the_chase_view_and_a_graze_does_not(float damage, bool shaken)
+    {
+        PlayersHealth health = null!;
+        ChaseCamera view = null!;
+        using var s = new CombatScene(c =>
+        {
+            (health, _) = Hearts(c);
+            view = new GameObject("ChaseView").AddComponent<ChaseCamera>();
+            view.target = c.player.transform;
+        });
+        s.Seconds(3);
+        var settled = view.transform.position;
+
+        health.TakeShot(damage, Vector3.Zero, "Lynx");
+        s.host.Frames(3);
+
+        Assert.Equal(shaken, Vector3.Distance(settled, view.transform.position) > 0.01f);
+        s.Seconds(ChaseCamera.ShakeTime);
+        Assert.True(Vector3.Distance(settled, view.transform.position) < 0.001f, "the shake has died away");
     }
 
     [Theory]
