@@ -101,7 +101,7 @@ public static class RivalTuning
     // Pace multipliers per mode (mud, snow) and level 1..15, from balance reports.
     static readonly RivalDifficulty Easy = new(new[]
     {
-        new[] { 0.891f, 0.838f, 0.893f, 0.811f, 0.758f, 0.864f, 0.877f, 0.776f, 0.905f, 0.881f, 0.913f, 0.857f, 0.895f, 0.911f, 0.859f },
+        new[] { 0.891f, 0.838f, 0.893f, 0.811f, 0.758f, 0.864f, 0.877f, 0.776f, 0.905f, 0.881f, 0.913f, 0.857f, 0.895f, 0.911f, 0.790f },
         new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.735f, 0.871f, 0.877f, 0.804f, 0.907f, 0.883f, 0.907f, 0.881f, 0.893f, 0.913f, 0.815f },
     }, mistakes: 2f, boost: 0.5f, gunDamage: 0.5f, soldierFire: 0.5f);
     // Hard and Expert fire only a little harder than Normal: a quarter or a half more shot the

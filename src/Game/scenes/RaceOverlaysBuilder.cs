@@ -48,7 +48,9 @@ public sealed class RaceOverlaysBuilder
     public GameObject BuildControlsCard(VehicleController bike)
     {
         var canvas = UiKit.Canvas("TutorialCanvas", 11); // above the pause panel, whose CONTROLS button calls it up
-        var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(0.8f), 20);
+        // Opaque: the speed, boost and distance read-outs and the touch buttons lie under the band,
+        // and through a see-through card their text ran into the card's own.
+        var card = Panel(canvas.transform, "Tutorial1", BottomCenter, new Vector2(0, -24), new Vector2(1180, 150), Theme.PanelDark.WithAlpha(1f), 20);
         Label(card.transform, "TutorialTitle", "HOW TO RIDE  ·  the boost fills as you ride cleanly, land jumps and overtake", TopLeft, new Vector2(24, 10), new Vector2(980, 30), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);
         AddControlTiles(card.transform);
         var gpm = race.gpm;
