@@ -108,12 +108,12 @@ public static class RivalTuning
     // bike down in most races on the enemy base and level 15, even on the cleanest line.
     static readonly RivalDifficulty Hard = new(new[]
     {
-        new[] { 1.042f, 1.010f, 1.035f, 1.052f, 1.050f, 1.026f, 1.041f, 1.072f, 1.035f, 1.023f, 1.013f, 1.020f, 1.014f, 1.019f, 1.057f },
-        new[] { 1.035f, 1.025f, 1.001f, 1.036f, 1.048f, 1.008f, 1.026f, 1.044f, 1.030f, 1.034f, 1.015f, 1.026f, 1.011f, 1.022f, 1.042f },
+        new[] { 1.042f, 1.010f, 1.035f, 1.069f, 1.050f, 1.026f, 1.041f, 1.072f, 1.035f, 1.023f, 1.013f, 1.020f, 1.014f, 1.019f, 1.057f },
+        new[] { 1.035f, 1.025f, 1.001f, 1.058f, 1.048f, 1.008f, 1.026f, 1.044f, 1.030f, 1.034f, 1.015f, 1.026f, 1.011f, 1.022f, 1.042f },
     }, mistakes: 0.6f, boost: 1.3f, gunDamage: 1.05f, soldierFire: 1.05f);
     static readonly RivalDifficulty Expert = new(new[]
     {
-        new[] { 1.050f, 1.030f, 1.048f, 1.054f, 1.087f, 1.034f, 1.050f, 1.097f, 1.062f, 1.036f, 1.022f, 1.022f, 1.016f, 1.027f, 1.065f },
-        new[] { 1.036f, 1.037f, 1.004f, 1.040f, 1.052f, 1.009f, 1.029f, 1.045f, 1.034f, 1.042f, 1.028f, 1.032f, 1.019f, 1.030f, 1.043f },
+        new[] { 1.050f, 1.030f, 1.048f, 1.077f, 1.087f, 1.034f, 1.050f, 1.097f, 1.062f, 1.036f, 1.022f, 1.022f, 1.016f, 1.027f, 1.065f },
+        new[] { 1.036f, 1.037f, 1.004f, 1.060f, 1.052f, 1.009f, 1.029f, 1.045f, 1.034f, 1.042f, 1.028f, 1.032f, 1.019f, 1.030f, 1.043f },
     }, mistakes: 0.3f, boost: 1.6f, gunDamage: 1.1f, soldierFire: 1.1f);
 }
