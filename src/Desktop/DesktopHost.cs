@@ -5,6 +5,7 @@ using Frostline.Desktop.Input;
 using Frostline.Desktop.Rendering;
 using Frostline.Desktop.UI;
 using Frostline.Engine;
+using Frostline.Game;
 using Raylib_cs;
 
 namespace Frostline.Desktop;
@@ -50,6 +51,8 @@ public sealed class DesktopHost : IDisposable
         // What the start has said so far (a file set aside, say) is on disk before the window
         // library runs: a native crash in there would take the unwritten lines with it.
         world!.log.Flush();
+        // A race asked for on the command line reads and shapes its level while the window opens.
+        GameApp.PrepareAhead(firstScene);
         WindowLibraryLog.Install(Refuse);
         bool opened = Window.Open(options);
         displayHold?.Dispose();

@@ -53,6 +53,14 @@ public static class GameApp
         return first;
     }
 
+    /// <summary>
+    /// Starts the part of opening <paramref name="first"/> that needs neither the world nor a window
+    /// on a thread of its own, for a host with other work to do first (making its window): for a
+    /// race, reading its layout, shaping its ground and building its meshes. Call after <see cref="Start"/>.
+    /// </summary>
+    public static Task PrepareAhead(string first) =>
+        first == Scenes.GamePlayScene.Name ? Level.LevelCache.PrepareAhead(GameConstants.activeLevel, GameConstants.activeMode) : Task.CompletedTask;
+
     /// <summary>The singletons reached by instance belong to the world that made them: a new world starts without any.</summary>
     static void ForgetSingletons()
     {

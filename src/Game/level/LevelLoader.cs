@@ -30,11 +30,14 @@ public static class LevelLoader
     public static string FileNameFor(int level) => $"level{level:00}.json";
 
     /// <summary>Loads and checks the layout of level 1 to 15.</summary>
-    public static LevelData Load(int level)
+    public static LevelData Load(int level) => Load(level, LevelsFolder);
+
+    /// <summary>Loads and checks the layout of level 1 to 15 from <paramref name="folder"/>; reads nothing of the running world.</summary>
+    public static LevelData Load(int level, string folder)
     {
         if (!LevelSet.Contains(level))
             throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelSet.Count}.");
-        var loaded = LoadFile(Path.Combine(LevelsFolder, FileNameFor(level)));
+        var loaded = LoadFile(Path.Combine(folder, FileNameFor(level)));
         if (loaded.id != level)
             throw new LevelFormatException(FileNameFor(level), "id", $"must be {level} (found {loaded.id})");
         return loaded;

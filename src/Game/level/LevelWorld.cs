@@ -22,9 +22,10 @@ public sealed class LevelWorld : Behaviour
         var (data, terrain, props) = ground;
         runtime = new LevelRuntime(data, terrain, PropObstacles.For(terrain, props), mode);
         var material = ModelKit.NewMaterial("Level");
-        AddChunks("Terrain", TerrainMeshBuilder.Build(terrain), material);
-        AddChunks("Road", RoadMeshBuilder.Build(terrain, mode), material);
-        AddChunks("Scenery", PropChunkBuilder.Build(terrain, props), material);
+        var meshes = LevelCache.TakeMeshes(ground, mode) ?? LevelMeshes.Build(ground, mode);
+        AddChunks("Terrain", meshes.terrain, material);
+        AddChunks("Road", meshes.road, material);
+        AddChunks("Scenery", meshes.scenery, material);
         var lake = LakeMeshBuilder.Build(data);
         if (lake != null) ModelKit.Part("Lake", transform, System.Numerics.Vector3.Zero, Settled(lake), material, isStatic: true);
         LevelColliders.Add(transform, terrain, props);
