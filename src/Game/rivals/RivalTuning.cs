@@ -102,10 +102,14 @@ public static class RivalTuning
     static readonly RivalDifficulty Easy = new(new[]
     {
         new[] { 0.891f, 0.838f, 0.893f, 0.811f, 0.758f, 0.864f, 0.877f, 0.776f, 0.905f, 0.881f, 0.913f, 0.857f, 0.895f, 0.911f, 0.790f },
-        new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.735f, 0.871f, 0.877f, 0.804f, 0.907f, 0.883f, 0.907f, 0.881f, 0.893f, 0.913f, 0.815f },
+        new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.735f, 0.871f, 0.877f, 0.804f, 0.907f, 0.883f, 0.907f, 0.881f, 0.893f, 0.913f, 0.796f },
     }, mistakes: 2f, boost: 0.5f, gunDamage: 0.5f, soldierFire: 0.5f);
     // Hard and Expert fire only a little harder than Normal: a quarter or a half more shot the
     // bike down in most races on the enemy base and level 15, even on the cleanest line.
+    // Where the autopilot's clean line is weaker than an expert (snow levels 1, 3, 4, 6, 7, 8 and
+    // 15) the two fields ride only a few thousandths apart, Expert's still the quicker.
+    // On levels 4 and 9 (two and all four rivals armed) a quicker field also rides out of reach of
+    // the player's gun sooner, so fewer of them are destroyed and the top 3 is harder still.
     static readonly RivalDifficulty Hard = new(new[]
     {
         new[] { 1.042f, 1.010f, 1.035f, 1.069f, 1.050f, 1.026f, 1.041f, 1.072f, 1.035f, 1.023f, 1.013f, 1.020f, 1.014f, 1.019f, 1.057f },
