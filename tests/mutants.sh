@@ -5,6 +5,8 @@
 #
 #   tests/mutants.sh                 every group, one after another
 #   tests/mutants.sh timelimit ranking   the groups named
+#   tests/mutants.sh race:GamePlayManager.cs   one file of a group, against the group's tests
+#   MUTANTS_CONCURRENCY=2 tests/mutants.sh ranking   fewer parallel runs than the config's four
 #
 # Reports (HTML, JSON and the text table) go to mutants/<group>/ at the repository's root.
 # The run builds into tests/Game.Tests/bin and swaps the game's assembly there while it runs:
@@ -24,18 +26,23 @@ groups=(
   "daily|**/platform/daily/*.cs,**/menus/DailyRewardScript.cs,**/menus/DailyRewardPopup.cs|FullyQualifiedName~DailyRewardTests|FullyQualifiedName~MainMenuTests|FullyQualifiedName~FirstRunDialogTests|FullyQualifiedName~SavingTests|FullyQualifiedName~NewPlayerLoopTests"
   "garages|**/menus/CharacterSelection.cs,**/menus/BikerSelection.cs,**/menus/MenuGarageKit.cs|FullyQualifiedName~GarageTests|FullyQualifiedName~GarageBarsTests"
   "ads|**/Game/ads/*.cs|FullyQualifiedName~Frostline.Game.Tests.Ads"
-  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~Race.RaceAdsTests"
+  "race|**/race/GamePlayManager.cs,**/race/GamePlayManagerAds.cs,**/race/GamePlayManagerScreens.cs|FullyQualifiedName~RaceEndTests|FullyQualifiedName~RewardAndOutcomeTests|FullyQualifiedName~RaceAdsTests|FullyQualifiedName~TwoPlayerRaceTests|FullyQualifiedName~OvertakeAndClockTests|FullyQualifiedName~RaceSceneTests|FullyQualifiedName~RaceHelpTests"
   "furniture|**/actors/*.cs,!**/actors/HazardBlast.cs,!**/actors/ChainSnag.cs,!**/actors/ChainBreak.cs,!**/actors/respawnerScript.cs,!**/actors/PlayerDetect.cs|FullyQualifiedName~Frostline.Game.Tests.Actors"
 )
 
 dotnet tool restore >/dev/null
 
 run_group() {
-    local name=$1 files=$2 filter=$3
-    local out="$root/mutants/$name"
+    local name=$1 files=$2 filter=$3 only=${4:-}
+    local out="$root/mutants/$name${only:+-${only%.cs}}"
     local args=()
-    IFS=',' read -ra globs <<< "$files"
-    for g in "${globs[@]}"; do args+=(--mutate "$g"); done
+    if [ -n "$only" ]; then
+        args+=(--mutate "**/$only")
+    else
+        IFS=',' read -ra globs <<< "$files"
+        for g in "${globs[@]}"; do args+=(--mutate "$g"); done
+    fi
+    if [ -n "${MUTANTS_CONCURRENCY:-}" ]; then args+=(--concurrency "$MUTANTS_CONCURRENCY"); fi
     rm -rf "$out"
     mkdir -p "$root/mutants"
     echo "== $name"
@@ -43,11 +50,24 @@ run_group() {
     (cd tests/Game.Tests && dotnet stryker "${args[@]}" --test-case-filter "$filter" --output "$out" --skip-version-check) > "$out.log" 2>&1 || true
     mkdir -p "$out"
     mv "$out.log" "$out/stryker.log"
-    echo "   $((SECONDS - start)) s; report: mutants/$name/reports/mutation-report.html"
+    echo "   $((SECONDS - start)) s; report: ${out#"$root"/}/reports/mutation-report.html"
 }
 
-wanted=("$@")
-for row in "${groups[@]}"; do
+# A group's row: its name, files and filter.
+row_of() {
+    for row in "${groups[@]}"; do
+        if [ "${row%%|*}" = "$1" ]; then echo "$row"; return; fi
+    done
+    echo "no group named $1; the groups are: $(for r in "${groups[@]}"; do printf '%s ' "${r%%|*}"; done)" >&2
+    exit 2
+}
+
+if [ $# -eq 0 ]; then set -- $(for r in "${groups[@]}"; do echo "${r%%|*}"; done); fi
+for wanted in "$@"; do
+    group=${wanted%%:*}
+    only=""
+    if [ "$wanted" != "$group" ]; then only=${wanted#*:}; fi
+    row=$(row_of "$group")
     IFS='|' read -r name files filter <<< "$row"
-    if [ ${#wanted[@]} -eq 0 ] || [[ " ${wanted[*]} " == *" $name "* ]]; then run_group "$name" "$files" "$filter"; fi
+    run_group "$name" "$files" "$filter" "$only"
 done

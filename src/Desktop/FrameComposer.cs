@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Frostline.Desktop.Rendering;
 using Frostline.Desktop.UI;
 using Frostline.Engine;
@@ -44,17 +45,28 @@ public sealed class FrameComposer : IDisposable
 
     /// <summary>
     /// True when this frame would look exactly like the one on screen: nothing on the canvases
-    /// changed, no focus ring pulsing, and the 3D view either behind a dialog's saved picture or
-    /// on a resting screen that is not due to be drawn. Then the frame is skipped.
+    /// or the focus ring changed, the ring is not pulsing, and the 3D view is either behind a
+    /// dialog's saved picture or on a resting screen that is not due to be drawn. Then the frame
+    /// is skipped.
     /// </summary>
     public bool CanRest(World w, double realTime)
     {
-        if (w.ui.navigation.focus is { isShown: true }) return false;
+        if (w.ui.navigation.ringPulsing) return false;
         if (realTime - shownAt >= RestRefreshSeconds) return false;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         int backdrop = canvas.Collect(w);
         if (backdrop < 0 && w.rendering.rest.SceneDue(w.rendering)) return false;
-        return LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height) == shownSignature;
+        return ShownSignature(w, width, height) == shownSignature;
+    }
+
+    /// <summary>The canvases and the focus ring as they would be drawn now.</summary>
+    int ShownSignature(World w, int width, int height)
+    {
+        var navigation = w.ui.navigation;
+        var focus = navigation.focus is { isShown: true } picked ? picked : null;
+        int ring = focus is null ? 0 : HashCode.Combine(RuntimeHelpers.GetHashCode(focus), focus.rect.x, focus.rect.y,
+            focus.rect.width, focus.rect.height, navigation.ringStrength);
+        return HashCode.Combine(LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height), ring);
     }
 
     public void Draw(World w, double realTime)
@@ -75,7 +87,7 @@ public sealed class FrameComposer : IDisposable
         }
         canvas.DrawNavigationFocus(w);
         w.rendering.rest.SceneWasDrawn(w.rendering);
-        shownSignature = LayerSignature.Of(canvas.Elements, canvas.Elements.Count, width, height);
+        shownSignature = ShownSignature(w, width, height);
         shownAt = realTime;
     }
 

@@ -37,16 +37,29 @@ public class RenderScaleTests
         Assert.Equal(0.75f, scale.Factor);
     }
 
-    [Fact]
-    public void Automatic_steps_down_while_frames_on_time_cost_more_processor_than_the_budget()
+    [Theory]
+    // Late on one thread, as on a graphics card: one step, where every step pays.
+    [InlineData(0.9, 0.9, 0.75f)]
+    // Ready in a third of the frame, but on many threads (two frame times of processor): the
+    // processor fills the pixels, and there the 75 % view's smooth stretch costs more than full
+    // scale (1080p: 35 ms of processor against 29 at full, 25 at half), so it goes straight to half.
+    [InlineData(0.3, 2.0, 0.5f)]
+    [InlineData(0.9, 2.0, 0.5f)]
+    public void Automatic_steps_down_one_step_for_late_frames_and_straight_to_half_for_frames_over_the_processor_budget(
+        double workFrames, double cpuFrames, float expected)
     {
         var scale = new RenderScale();
-        // Ready in a third of the frame, but on many threads: two frame times of processor each.
-        Frames(scale, 24, Frame * 0.3, Frame * 2);
-        Assert.Equal(0.75f, scale.Factor);
-        Frames(scale, 24 * 10, Frame * 0.3, Frame * 2);
+        Frames(scale, 23, Frame * workFrames, Frame * cpuFrames);
+        Assert.Equal(1f, scale.Factor);
+        Frames(scale, 1, Frame * workFrames, Frame * cpuFrames);
+        Assert.Equal(expected, scale.Factor);
+        Frames(scale, 24 * 10, Frame * workFrames, Frame * cpuFrames);
         Assert.Equal(0.5f, scale.Factor);
-        // One costly frame among cheap ones decides nothing.
+    }
+
+    [Fact]
+    public void One_frame_over_the_processor_budget_among_cheap_ones_decides_nothing()
+    {
         var steady = new RenderScale();
         for (int i = 0; i < 24; i++) steady.Observe(Frame * 0.3, i == 7 ? Frame * 4 : Frame * 0.5, Frame);
         Assert.Equal(1f, steady.Factor);
@@ -70,8 +83,8 @@ public class RenderScaleTests
     public void At_the_smallest_scale_frames_over_the_processor_budget_hold_30_fps_until_they_fit_the_caps_budget_again()
     {
         var scale = new RenderScale { MayHoldRate = true };
-        // Two frame times of processor a frame whatever the scale: the steps down do not help.
-        Frames(scale, 24 * 2, Frame * 0.3, Frame * 2);
+        // Two frame times of processor a frame whatever the scale: the step down does not help.
+        Frames(scale, 24, Frame * 0.3, Frame * 2);
         Assert.Equal(0.5f, scale.Factor);
         Assert.Equal(0, scale.HeldFps);
         Frames(scale, 24, Frame * 0.3, Frame * 2);

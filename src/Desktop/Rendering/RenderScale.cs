@@ -12,8 +12,9 @@ public enum RenderScaleMode
 
 /// <summary>
 /// The 3D view's scale: fixed at 100, 75 or 50 %, or automatic, which watches each frame and
-/// steps the scale down when frames no longer fit the frame cap or cost the processor more than
-/// its budget, and back up when the larger view would fit both with room to spare. When the
+/// steps the scale down when frames no longer fit the frame cap (one step) or cost the processor
+/// more than its budget (straight to the smallest: see <see cref="Steps"/>), and back up when the
+/// larger view would fit both with room to spare. When the
 /// smallest scale still costs more processor than the budget, it holds <see cref="HeldRate"/>
 /// frames a second until frames are cheap enough for the cap again. The HUD and menus are never scaled.
 /// </summary>
@@ -113,10 +114,13 @@ public sealed class RenderScale
             if (!MayHoldRate || cpu < cpuBudget * ReleaseShare) held = false;
             return;
         }
-        if (work > frameSeconds * TooSlow || cpu > cpuBudget)
+        bool overCpu = cpu > cpuBudget;
+        if (work > frameSeconds * TooSlow || overCpu)
         {
-            if (step < Steps.Length - 1) step++;
-            else if (cpu > cpuBudget && MayHoldRate) held = true;
+            // Over the processor budget the pixels are being filled by the processor, where the
+            // in-between step's smooth stretch costs more than full scale did: straight to half.
+            if (step < Steps.Length - 1) step = overCpu ? Steps.Length - 1 : step + 1;
+            else if (overCpu && MayHoldRate) held = true;
             return;
         }
         if (step == 0) return;

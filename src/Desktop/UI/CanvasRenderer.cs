@@ -73,16 +73,16 @@ public sealed class CanvasRenderer
         }
     }
 
-    /// <summary>A ring around the button picked with the keyboard or gamepad, over everything.</summary>
+    /// <summary>A ring around the button picked with the keyboard or gamepad, over everything; it pulses a few beats after the pick moves.</summary>
     public void DrawNavigationFocus(World world)
     {
-        var focus = world.ui.navigation.focus;
+        var navigation = world.ui.navigation;
+        var focus = navigation.focus;
         if (focus is null || !focus.isShown) return;
         var r = ToWindow(focus.rect);
         float pad = 5f * scale;
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)time * 6f);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 5f * scale, new RColor(255, 128, 0, (int)(255 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f * scale), 6, 5f * scale, new RColor(255, 128, 0, (int)(255 * navigation.ringStrength)));
     }
 
     void DrawLayer(int from, int to, World world)
@@ -221,13 +221,26 @@ public sealed class CanvasRenderer
         if (t.isOn) Icons.Draw("check", new Rectangle(box.X + s * 0.15f, box.Y + s * 0.15f, s * 0.7f, s * 0.7f), RColor.White);
     }
 
+    /// <summary>A round dot up to this many window pixels across is drawn as an octagon.</summary>
+    const float SmallDot = 10f;
+    const int SmallDotSides = 8;
+
     static void Rounded(Rectangle r, float radius, RColor color)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         float roundness = Roundness(r, radius);
         if (roundness <= 0.01f) Raylib.DrawRectangleRec(r, color);
+        else if (IsSmallDot(r, roundness))
+        {
+            // At this size an octagon cannot be told from a circle, and it is 8 triangles where
+            // four six-segment corners and their sides are 34: the minimap's trail has 90 dots.
+            Raylib.DrawPoly(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), SmallDotSides, r.Width / 2, 0f, color);
+        }
         else Raylib.DrawRectangleRounded(r, roundness, 6, color);
     }
+
+    static bool IsSmallDot(Rectangle r, float roundness) =>
+        roundness >= 0.999f && r.Width <= SmallDot && MathF.Abs(r.Width - r.Height) < 0.5f;
 
     static float Roundness(Rectangle r, float radius) =>
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);

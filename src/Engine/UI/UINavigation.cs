@@ -5,21 +5,66 @@ namespace Frostline.Engine;
 /// <summary>
 /// Moving between buttons without a mouse: Tab (Shift+Tab back) or the gamepad's D-pad picks a
 /// button, Return or the gamepad's south button presses it, left and right move a chosen slider. Only buttons the pointer could reach
-/// count, so nothing under a dialog can be chosen. A mouse click drops the choice.
+/// count, so nothing under a dialog can be chosen. A mouse click drops the choice. The ring
+/// around a newly picked button pulses a few beats to catch the eye, then shines steadily: a
+/// ring that pulsed for ever would keep a screen left alone from resting.
 /// </summary>
 public sealed class UINavigation
 {
+    /// <summary>Beats the ring pulses after the pick moves.</summary>
+    public const int RingBeats = 3;
+    /// <summary>Seconds of one beat: the ring dims to <see cref="RingDimmest"/> and comes back to full.</summary>
+    public const double RingBeatSeconds = Math.PI / 3.0;
+    /// <summary>The ring's strength at the bottom of a beat.</summary>
+    public const float RingDimmest = 0.5f;
+
+    static readonly long RingPulseTicks = TimeState.ToTicks(RingBeats * RingBeatSeconds);
+
     readonly UISystem ui;
+    readonly TimeState clock;
     readonly List<Selectable> reachable = new();
     readonly List<UIElement> drawBuffer = new();
+    Selectable? picked;
+    long pickedTicks;
 
-    internal UINavigation(UISystem ui) => this.ui = ui;
+    internal UINavigation(UISystem ui, TimeState clock)
+    {
+        this.ui = ui;
+        this.clock = clock;
+    }
 
     /// <summary>While set, keys and buttons neither move nor press (a screen is waiting for a key to remap).</summary>
     public bool suspended;
 
     /// <summary>The button picked with the keyboard or gamepad, or null.</summary>
-    public Selectable? focus { get; private set; }
+    public Selectable? focus
+    {
+        get => picked;
+        private set
+        {
+            if (value == picked) return;
+            picked = value;
+            pickedTicks = clock.realTicks;
+        }
+    }
+
+    /// <summary>True while the ring around the picked button pulses; afterwards it stands still.</summary>
+    public bool ringPulsing => picked is { isShown: true } && clock.realTicks - pickedTicks < RingPulseTicks;
+
+    /// <summary>
+    /// How strongly the ring shows now, <see cref="RingDimmest"/> to 1: full at the pick, dimming
+    /// and brightening for <see cref="RingBeats"/> beats, then full for as long as the pick stays.
+    /// </summary>
+    public float ringStrength
+    {
+        get
+        {
+            if (!ringPulsing) return 1f;
+            double beat = TimeState.ToSeconds(clock.realTicks - pickedTicks) / RingBeatSeconds;
+            float depth = (1f - RingDimmest) / 2f;
+            return 1f - depth + depth * MathF.Cos((float)(beat * Math.Tau));
+        }
+    }
 
     internal void Process(InputState input, bool typingBeforeThisFrame)
     {

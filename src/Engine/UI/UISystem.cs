@@ -23,7 +23,7 @@ public sealed class UISystem
     internal UISystem(World world)
     {
         this.world = world;
-        navigation = new UINavigation(this);
+        navigation = new UINavigation(this, world.time);
     }
 
     /// <summary>Choosing and pressing buttons with the keyboard or a gamepad.</summary>

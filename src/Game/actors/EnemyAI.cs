@@ -32,7 +32,6 @@ public sealed class EnemyAI : Behaviour
     public float solider = 10f;
     int animNumer = 1;
     bool oneTimeCheck;
-    bool fellowDetected;
     public AudioSource? zombieHitSound;
     public AudioSource? zombieAttackSound;
     public AudioSource? zombieDeathSound;
@@ -66,7 +65,6 @@ public sealed class EnemyAI : Behaviour
             playerDetected = true;
             PlaceRifle(run);
             alertCheck = false;
-            fellowDetected = true;
         }
         target = gpm?.player;
         if (isDead)
@@ -112,7 +110,6 @@ public sealed class EnemyAI : Behaviour
     {
         GetComponent<PathFollower>()?.Stop();
         alertCheck = true;
-        fellowDetected = true;
         WeaponOff();
         zombieHitSound?.Play();
         target = gpm?.player;

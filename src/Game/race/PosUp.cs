@@ -17,7 +17,4 @@ public sealed class PosUp : Behaviour
         if (gpm is null) return;
         OvertakeStep.Apply(other.gameObject, gpm, +1, gameObject, otherCollider, Dialog);
     }
-
-    /// <summary>Brings the partner trigger back (called from the scene).</summary>
-    public void reActive() => otherCollider?.SetActive(true);
 }

@@ -123,11 +123,12 @@ public sealed class RankManager : Behaviour
             if (txtRanks[i] is { } line) line.text = ordered[i].LineText(i + 1);
     }
 
+    // The place is at most the number ranked, and the texts run to at least that number.
     string PositionText(int n)
     {
         int total = Math.Max(racerCount, ordered.Count);
         if (positionTexts.Length != total + 1) positionTexts = BuildPositionTexts(total);
-        return n < positionTexts.Length ? positionTexts[n] : "POS : " + n.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        return positionTexts[n];
     }
 
     static string[] BuildPositionTexts(int total)

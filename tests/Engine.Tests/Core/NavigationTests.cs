@@ -112,4 +112,72 @@ public class NavigationTests
         Assert.False(f.isFocused);
         Assert.Equal("Ana", f.text);
     }
+
+    static void Frames(TestWorld t, int n)
+    {
+        for (int i = 0; i < n; i++) t.host.Frame();
+    }
+
+    /// <summary>The ring's strength by frames (1/60 s) since the pick: three beats of π/3 s from full down to half and back, then full.</summary>
+    public static TheoryData<int, float, bool> RingAfterPick => new()
+    {
+        { 1, 0.99875f, true },
+        { 31, 0.50021f, true },   // the bottom of the first beat, π/6 s in
+        { 63, 0.99999f, true },
+        { 188, 0.99969f, true },  // the last frame of the third beat (3 × π/3 s = 3.14 s)
+        { 189, 1f, false },
+        { 600, 1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingAfterPick))]
+    public void The_ring_pulses_three_beats_after_a_pick_then_stands_still(int framesAfterPick, float strength, bool pulsing)
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        t.Start("S", () =>
+        {
+            var c = new GameObject("c").AddComponent<Canvas>();
+            MakeButton(c.transform, "first", new Vector2(100, 100), clicks);
+            MakeButton(c.transform, "second", new Vector2(400, 100), clicks);
+        });
+        var nav = t.world.ui.navigation;
+        t.host.TapKey(KeyCode.Tab); // picks in its first frame, then runs one more
+        Frames(t, framesAfterPick - 1);
+        Assert.Equal("first", nav.focus!.name);
+        Assert.Equal(pulsing, nav.ringPulsing);
+        Assert.Equal(strength, nav.ringStrength, 0.0001f);
+    }
+
+    [Fact]
+    public void A_new_pick_pulses_again_and_a_ring_with_nothing_picked_never_pulses()
+    {
+        using var t = new TestWorld();
+        var clicks = new List<string>();
+        t.Start("S", () =>
+        {
+            var c = new GameObject("c").AddComponent<Canvas>();
+            MakeButton(c.transform, "only", new Vector2(100, 100), clicks);
+            MakeButton(c.transform, "other", new Vector2(400, 100), clicks);
+        });
+        var nav = t.world.ui.navigation;
+        Frames(t, 10);
+        Assert.False(nav.ringPulsing);
+        t.host.TapKey(KeyCode.Tab);
+        Frames(t, 300);
+        Assert.False(nav.ringPulsing);
+        // Return presses the pick, which stays: still no pulse.
+        t.host.TapKey(KeyCode.Return);
+        Assert.Equal(new[] { "only" }, clicks);
+        Assert.False(nav.ringPulsing);
+        t.host.TapKey(KeyCode.Tab);
+        Assert.Equal("other", nav.focus!.name);
+        Frames(t, 30);
+        Assert.True(nav.ringPulsing);
+        Assert.Equal(0.50021f, nav.ringStrength, 0.0001f);
+        // A click drops the pick, and with it the ring.
+        t.host.ClickAt(new Vector2(5, 5));
+        Assert.Null(nav.focus);
+        Assert.False(nav.ringPulsing);
+    }
 }

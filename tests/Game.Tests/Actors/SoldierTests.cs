@@ -173,4 +173,69 @@ public class SoldierTests
         Assert.Equal(alerted, soldier.playerDetected);
         Assert.Equal(alerted, soldier.alertCheck);
     }
+
+    // the player's distance from a patrolling soldier's post → how far from the post the soldier
+    // runs once alerted: up to the player within its 6 m leash, the leash's end beyond it
+    [Theory]
+    [InlineData(4f, 4f)]
+    [InlineData(30f, 6f)]
+    public void An_alerted_soldier_leaves_its_patrol_and_runs_for_the_player_no_farther_than_6_m_from_its_post(float metres, float run)
+    {
+        EnemyAI soldier = null!;
+        using var s = new CombatScene(c => soldier = SoldierKit.Build(new GameObject("Post").transform, new Vector3(0f, 0f, metres), 180f, c.gpm,
+            new SoldierKit.Settings { closeRange = 2f, detectRadius = 1f, patrol = true, patrolRadius = 3f }));
+        var patrol = soldier.GetComponent<PathFollower>()!;
+        var agent = soldier.GetComponent<NavAgent>()!;
+        s.host.Frames(2);
+        Assert.False(agent.hasPath);
+        Assert.False(patrol.isPaused);
+
+        soldier.alertCheck = true;
+        s.host.Frames(2);
+
+        Assert.True(patrol.isPaused);
+        Assert.True(agent.hasPath);
+        Assert.Equal(new Vector3(0f, 0f, metres - run), agent.destination);
+
+        // Once dead it runs nowhere, wherever the player goes.
+        soldier.Damage(100);
+        s.player.transform.position = new Vector3(0f, 0f, -20f);
+        s.host.Frames(2);
+        Assert.Equal(new Vector3(0f, 0f, metres - run), agent.destination);
+    }
+
+    [Fact]
+    public void A_hit_soldier_stops_its_patrol_aims_at_the_player_and_falls_with_its_aim_and_gun_off()
+    {
+        EnemyAI soldier = null!;
+        using var s = new CombatScene(c => soldier = SoldierKit.Build(new GameObject("Post").transform, new Vector3(0f, 0f, 5f), 180f, c.gpm,
+            new SoldierKit.Settings { closeRange = 10f, detectRadius = 1f, patrol = true }));
+        var patrol = soldier.GetComponent<PathFollower>()!;
+        s.host.Frames(2);
+        Assert.True(patrol.isMoving);
+        soldier.alertCheck = true;
+        s.host.Frames(2);
+        Assert.Same(s.player.transform, soldier.aim!.Target);
+        Assert.Same(s.player.transform, soldier.handAim!.IKTarget);
+        Assert.True(soldier.GetComponent<Animator>()!.GetBool("playerDetected"));
+        soldier.muzzleFire!.shouldShow = true;
+        // It keeps facing the player, who rides on past it.
+        s.player.transform.position = new Vector3(8f, 0f, 5f);
+        s.host.Frames(2);
+        Assert.True(Vector3.Dot(soldier.transform.forward, Vector3.UnitX) > 0.999f, $"facing {soldier.transform.forward}");
+
+        soldier.Damage(100);
+
+        Assert.False(patrol.isMoving);
+        Assert.False(soldier.muzzleFire.shouldShow);
+        Assert.False(soldier.aim.enabled);
+        Assert.False(soldier.handAim.enabled);
+        Assert.True(soldier.zombieHitSound!.isPlaying);
+        Assert.True(soldier.zombieDeathSound!.isPlaying);
+        s.player.transform.position = new Vector3(0f, 0f, -8f);
+        s.host.Frames(2);
+        Assert.False(soldier.GetComponent<ColliderDetection>()!.enabled);
+        // A dead soldier turns no more.
+        Assert.True(Vector3.Dot(soldier.transform.forward, Vector3.UnitX) > 0.999f, $"facing {soldier.transform.forward}");
+    }
 }

@@ -87,6 +87,31 @@ public class RestingMenuTests
         Assert.Equal(0, SceneDrawsOver(m, 2.0));
     }
 
+    [Fact]
+    public void A_menu_with_a_button_picked_by_Tab_rests_once_its_ring_stands_still()
+    {
+        using var m = Returning();
+        m.Open("LevelSelection");
+        SceneDrawsOver(m, 3.5);
+        var navigation = m.world.ui.navigation;
+        m.host.TapKey(KeyCode.Tab);
+        Assert.NotNull(navigation.focus);
+        Assert.True(navigation.ringPulsing);
+        Assert.False(Rest(m).resting);
+        // The Tab woke the screen; it rests 3 s later, and the ring has stopped pulsing by 3.14 s.
+        int frames = 1;
+        while (navigation.ringPulsing || !Rest(m).resting)
+        {
+            Assert.True(frames < 600, "the menu with a picked button never rested");
+            m.host.Frame();
+            frames++;
+        }
+        Assert.Equal(189, frames);
+        Assert.NotNull(navigation.focus);
+        Assert.Equal(1f, navigation.ringStrength);
+        Assert.Equal(0, SceneDrawsOver(m, 2.0));
+    }
+
     public enum Wake { Key, Click, PointerMove, Scroll, Typing, GamepadButton, Stick }
 
     [Theory]

@@ -183,12 +183,21 @@ public class OvertakeAndClockTests
         race.host.TapKey(KeyCode.Escape); // during the countdown the race controls are hidden: nothing
         Assert.False(race.host.IsShown("PausePanel"));
         race.Release();
+        var clicks = race.gpm.BtnSound!;
         race.host.TapKey(KeyCode.Escape);
         Assert.True(race.host.IsShown("PausePanel"));
         Assert.Equal(0f, Time.timeScale);
+        // Paused, the race falls silent but for the click and its map makes way for the menu.
+        Assert.True(AudioListener.pause);
+        Assert.True(clicks.isPlaying);
+        Assert.False(race.gpm.miniMapCanvas!.activeSelf);
+        clicks.Stop();
         race.host.TapKey(KeyCode.Escape);
         Assert.False(race.host.IsShown("PausePanel"));
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.pause);
+        Assert.True(clicks.isPlaying);
+        Assert.True(race.gpm.miniMapCanvas.activeSelf);
     }
 
     [Fact]

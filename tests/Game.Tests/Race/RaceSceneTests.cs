@@ -72,4 +72,19 @@ public class RaceSceneTests
         Assert.False(AudioListener.pause);
         Assert.True(race.gpm.nextBtn!.activeSelf);
     }
+
+    [Fact]
+    public void The_snow_spray_follows_the_players_speed_from_standing_to_riding()
+    {
+        using var race = new RaceHost(level: 1, autopilot: true);
+        var spray = race.gpm.player!.transform.Find("SnowSpray")!.GetComponent<ParticleSystem>()!;
+        var bike = race.gpm.player.GetComponent<VehicleController>()!;
+        race.host.Seconds(1.0);
+        Assert.Equal(0f, spray.emissionRate);
+
+        race.Release();
+        race.host.Seconds(2.0);
+        Assert.True(bike.currentSpeed > 10f, $"the bike rides at {bike.currentSpeed}");
+        Assert.Equal(bike.currentSpeed, spray.emissionRate, 3);
+    }
 }

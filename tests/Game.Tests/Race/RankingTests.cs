@@ -30,6 +30,62 @@ public class RankingTests
         Assert.Equal("POS : " + playerPosition + " / 5", race.gpm.RacePositionText!.text);
     }
 
+    // A rival's reports, in turn, after the player reported segment 3 with 5 m to go and every
+    // other rival segment 1 → the read-out after each report. The player does not report again:
+    // the read-out follows the list all the same.
+    [Theory]
+    [InlineData(new[] { 4 }, new[] { "POS : 2 / 5" })]
+    [InlineData(new[] { 4, 2 }, new[] { "POS : 2 / 5", "POS : 1 / 5" })]
+    [InlineData(new[] { 2, 1 }, new[] { "POS : 1 / 5", "POS : 1 / 5" })]
+    public void A_rival_passing_the_player_or_falling_back_moves_the_read_out_at_once(int[] rivalSegments, string[] readOuts)
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        for (int i = 1; i < Names.Length; i++) ranks.SetRank(new Player(Names[i], 1, 10f));
+        ranks.SetRank(new Player("Player", 3, 5f));
+        Assert.Equal("POS : 1 / 5", race.gpm.RacePositionText!.text);
+
+        for (int k = 0; k < rivalSegments.Length; k++)
+        {
+            ranks.SetRank(new Player("Lynx", rivalSegments[k], 9f));
+            Assert.Equal(readOuts[k], race.gpm.RacePositionText.text);
+            int place = int.Parse(readOuts[k].Substring(6, 1), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(place, ranks.playerPlace);
+            // The place asked for by report name, as a two-player race's cards ask for it.
+            Assert.Equal(place, ranks.PlaceOf("Player"));
+            Assert.Equal(rivalSegments[k] > 3 ? 1 : 2, ranks.PlaceOf("Lynx"));
+        }
+        Assert.Equal(0, ranks.PlaceOf("Nobody"));
+    }
+
+    [Fact]
+    public void Reports_in_steady_racing_build_no_text()
+    {
+        using var race = new RaceHost(level: 1, beforeLoad: () => Prefs.SetString("playerName", "Ava"));
+        race.host.Frames(2);
+        var ranks = RankManager.instance!;
+        var reports = new Player[Names.Length];
+        for (int i = 0; i < Names.Length; i++) reports[i] = new Player(Names[i], 1, 10f);
+        void Report(int k)
+        {
+            // Racers overtake each other back and forth, the player among them.
+            var r = reports[k % reports.Length];
+            r.name = Names[k % reports.Length];
+            r.activeWaypointIndex = 1 + k % 3;
+            r.distanceToWaypoint = k % 7;
+            ranks.SetRank(r);
+        }
+        for (int k = 0; k < 50; k++) Report(k);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 500; k++) Report(k);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 500 reports");
+        Assert.Matches(@"^POS : [1-5] / 5$", race.gpm.RacePositionText!.text);
+    }
+
     [Fact]
     public void A_player_without_a_saved_name_is_listed_by_place_alone()
     {
@@ -129,6 +185,21 @@ public class RankingTests
     }
 
     [Fact]
+    public void A_racer_taken_out_of_the_scene_takes_its_track_point_with_it()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frames(2);
+        var racer = new GameObject("Probe");
+        racer.AddComponent<TrackPoint>();
+        race.host.Frame();
+        Assert.NotNull(GameObject.Find("TrackPoint_Probe"));
+
+        EngineObject.Destroy(racer);
+        race.host.Frame();
+        Assert.Null(GameObject.Find("TrackPoint_Probe"));
+    }
+
+    [Fact]
     public void The_projection_clamps_to_its_segment()
     {
         var p = TrackPoint.Project(new Vector3(3f, 2f, 15f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f));
@@ -157,6 +228,29 @@ public class RankingTests
         third.gameObject.SetActive(true);
         race.host.Frame();
         Assert.Same(third, manager.waypoints[2]);
+    }
+
+    [Fact]
+    public void Waypoints_nested_below_others_are_listed_in_hierarchy_order()
+    {
+        using var race = new RaceHost(level: 1);
+        race.host.Frame();
+        var manager = new GameObject("Line").AddComponent<WaypointsManager>();
+        Transform Point(string name, Transform parent)
+        {
+            var t = new GameObject(name).transform;
+            t.SetParent(parent, worldPositionStays: false);
+            return t;
+        }
+        var a = Point("A", manager.transform);
+        var a1 = Point("A1", a);
+        var a1x = Point("A1x", a1);
+        var b = Point("B", manager.transform);
+        Point("B1", b).gameObject.SetActive(false);
+
+        manager.ResetWaypoints();
+
+        Assert.Equal(new[] { "A", "A1", "A1x", "B" }, manager.waypoints.Select(w => w.name));
     }
 
     [Fact]

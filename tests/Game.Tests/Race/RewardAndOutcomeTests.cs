@@ -76,6 +76,40 @@ public class RewardAndOutcomeTests
         Assert.True(race.host.IsShown("LevelCompletePanel"));
     }
 
+    // the player's place at the line → the podium scene that plays (its index, first place at 0)
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void The_podium_plays_the_scene_of_the_players_own_place(int place, int scene)
+    {
+        using var race = new RaceHost(level: 2);
+        race.Release();
+        GameConstants.playerPos = place;
+        GameConstants.isLevelComplete = true;
+        race.host.Frame();
+        race.host.Seconds(3.05 + 1.5);
+
+        Assert.False(race.lm.celebCam!.activeSelf);
+        for (int i = 0; i < race.lm.endAnim.Count; i++) Assert.Equal(i == scene, race.lm.endAnim[i].activeSelf);
+    }
+
+    [Fact]
+    public void The_result_screen_of_a_third_win_hides_the_map_silences_the_race_and_offers_the_rate_panel()
+    {
+        using var race = new RaceHost(level: 2);
+        race.Release();
+        GameConstants.rateUsCount = 2;
+        GameConstants.playerPos = 1;
+        GameConstants.isLevelComplete = true;
+        Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
+
+        Assert.False(race.gpm.miniMapCanvas!.activeSelf);
+        Assert.True(AudioListener.pause);
+        Assert.True(race.host.IsShown("RateUsPanel"));
+        Assert.Equal(0, GameConstants.rateUsCount);
+    }
+
     [Fact]
     public void Completion_wins_over_a_failure_raised_in_the_same_frame()
     {
@@ -100,6 +134,9 @@ public class RewardAndOutcomeTests
         Assert.True(race.host.IsShown("LevelFailPanel"));
         Assert.True(GameConstants.isDead);
         Assert.Equal(0f, Time.timeScale);
+        // The failure screen stands over a silent race with its map put away.
+        Assert.True(AudioListener.pause);
+        Assert.False(race.gpm.miniMapCanvas!.activeSelf);
 
         race.host.Click("FailMenuButton"); // the confirm panel replaces the failure screen
         Assert.True(race.host.IsShown("ConfirmPanel"));
@@ -190,6 +227,8 @@ public class RewardAndOutcomeTests
         race.host.Frame();
         race.host.Click("RateButton");
         Assert.Equal(1, Prefs.GetInt("rateUs"));
+        // Kept on disk at once, so a game closed next never asks again.
+        Assert.Equal(1, new Prefs.Store(race.host.world.prefs.FilePath).GetInt("rateUs", 0));
         Assert.Contains(GameConstants.rateUsLink, race.host.world.platform.openedUrls);
         Assert.False(race.host.IsShown("RateUsPanel"));
     }

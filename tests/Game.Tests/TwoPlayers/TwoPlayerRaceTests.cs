@@ -132,6 +132,40 @@ public sealed class TwoPlayerRaceTests
         Assert.True(race.host.RunUntil(() => race.gpm.outcomeTaken, 1));
     }
 
+    [Fact]
+    public void A_player_past_the_line_off_the_podium_is_paid_nothing_while_the_second_player_rides()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var line = race.Finish();
+        var player = race.Racer("Player");
+        var second = Second(race);
+        int arrived = 0;
+        foreach (var rider in VehicleController.all.ToArray())
+            if (rider.gameObject != player && rider.gameObject != second && arrived < 3) { line.Arrive(rider.gameObject); arrived++; }
+        line.Arrive(player);
+        race.host.Seconds(5);
+
+        Assert.True(GameConstants.isLevelFail);
+        Assert.False(race.gpm.outcomeTaken, "the result came before the second player finished");
+        Assert.Equal(0, Prefs.GetInt(GameConstants.currency));
+    }
+
+    [Fact]
+    public void A_race_lost_before_the_line_stops_the_second_players_bike_too()
+    {
+        using var race = TwoPlayerRace();
+        race.Release();
+        var second = Second(race).GetComponent<VehicleController>()!;
+        Assert.True(second.controlEnabled);
+
+        GameConstants.isLevelFail = true;
+        race.host.Frame();
+
+        Assert.True(race.gpm.outcomeTaken);
+        Assert.False(second.controlEnabled);
+    }
+
     public static TheoryData<string, KeyCode[], bool> Hands => new()
     {
         // Which keys are held for three seconds after the start, and whose bike they are: the other stays on the grid.
