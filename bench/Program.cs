@@ -21,9 +21,9 @@ static class BenchProgram
 {
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args[0] is "-h" or "--help")
+        if (args.Length == 0 || Array.IndexOf(args, "-h") >= 0 || Array.IndexOf(args, "--help") >= 0)
         {
-            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--players N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
+            Console.WriteLine("usage: bench scene NAME [--frames N] [--warmup N] [--level N] [--mode N] [--autopilot] [--racers N] [--players N] [--alloc-frames] [--profile] [--final] [--memory] [--data-dir DIR]\n       bench builds\n       bench balance --runs N [--levels 1-15] [--modes 1,2] [--seed S] [--skills a,b] [--difficulty easy,normal,hard,expert | --targets] [--bikes 1,3] [--jobs J] [--out DIR] [--write-medals LEVELS]\n       bench monkey [--frames N] [--seed S]\n       bench killsafe [--kills N] [--seed S] [--parallel P] [--only purchase|claim|race]\n       bench folders [--assembly PATH]");
             return args.Length == 0 ? 2 : 0;
         }
         try

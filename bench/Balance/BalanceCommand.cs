@@ -37,8 +37,11 @@ public static class BalanceCommand
         (Difficulty.Expert, new[] { BalanceRace.AutopilotSkill }),
     };
 
+    static readonly string[] Known = { "--runs", "--levels", "--modes", "--bikes", "--seed", "--jobs", "--skills", "--targets", "--difficulty", "--out", "--write-medals" };
+
     public static int Run(string[] args)
     {
+        Options.OnlyKnown(args, Known);
         int runs = Options.Int(args, "--runs", 5, 1, 1000);
         var levels = Options.IntList(args, "--levels", "1-15", 1, 15);
         var modes = Options.IntList(args, "--modes", "1,2", 1, 2);

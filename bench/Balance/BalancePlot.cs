@@ -4,7 +4,8 @@ namespace Frostline.Bench.Balance;
 
 /// <summary>
 /// The report's picture: for each mode, the share of races won into the top 3 by level (a line
-/// per rider skill, the target band for a middling rider shaded) above the median gap from the
+/// per rider skill, the target band shaded: each difficulty's own rider, NORMAL's middling one among
+/// them, with the autopilot's wider top on the last levels) above the median gap from the
 /// first finisher to the fifth. A report of several difficulties draws a line per difficulty and
 /// skill (the skill's colour, the difficulty's dash); one of one skill on several bikes draws a
 /// line per bike instead, to show what the bike is worth.
@@ -26,7 +27,7 @@ public static class BalancePlot
             column++;
         }
         multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(rows: 2, columns: modes.Count);
-        multiplot.SavePng(path, 760 * modes.Count, 900);
+        multiplot.SavePng(path, 960 * modes.Count, 900);
     }
 
     static void TopThree(ScottPlot.Plot plot, IReadOnlyList<BalanceSummary> summary, int mode)
@@ -37,10 +38,15 @@ public static class BalancePlot
         var band = plot.Add.Polygon(new ScottPlot.Coordinates[] { new(1, 70), new(5, 70), new(11, 30), new(15, 30), new(15, 50), new(11, 50), new(5, 90), new(1, 90) });
         band.FillColor = ScottPlot.Colors.Green.WithAlpha(0.12);
         band.LineColor = ScottPlot.Colors.Transparent;
-        band.LegendText = "target, middling";
+        band.LegendText = "target band";
+        var wider = plot.Add.Polygon(new ScottPlot.Coordinates[] { new(11, 50), new(15, 50), new(15, 60), new(11, 60) });
+        wider.FillColor = ScottPlot.Colors.Purple.WithAlpha(0.08);
+        wider.LineColor = ScottPlot.Colors.Transparent;
+        wider.LegendText = "EXPERT's band reaches 60";
         foreach (var (name, colour, dash, xs, ys) in Lines(summary, mode, s => s.topThreeShare * 100f)) Line(plot, name, colour, dash, xs, ys);
         plot.Axes.SetLimits(0.5, 15.5, 0, 100);
-        plot.ShowLegend(ScottPlot.Alignment.LowerLeft);
+        // Beside the plot, not over it: every level's lines stay readable.
+        plot.ShowLegend(ScottPlot.Edge.Right);
     }
 
     static void Spread(ScottPlot.Plot plot, IReadOnlyList<BalanceSummary> summary, int mode)
@@ -53,7 +59,7 @@ public static class BalancePlot
         limit.LegendText = "target limit";
         limit.LinePattern = ScottPlot.LinePattern.Dashed;
         plot.Axes.SetLimitsX(0.5, 15.5);
-        plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        plot.ShowLegend(ScottPlot.Edge.Right);
     }
 
     // One colour per skill (or per bike), the same in every panel.

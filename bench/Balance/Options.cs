@@ -6,6 +6,20 @@ namespace Frostline.Bench.Balance;
 /// <summary>Reads "--name value" options; a bad value is an ArgumentException naming the option.</summary>
 public static class Options
 {
+    /// <summary>
+    /// Refuses any option a command does not take: a typo such as "--level 3" would otherwise be
+    /// skipped and start the default report, every level, on every core.
+    /// </summary>
+    public static void OnlyKnown(string[] args, params string[] known)
+    {
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (!args[i].StartsWith('-')) continue;
+            if (Array.IndexOf(known, args[i]) < 0)
+                throw new ArgumentException($"unknown option '{args[i]}' (this command takes {string.Join(", ", known)})");
+        }
+    }
+
     public static string? Text(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);

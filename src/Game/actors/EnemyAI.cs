@@ -9,8 +9,9 @@ namespace Frostline.Game.Actors;
 /// <summary>
 /// An enemy soldier: stands or patrols until it knows of the player, then faces the player every
 /// physics step, carries its rifle running while the player is far and stops to aim within
-/// <see cref="solider"/> metres. The first damage kills it (an ordinary or a head-shot fall); it
-/// counts itself among the race's dead enemies and is gone 2.2 s later.
+/// <see cref="solider"/> metres. Every hit makes it flinch for 0.5 s; the first damage kills it
+/// (an ordinary or a head-shot fall); it counts itself among the race's dead enemies and is gone
+/// 2.2 s later.
 /// </summary>
 public sealed class EnemyAI : Behaviour
 {
@@ -116,6 +117,8 @@ public sealed class EnemyAI : Behaviour
         enemyHealthbar?.gameObject.SetActive(true);
         currentHealth -= damageAmount;
         if (enemyHealthbar is not null) enemyHealthbar.value = currentHealth;
+        // Every hit flinches the soldier, a dead one still falling too, until the recovery clears it.
+        changeAnimatorBool("isHit", true);
         Invoke(nameof(notHitted), HitRecovery);
         if (oneTimeCheck) return;
         Die(headShot: currentHealth <= 1);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Frostline.Engine;
 using Frostline.Game.State;
 
@@ -9,27 +10,21 @@ public sealed partial class GamePlayManager
 
 
 
-    public void continueBtn()
-    {
-        loadingPanel?.SetActive(true);
-        SceneManager.LoadScene(SceneName);
-    }
+    public void continueBtn() => LoadBehindLoadingPanel(SceneName);
 
     public void restartGame()
     {
         PlayClick();
         Time.timeScale = 1f;
-        loadingPanel?.SetActive(true);
         if (GameConstants.isLevelComplete) GameConstants.activeLevel--;
-        SceneManager.ReloadActiveScene();
+        LoadBehindLoadingPanel(SceneManager.GetActiveScene().name);
     }
 
     public void restartGameWithAd()
     {
         PlayClick();
-        loadingPanel?.SetActive(true);
         Time.timeScale = 1f;
-        SceneManager.ReloadActiveScene();
+        LoadBehindLoadingPanel(SceneManager.GetActiveScene().name);
     }
 
     public void toMainMenu() => LeaveForMainMenu();
@@ -39,10 +34,27 @@ public sealed partial class GamePlayManager
     void LeaveForMainMenu()
     {
         PlayClick();
-        loadingPanel?.SetActive(true);
         AdsLeavingForMainMenu();
         Time.timeScale = 1f;
-        SceneManager.LoadScene("MainMenu");
+        LoadBehindLoadingPanel("MainMenu");
+    }
+
+    /// <summary>
+    /// Puts the loading panel up and changes scene on the next frame. The next scene is built
+    /// within one frame, which holds the window; loaded at once, the panel would never be drawn
+    /// and the player would look at a frozen result screen instead. Up, it also takes any further
+    /// click meant for the buttons under it.
+    /// </summary>
+    void LoadBehindLoadingPanel(string scene)
+    {
+        loadingPanel?.SetActive(true);
+        StartCoroutine(LoadOnNextFrame(scene));
+    }
+
+    static IEnumerator LoadOnNextFrame(string scene)
+    {
+        yield return null;
+        SceneManager.LoadScene(scene);
     }
 
     public void gotoLevelSelection()

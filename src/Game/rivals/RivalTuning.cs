@@ -25,7 +25,7 @@ public static class RivalTuning
     static readonly float[][] LevelPaces =
     {
         new[] { 1.040f, 1.055f, 1.050f, 1.030f, 1.012f, 1.032f, 0.998f, 0.975f, 1.015f, 1.000f, 0.997f, 0.986f, 0.996f, 0.992f, 0.965f },
-        new[] { 1.045f, 1.035f, 1.082f, 1.038f, 1.020f, 1.040f, 1.008f, 1.005f, 1.015f, 0.990f, 0.992f, 0.982f, 0.998f, 0.989f, 0.985f },
+        new[] { 1.045f, 1.035f, 1.082f, 1.038f, 1.020f, 1.040f, 1.008f, 1.005f, 1.015f, 0.990f, 0.992f, 0.982f, 0.998f, 0.989f, 1.008f },
     };
 
     public static float LevelPace(int level, int mode)
@@ -102,18 +102,22 @@ public static class RivalTuning
     static readonly RivalDifficulty Easy = new(new[]
     {
         new[] { 0.891f, 0.838f, 0.893f, 0.811f, 0.758f, 0.864f, 0.877f, 0.776f, 0.905f, 0.881f, 0.913f, 0.857f, 0.895f, 0.911f, 0.790f },
-        new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.735f, 0.871f, 0.877f, 0.804f, 0.907f, 0.883f, 0.907f, 0.881f, 0.893f, 0.913f, 0.815f },
+        new[] { 0.896f, 0.857f, 0.873f, 0.811f, 0.735f, 0.871f, 0.877f, 0.804f, 0.907f, 0.883f, 0.907f, 0.881f, 0.893f, 0.913f, 0.796f },
     }, mistakes: 2f, boost: 0.5f, gunDamage: 0.5f, soldierFire: 0.5f);
     // Hard and Expert fire only a little harder than Normal: a quarter or a half more shot the
     // bike down in most races on the enemy base and level 15, even on the cleanest line.
+    // Where the autopilot's clean line is weaker than an expert (snow levels 1, 3, 4, 6, 7, 8 and
+    // 15) the two fields ride only a few thousandths apart, Expert's still the quicker.
+    // On levels 4 and 9 (two and all four rivals armed) a quicker field also rides out of reach of
+    // the player's gun sooner, so fewer of them are destroyed and the top 3 is harder still.
     static readonly RivalDifficulty Hard = new(new[]
     {
-        new[] { 1.042f, 1.006f, 1.032f, 1.069f, 1.059f, 1.026f, 1.038f, 1.072f, 1.045f, 1.023f, 1.014f, 1.020f, 1.010f, 1.019f, 1.057f },
-        new[] { 1.026f, 1.018f, 1.004f, 1.058f, 1.038f, 1.004f, 1.004f, 1.028f, 1.082f, 1.034f, 1.015f, 1.024f, 1.011f, 1.022f, 1.052f },
+        new[] { 1.042f, 1.010f, 1.035f, 1.069f, 1.050f, 1.026f, 1.041f, 1.072f, 1.035f, 1.023f, 1.013f, 1.020f, 1.014f, 1.019f, 1.057f },
+        new[] { 1.035f, 1.025f, 1.001f, 1.058f, 1.048f, 1.008f, 1.026f, 1.044f, 1.030f, 1.034f, 1.015f, 1.026f, 1.011f, 1.022f, 1.042f },
     }, mistakes: 0.6f, boost: 1.3f, gunDamage: 1.05f, soldierFire: 1.05f);
     static readonly RivalDifficulty Expert = new(new[]
     {
-        new[] { 1.050f, 1.044f, 1.054f, 1.077f, 1.087f, 1.034f, 1.046f, 1.097f, 1.053f, 1.036f, 1.022f, 1.028f, 1.018f, 1.027f, 1.065f },
-        new[] { 1.034f, 1.037f, 1.012f, 1.066f, 1.046f, 1.012f, 1.012f, 1.036f, 1.090f, 1.042f, 1.028f, 1.032f, 1.019f, 1.030f, 1.054f },
+        new[] { 1.050f, 1.030f, 1.048f, 1.077f, 1.087f, 1.034f, 1.050f, 1.097f, 1.062f, 1.036f, 1.022f, 1.022f, 1.016f, 1.027f, 1.065f },
+        new[] { 1.036f, 1.037f, 1.004f, 1.060f, 1.052f, 1.009f, 1.029f, 1.045f, 1.034f, 1.042f, 1.028f, 1.032f, 1.019f, 1.030f, 1.043f },
     }, mistakes: 0.3f, boost: 1.6f, gunDamage: 1.1f, soldierFire: 1.1f);
 }

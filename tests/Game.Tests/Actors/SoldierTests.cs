@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Actors;
+using Frostline.Game.Models;
 using Frostline.Game.Platform;
 using Frostline.Game.Race;
 using Frostline.Game.State;
@@ -54,6 +55,38 @@ public class SoldierTests
     }
 
     [Fact]
+    public void A_hit_soldier_flinches_back_and_straightens_0_5_s_later_and_flinches_again_when_hit_as_it_falls()
+    {
+        EnemyAI soldier = null!;
+        using var s = new CombatScene(c => soldier = Soldier(c, 40f));
+        s.host.Frames(2);
+        var animator = soldier.GetComponent<Animator>()!;
+        var spine = animator.GetBoneTransform(HumanBone.Spine)!;
+        var standing = ModelKit.Euler(6f, 0, 0);   // the soldier's own lean
+        var flinched = ModelKit.Euler(-14f, 0, 0); // thrown back by the hit
+        Assert.True(Degrees(spine.localRotation, standing) < 1f);
+
+        soldier.Damage(10);
+        Assert.True(animator.GetBool("isHit"));
+        s.Seconds(0.3);
+        Assert.True(animator.GetBool("isHit"));
+        // Most of the 20 degrees back, the soldier's own lean still pulling against it.
+        Assert.True(Degrees(spine.localRotation, flinched) < 5f, $"{Degrees(spine.localRotation, flinched)} degrees from the flinch");
+
+        s.Seconds(0.25);
+        Assert.False(animator.GetBool("isHit"));
+        s.Seconds(1.0);
+        Assert.True(Degrees(spine.localRotation, standing) < 1f, $"{Degrees(spine.localRotation, standing)} degrees from standing");
+
+        soldier.Damage(10); // hit again as it lies there, before it is gone
+        Assert.True(animator.GetBool("isHit"));
+        Assert.Equal(1, GameConstants.enemyDeadCount);
+    }
+
+    static float Degrees(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
     public void Two_deaths_count_one_and_two_and_a_dead_soldier_hit_again_counts_nothing()
     {
         EnemyAI first = null!, second = null!;
@@ -93,6 +126,35 @@ public class SoldierTests
         if (close) Assert.Equal(10f, soldier.GetComponent<NavAgent>()!.stoppingDistance);
         // Facing the player, pitch included.
         Assert.True(Vector3.Dot(soldier.transform.forward, Vector3.Normalize(-soldier.transform.position)) > 0.999f);
+    }
+
+    [Fact]
+    public void A_player_who_rides_away_from_an_aiming_soldier_leaves_it_running_with_its_gun_off()
+    {
+        EnemyAI soldier = null!;
+        using var s = new CombatScene(c => soldier = Soldier(c, 5f));
+        soldier.GetComponent<SoldierOrders>()!.enabled = false;
+        var animator = soldier.GetComponent<Animator>()!;
+        var body = soldier.GetComponent<Rigidbody>()!;
+        soldier.alertCheck = true;
+        s.host.Frames(3);
+        soldier.muzzleFire!.shouldShow = true; // its zone opens fire
+        s.host.Frames(2);
+        Assert.True(animator.GetBool("isClose"));
+        Assert.True(body.isKinematic);
+        Assert.True(soldier.muzzleFire.shouldShow, "an aiming soldier keeps firing");
+        Assert.False(soldier.isDead);
+
+        // The player rides on: 25 m from the soldier, past its 10 m close range and out of its
+        // 12 m zone, which puts the gun away.
+        s.player.transform.position = new Vector3(0f, 0f, -20f);
+        s.host.Frames(2);
+
+        Assert.False(soldier.isDead);
+        Assert.False(animator.GetBool("isClose"));
+        Assert.False(soldier.muzzleFire.shouldShow);
+        Assert.False(body.isKinematic);
+        Assert.True(Vector3.Distance(soldier.run!.position, soldier.rifle!.transform.position) < 1e-3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.Ads;
 using Frostline.Game.Race;
 using Frostline.Game.Platform.Ads;
 using Frostline.Game.Platform.Analytics;
@@ -129,6 +130,51 @@ public class RaceAdsTests
         r.host.Frames(2);
         Assert.False(AdSdk.showing.HasValue);
         Assert.Contains("Rewarded ad dismissed", r.log);
+    }
+
+    [Fact]
+    public void A_race_opened_on_its_own_without_a_network_starts_its_ads_once_the_network_is_back()
+    {
+        // No menu came first, so the ad manager is made on first use, in the middle of the race's building.
+        using var r = new RaceAdsHost(level: 4, unlocked: 4, offline: true);
+        var manager = MobAdsNetwork.live;
+        Assert.NotNull(manager);
+        r.host.Frames(10);
+        Assert.False(AdSdk.isInitialized);
+
+        r.host.world.platform.internetReachable = true;
+        // The start is tried again every 5 s of real time.
+        Assert.True(r.host.RunUntil(() => AdSdk.isInitialized, 5.5), "the ads never started");
+        r.WaitForAds();
+        Assert.Same(manager, MobAdsNetwork.live);
+        Assert.True(manager!.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(r.log, l => l.StartsWith("Coroutine couldn't be started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_start_of_the_running_ads_changes_nothing_so_a_skip_pays_one_level_and_moves_on_one()
+    {
+        using var r = new RaceAdsHost(level: 4, unlocked: 4, coins: 1000);
+        r.WaitForAds();
+        int loads = r.race.log.Count(l => l.StartsWith("Loading ", StringComparison.Ordinal));
+        MobAdsNetwork.instance.InitializeAds(); // past the privacy panel's once-a-run door
+        r.host.Frames(3);
+        Assert.Equal(1, r.log.Count(l => l == "Ad network SDK initialized"));
+        Assert.Equal(loads, r.race.log.Count(l => l.StartsWith("Loading ", StringComparison.Ordinal)));
+
+        r.race.Release();
+        GameConstants.isLevelFail = true;
+        r.host.Frames(1);
+        r.CloseInterstitial();
+        r.host.Click("SkipLevelButton");
+        Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
+        r.host.Frames(3);
+
+        Assert.Equal(1, r.log.Count(l => l == "Rewarded ad received reward"));
+        Assert.Equal(1000 + 4 * 400, Prefs.GetInt(GameConstants.currency));
+        Assert.Equal(5, Prefs.GetInt(GameConstants.unlockedLevels));
+        Assert.Equal(5, GameConstants.activeLevel);
+        Assert.Single(r.FileAdEvents());
     }
 
     [Theory]

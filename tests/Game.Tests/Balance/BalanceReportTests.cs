@@ -56,6 +56,19 @@ public class BalanceReportTests
         Assert.Contains("--difficulty", error.Message);
     }
 
+    // A mistyped option must stop the report before it races: skipped, it would run the default
+    // report, every level, on every core.
+    [Theory]
+    [InlineData("--level", "3")]
+    [InlineData("--help", null)]
+    [InlineData("--target", null)]
+    public void An_option_the_report_does_not_take_is_refused_before_any_race(string option, string? value)
+    {
+        var args = value == null ? new[] { "balance", "--runs", "1", option } : new[] { "balance", "--runs", "1", option, value };
+        var error = Assert.Throws<ArgumentException>(() => BalanceCommand.Run(args));
+        Assert.StartsWith($"unknown option '{option}'", error.Message);
+    }
+
     // A fresh world owns only the free bike; the bike report must still seat the player on the bike of its row.
     [Theory]
     [InlineData(1)]

@@ -1,4 +1,5 @@
 using Frostline.Engine;
+using Frostline.Game.Race;
 using Frostline.Game.State;
 
 namespace Frostline.Game.Tests.Race;
@@ -176,6 +177,61 @@ public class RewardAndOutcomeTests
         Assert.True(race.lm.levels[4].activeSelf);
     }
 
+    // how the race stands → the button → loading panel first, click heard, the scene it leads to
+    [Theory]
+    [InlineData("won", "NextButton", true, false, "GamePlay")]
+    [InlineData("won", "CompleteRestartButton", true, true, "GamePlay")]
+    [InlineData("lost", "RetryButton", true, true, "GamePlay")]
+    [InlineData("paused", "RestartButton", true, true, "GamePlay")]
+    [InlineData("paused", "MainMenuButton", true, true, "MainMenu")]
+    [InlineData("paused", "LevelsButton", false, true, "LevelSelection")]
+    public void A_result_or_pause_button_clicks_and_puts_the_loading_panel_on_screen_before_the_next_scene_is_built(
+        string state, string button, bool loadingFirst, bool click, string scene)
+    {
+        using var race = new RaceHost(level: 2, beforeLoad: () => Prefs.SetInt("unlockedLevels", 2));
+        race.Release();
+        if (state == "won")
+        {
+            GameConstants.isLevelComplete = true;
+            Assert.True(race.host.RunUntil(() => race.host.IsShown("LevelCompletePanel"), 12));
+        }
+        else if (state == "lost")
+        {
+            GameConstants.isLevelFail = true;
+            race.host.Frame();
+        }
+        else race.gpm.pauseGame();
+        var sounds = new PlayedSounds();
+        race.host.world.audio = sounds;
+        var gpm = race.gpm;
+
+        race.host.Click(button);
+
+        Assert.Equal(click, sounds.played.Contains(gpm.BtnSound!));
+        if (loadingFirst)
+        {
+            // This frame is drawn with the panel over the race; the next one builds the next scene.
+            Assert.Same(gpm, race.gpm);
+            Assert.True(race.host.IsShown("LoadingText"));
+            Assert.Throws<InvalidOperationException>(() => race.host.Click(button)); // under the panel now
+            race.host.Frame();
+        }
+        Assert.Equal(scene, race.host.world.ActiveSceneName);
+        Assert.NotSame(gpm, EngineObject.FindObjectOfType<GamePlayManager>());
+        Assert.False(race.host.IsShown("LoadingText"));
+    }
+
+    /// <summary>Sounds the game asked to play, none heard.</summary>
+    sealed class PlayedSounds : IAudioBackend
+    {
+        public readonly List<AudioSource> played = new();
+        public bool available => false;
+        public void Play(AudioSource source) => played.Add(source);
+        public void Stop(AudioSource source) { }
+        public void Update(AudioSource source) { }
+        public void SetPaused(bool paused) { }
+    }
+
     [Fact]
     public void The_last_level_has_no_next_button()
     {
@@ -225,7 +281,10 @@ public class RewardAndOutcomeTests
         GameConstants.rateUsCount = 2;
         race.gpm.toggleRatePanel(true);
         race.host.Frame();
+        var sounds = new PlayedSounds();
+        race.host.world.audio = sounds;
         race.host.Click("RateButton");
+        Assert.Equal(new[] { race.gpm.BtnSound! }, sounds.played);
         Assert.Equal(1, Prefs.GetInt("rateUs"));
         // Kept on disk at once, so a game closed next never asks again.
         Assert.Equal(1, new Prefs.Store(race.host.world.prefs.FilePath).GetInt("rateUs", 0));
