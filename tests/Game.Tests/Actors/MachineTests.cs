@@ -53,6 +53,25 @@ public class MachineTests : IDisposable
     }
 
     [Fact]
+    public void The_operator_swings_the_arm_out_and_back_inside_its_range()
+    {
+        using var host = new HeadlessHost();
+        var (crane, parts) = Site();
+        var body = parts["cutterMainBody"].transform;
+        body.localEulerAngles = new Vector3(0f, 0f, 50f);
+        crane.gameObject.AddComponent<CraneOperator>().crane = crane;
+
+        var angles = new List<float>();
+        for (int i = 0; i < 14; i++) { host.Seconds(1); angles.Add(body.localEulerAngles.Z); }
+
+        Assert.Equal(PinnedSwing, angles.Select(a => MathF.Round(a)).ToArray());
+    }
+
+    // The body's angle (degrees) at each second of the operator's slow swing, from 50°: out to the
+    // 100° bound, held there, back down to the 2° bound.
+    static readonly float[] PinnedSwing = { 58f, 80f, 100f, 100f, 100f, 100f, 100f, 92f, 69f, 37f, 2f, 2f, 2f, 2f };
+
+    [Fact]
     public void Rotation_inputs_turn_a_part_until_it_meets_its_bound()
     {
         using var host = new HeadlessHost();
