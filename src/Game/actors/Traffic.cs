@@ -14,7 +14,6 @@ public sealed class Traffic : Behaviour
     public const float ResumeDelay = 6f;
 
     public GamePlayManager? gpm;
-    GameObject? otherObj;
 
     /// <summary>The traffic of the active layout (the minimap shows it).</summary>
     public static IReadOnlyList<Traffic> all => LiveList<Traffic>.All;
@@ -35,7 +34,6 @@ public sealed class Traffic : Behaviour
     {
         if (!CompareTag(GameTags.TrafficCar) || !(other.CompareTag(GameTags.Player) || other.CompareTag(GameTags.TrafficCar))) return;
         GetComponent<PathFollower>()?.Pause();
-        otherObj = other.gameObject;
         SetSpinners(false);
         stops++;
     }

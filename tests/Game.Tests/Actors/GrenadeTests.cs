@@ -49,6 +49,33 @@ public class GrenadeTests
         Assert.Empty(effects);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void The_fuse_burns_three_seconds_of_game_time_at_any_frame_rate_and_the_blast_reaches_five_metres(int framesPerSecond)
+    {
+        Grenade grenade = null!;
+        GameObject near = null!, far = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(50f, 0f, 0f);
+            grenade = new GameObject("Grenade").AddComponent<Grenade>();
+            near = CombatScene.Body("Near", "Untagged", new Vector3(4f, 0f, 0f), kinematic: true);
+            far = CombatScene.Body("Far", "Untagged", new Vector3(0f, 0f, 6.5f), kinematic: true);
+        });
+        void For(double seconds) { for (int i = 0; i < (int)Math.Round(seconds * framesPerSecond); i++) s.host.world.Frame(1.0 / framesPerSecond); }
+
+        For(2.9);
+        Assert.True(grenade);
+        For(0.2);
+        Assert.False(grenade);
+        For(0.1);
+        Assert.False(near.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(near.GetComponent<Rigidbody>()!.velocity.X > 1f);
+        Assert.True(far.GetComponent<Rigidbody>()!.isKinematic, "6.5 m from a 5 m blast");
+        Assert.Equal(Vector3.Zero, far.GetComponent<Rigidbody>()!.velocity);
+    }
+
     [Fact]
     public void A_prepared_grenade_shows_the_copy_made_with_the_level_at_the_blast_and_removes_it_with_the_effect_time()
     {
@@ -97,6 +124,34 @@ public class GrenadeTests
         });
         s.host.Frames(3);
         Assert.Equal(Vector3.Zero, parent.GetComponent<Rigidbody>()!.velocity);
+    }
+
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("Untagged")]
+    public void A_rival_or_a_loose_body_riding_through_a_trip_line_leaves_its_fuse_unlit(string tag)
+    {
+        GrenadeTrap trap = null!;
+        GameObject rider = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(0f, 0f, -20f);
+            rider = CombatScene.Body("Rider", tag, new Vector3(0f, 0f, -20f), kinematic: true);
+            var g = Charge(0.5f);
+            g.gameObject.SetActive(false);
+            var line = new GameObject("TripLine");
+            var box = line.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(10f, 4f, 2f);
+            trap = line.AddComponent<GrenadeTrap>();
+            trap.grenade = g.gameObject;
+        });
+        s.host.Frames(2);
+        rider.transform.position = Vector3.Zero;
+        s.host.Frames(2);
+
+        Assert.False(trap.isTripped);
+        Assert.False(trap.grenade!.activeSelf);
     }
 
     [Fact]

@@ -53,6 +53,45 @@ public class MachineTests : IDisposable
     }
 
     [Fact]
+    public void The_operator_swings_the_arm_out_and_back_inside_its_range()
+    {
+        using var host = new HeadlessHost();
+        var (crane, parts) = Site();
+        var (body, hand, tool) = (parts["cutterMainBody"].transform, parts["cutterHand"].transform, parts["cutterTool"].transform);
+        (body.localEulerAngles, hand.localEulerAngles, tool.localEulerAngles) = (new(0f, 0f, 50f), new(80f, 0f, 0f), new(100f, 0f, 0f));
+        crane.gameObject.AddComponent<CraneOperator>().crane = crane;
+
+        var seen = new List<string>();
+        for (int i = 0; i < 14; i++)
+        {
+            host.Seconds(1);
+            seen.Add($"{MathF.Round(body.localEulerAngles.Z)} {MathF.Round(hand.localEulerAngles.X)} {MathF.Round(tool.localEulerAngles.X)}");
+        }
+
+        Assert.Equal(PinnedSwing, seen);
+    }
+
+    // Body, hand and tool angles (degrees) at each second of the operator's slow swings: each part
+    // runs out to a bound of its range, is held there, and comes back.
+    static readonly string[] PinnedSwing =
+    {
+        "58 90 90",
+        "80 90 74",
+        "100 89 60",
+        "100 67 60",
+        "100 50 81",
+        "100 50 90",
+        "100 52 89",
+        "92 75 64",
+        "69 90 60",
+        "37 90 63",
+        "2 87 90",
+        "2 63 90",
+        "2 50 85",
+        "2 50 60",
+    };
+
+    [Fact]
     public void Rotation_inputs_turn_a_part_until_it_meets_its_bound()
     {
         using var host = new HeadlessHost();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostline.Engine;
 using Frostline.Game.Actors;
 using Frostline.Game.Race.Hud;
+using Frostline.Game.Riding;
 using Frostline.Game.Rivals;
 using Frostline.Game.State;
 
@@ -24,6 +25,7 @@ public class PlayerHealthTests
     {
         var health = s.player.AddComponent<PlayersHealth>();
         health.gpm = s.gpm;
+        health.hitSound = CombatSounds.Source(s.player, CombatSounds.PlayerHit, 0.8f);
         var card = new GameObject("HealthCard").AddComponent<UserHealth>();
         var icons = Enumerable.Range(1, 5).Select(i => new GameObject("Health" + i)).ToArray();
         (card.health1, card.health2, card.health3, card.health4, card.health5) = (icons[0], icons[1], icons[2], icons[3], icons[4]);
@@ -53,6 +55,35 @@ public class PlayerHealthTests
         Assert.Equal(guard.muzzleFire.gunEnd!.position.Z, health.lastShotFrom.Z, 1f);
     }
 
+    [Theory]
+    // what stands in the guard's line of fire, 1 m before the bike -> hearts' worth of shots landed
+    [InlineData("Wall", 0)]
+    [InlineData("Fairing", 1)]
+    public void Only_a_shot_that_lands_on_the_bike_or_a_part_of_it_costs_a_heart(string cover, int landed)
+    {
+        EnemyAI guard = null!;
+        PlayersHealth health = null!;
+        GameObject inTheWay = null!;
+        using var s = new CombatScene(c =>
+        {
+            guard = Guard(c, 15f);
+            (health, _) = Hearts(c);
+            inTheWay = new GameObject(cover);
+            if (cover == "Fairing") inTheWay.transform.SetParent(c.player.transform, false);
+            inTheWay.transform.position = new Vector3(0f, 0f, 1.5f);
+            inTheWay.AddComponent<BoxCollider>().size = new Vector3(6f, 6f, 1f);
+        });
+        s.host.world.Service<CombatTuning>().soldierShotDamage = 1f;
+        var rifle = guard.muzzleFire!;
+
+        Assert.True(s.host.RunUntil(() => rifle.shots == 2, 10), $"{rifle.shots} shots");
+        s.Seconds(0.2);
+
+        Assert.Same(inTheWay, rifle.lastHit.gameObject);
+        Assert.Equal(2 * landed, health.hitsTaken);
+        Assert.Equal(2 * landed, GameConstants.hitCount);
+    }
+
     [Fact]
     public void A_shot_flashes_and_draws_its_tracer_before_it_lands_120_ms_later()
     {
@@ -66,20 +97,34 @@ public class PlayerHealthTests
         Assert.True(tracer.enabled);
         Assert.True(rifle.muzzleFire!.activeSelf);
         Assert.Equal(0, health.hitsTaken);
-        Assert.Equal(0f, tracer.GetPosition(1).Z, 1f);
+        Assert.True(tracer.useWorldSpace);
+        Assert.True(Vector3.Distance(rifle.gunEnd!.position, tracer.GetPosition(0)) < 0.01f, $"starts at {tracer.GetPosition(0)}");
+        // It ends on the bike's near face, half a metre ahead of the bike's middle.
+        Assert.Equal(0.5f, tracer.GetPosition(1).Z, 0.05f);
+
+        Assert.False(health.hitSound!.isPlaying);
 
         s.Seconds(0.13);
         Assert.Equal(1, health.hitsTaken);
+        Assert.True(health.hitSound.isPlaying, "the rider hears the hit");
         Assert.False(tracer.enabled);
     }
 
-    [Fact]
-    public void Fire_after_the_race_is_decided_costs_nothing()
+    [Theory]
+    [InlineData(nameof(GameConstants.isLevelComplete))]
+    [InlineData(nameof(GameConstants.isLevelFail))]
+    [InlineData(nameof(GameConstants.isDead))]
+    public void Fire_after_the_race_is_decided_costs_nothing(string decided)
     {
         PlayersHealth health = null!;
         using var s = new CombatScene(c => { Guard(c, 15f); (health, _) = Hearts(c); });
         s.host.Frames(2);
-        GameConstants.isLevelComplete = true;
+        switch (decided)
+        {
+            case nameof(GameConstants.isLevelComplete): GameConstants.isLevelComplete = true; break;
+            case nameof(GameConstants.isLevelFail): GameConstants.isLevelFail = true; break;
+            default: GameConstants.isDead = true; break;
+        }
 
         s.Seconds(5);
 
@@ -149,9 +194,38 @@ public class PlayerHealthTests
     }
 
     [Theory]
+    // one shot's hearts -> the chase view shakes
+    [InlineData(0.02f, false)]   // an armed rider's graze
+    [InlineData(0.2f, false)]
+    [InlineData(0.25f, true)]    // a quarter of a heart and more shakes
+    [InlineData(0.4f, true)]     // a guard's rifle
+    public void A_heavy_shot_shakes_the_chase_view_and_a_graze_does_not(float damage, bool shaken)
+    {
+        PlayersHealth health = null!;
+        ChaseCamera view = null!;
+        using var s = new CombatScene(c =>
+        {
+            (health, _) = Hearts(c);
+            view = new GameObject("ChaseView").AddComponent<ChaseCamera>();
+            view.target = c.player.transform;
+        });
+        s.Seconds(3);
+        var settled = view.transform.position;
+
+        health.TakeShot(damage, Vector3.Zero, "Lynx");
+        s.host.Frames(3);
+
+        Assert.Equal(shaken, Vector3.Distance(settled, view.transform.position) > 0.01f);
+        s.Seconds(ChaseCamera.ShakeTime);
+        Assert.True(Vector3.Distance(settled, view.transform.position) < 0.001f, "the shake has died away");
+    }
+
+    [Theory]
     // shots landed in turn (hearts each) -> how strongly the last is felt (1: full flash and a shake)
     [InlineData(new[] { 0.02f }, 0.3f)]          // an armed rider's graze: a faint flash only
     [InlineData(new[] { 0.4f }, 1f)]             // a guard's rifle
+    [InlineData(new[] { 0.25f }, 1f)]            // a quarter of a heart is already a heavy shot
+    [InlineData(new[] { 0.2f }, 0.8f)]           // below it, felt in proportion
     [InlineData(new[] { 0.9f, 0.02f }, 0.3f)]    // a graze short of a heart is still a graze
     [InlineData(new[] { 0.99f, 0.02f }, 1f)]     // the graze that takes a whole heart is felt in full
     public void A_graze_is_felt_lighter_than_a_heavy_shot_or_a_lost_heart(float[] shots, float weight)

@@ -20,12 +20,12 @@ public class WeaponTests
     }
 
     /// <summary>Flash state and shot count sampled every frame for <paramref name="seconds"/>.</summary>
-    static List<(double t, bool flash, int shots)> Watch(CombatScene s, MuzzleFire gun, double seconds)
+    static List<(double t, bool flash, int shots)> Watch(CombatScene s, MuzzleFire gun, double seconds, int framesPerSecond = 60)
     {
         var samples = new List<(double, bool, int)>();
-        for (int i = 0; i < (int)(seconds * 60); i++)
+        for (int i = 0; i < (int)(seconds * framesPerSecond); i++)
         {
-            s.host.Frame();
+            s.host.world.Frame(1.0 / framesPerSecond);
             samples.Add((Time.timeAsDouble, gun.muzzleFire!.activeSelf, gun.shots));
         }
         return samples;
@@ -33,18 +33,21 @@ public class WeaponTests
 
     static double FirstAt(List<(double t, bool flash, int shots)> w, Func<(double t, bool flash, int shots), bool> when) => w.First(when).t;
 
-    [Fact]
-    public void A_firing_weapon_flashes_half_of_each_period_and_shoots_once_per_show_step()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_firing_weapon_flashes_half_of_each_period_and_shoots_once_per_show_step(int framesPerSecond)
     {
         MuzzleFire gun = null!;
         using var s = new CombatScene(_ => { gun = Gun(); gun.shouldShow = true; });
-        var w = Watch(s, gun, 2.9);
+        var w = Watch(s, gun, 2.9, framesPerSecond);
 
         Assert.Equal(3, gun.shots);
         double firstOff = FirstAt(w, x => !x.flash);
         double secondOn = FirstAt(w, x => x.t > firstOff && x.flash);
-        Assert.Equal(0.5, firstOff - w[0].t, 2);
-        Assert.Equal(0.5, secondOn - firstOff, 2);
+        Assert.Equal(0.5, firstOff - w[0].t, 0.5 / framesPerSecond + 0.001);
+        Assert.Equal(0.5, secondOn - firstOff, 1.0 / framesPerSecond + 0.001);
     }
 
     [Fact]
@@ -121,6 +124,10 @@ public class WeaponTests
         Assert.Equal(1, gun.shots);
         Assert.Same(crate, gun.lastHit.gameObject);
         Assert.True(crate.GetComponent<Rigidbody>()!.velocity.Z > 1f);
+        Assert.False(gun.GetComponent<LineRenderer>()!.enabled, "the player's gun draws no tracer");
+        // Sparks fly from the crate's near face (z 14.5), 0.1 m out towards the gun.
+        Assert.Equal(8, gun.hitSparks!.particleCount);
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 14.4f), gun.hitSparks.transform.position) < 0.01f, $"sparks at {gun.hitSparks.transform.position}");
     }
 
     [Fact]
@@ -141,6 +148,27 @@ public class WeaponTests
     }
 
     [Fact]
+    public void A_riders_shot_that_meets_nothing_draws_its_tracer_the_full_50_m()
+    {
+        MuzzleFire gun = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.transform.position = new Vector3(30f, 0f, 0f);
+            gun = Gun();
+            gun.owner = ShotOwner.Rider;
+            gun.shouldShow = true;
+        });
+        var line = gun.GetComponent<LineRenderer>()!;
+        s.host.Frame();
+
+        Assert.Equal(1, gun.shots);
+        Assert.True(line.enabled);
+        Assert.True(line.useWorldSpace);
+        Assert.True(Vector3.Distance(gun.gunEnd!.position, line.GetPosition(0)) < 0.01f, $"starts at {line.GetPosition(0)}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 47f), line.GetPosition(1)) < 0.01f, $"ends at {line.GetPosition(1)}");
+    }
+
+    [Fact]
     public void A_shot_plays_its_sound_and_hides_the_shot_line_after_its_duration()
     {
         MuzzleFire gun = null!;
@@ -149,9 +177,12 @@ public class WeaponTests
         line.enabled = true;
         s.host.Frame();
         Assert.True(line.enabled);
-        s.Seconds(0.09);
+        Assert.True(gun.GetComponent<AudioSource>()!.isPlaying, "no gunshot");
+        Assert.False(gun.bulletFly!.isPlaying);
+        s.Seconds(0.22);
+        Assert.True(gun.bulletFly.isPlaying, "no whistle 0.2 s after the shot");
         Assert.False(line.enabled);
-        s.Seconds(2);
+        s.Seconds(1.9);
         Assert.Equal(3, gun.shots);
     }
 }

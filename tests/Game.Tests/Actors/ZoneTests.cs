@@ -84,6 +84,29 @@ public class ZoneTests
         Assert.Equal(Quaternion.Identity, o.zone.weapon!.transform.rotation);
     }
 
+    [Fact]
+    public void An_opponent_leaving_the_players_zone_switches_the_players_gun_off_and_resets_its_aim()
+    {
+        Obstacles mine = null!;
+        Opponent o = null!;
+        using var s = new CombatScene(c =>
+        {
+            c.player.AddComponent<VehicleController>().controlEnabled = true;
+            mine = ArmedRacerKit.ArmPlayer(c.player, c.gpm, new WeaponKit.Settings(), new Vector3(10f, 6f, 40f));
+            o = Armed(c, new Vector3(4f, 0f, 20f));
+        });
+        s.host.Frames(3);
+        var gun = mine.weapon!.GetComponentInChildren<MuzzleFire>()!;
+        Assert.True(gun.shouldShow);
+
+        o.racer.transform.position = new Vector3(4f, 0f, 200f);
+        s.host.Frames(2);
+
+        Assert.False(gun.shouldShow);
+        Assert.Contains("2", s.log);
+        Assert.Equal(Quaternion.Identity, mine.weapon.transform.rotation);
+    }
+
     [Theory]
     [InlineData(3, 2, "2ND")]
     [InlineData(5, 4, "4TH")]
