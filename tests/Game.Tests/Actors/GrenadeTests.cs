@@ -126,6 +126,20 @@ public class GrenadeTests
         Assert.Equal(Vector3.Zero, parent.GetComponent<Rigidbody>()!.velocity);
     }
 
+    // A 10 m trip line across the road at the origin, holding an unlit half-second charge.
+    static GrenadeTrap TripLine()
+    {
+        var g = Charge(0.5f);
+        g.gameObject.SetActive(false);
+        var line = new GameObject("TripLine");
+        var box = line.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(10f, 4f, 2f);
+        var trap = line.AddComponent<GrenadeTrap>();
+        trap.grenade = g.gameObject;
+        return trap;
+    }
+
     [Theory]
     [InlineData("Enemy")]
     [InlineData("Untagged")]
@@ -137,14 +151,7 @@ public class GrenadeTests
         {
             c.player.transform.position = new Vector3(0f, 0f, -20f);
             rider = CombatScene.Body("Rider", tag, new Vector3(0f, 0f, -20f), kinematic: true);
-            var g = Charge(0.5f);
-            g.gameObject.SetActive(false);
-            var line = new GameObject("TripLine");
-            var box = line.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(10f, 4f, 2f);
-            trap = line.AddComponent<GrenadeTrap>();
-            trap.grenade = g.gameObject;
+            trap = TripLine();
         });
         s.host.Frames(2);
         rider.transform.position = Vector3.Zero;
@@ -161,14 +168,7 @@ public class GrenadeTests
         using var s = new CombatScene(c =>
         {
             c.player.transform.position = new Vector3(0f, 0f, -20f);
-            var g = Charge(0.5f);
-            g.gameObject.SetActive(false);
-            var line = new GameObject("TripLine");
-            var box = line.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(10f, 4f, 2f);
-            trap = line.AddComponent<GrenadeTrap>();
-            trap.grenade = g.gameObject;
+            trap = TripLine();
         });
         s.host.Frames(2);
         Assert.False(trap.grenade!.activeSelf);
