@@ -84,13 +84,9 @@ public class AdHoldTests
     {
         using var r = new RaceAdsHost(level: 4, unlocked: 4);
         r.WaitForAds();
-        r.race.Release();
-        GameConstants.isLevelFail = true;
-        r.host.Frames(1);
+        r.FailRace();
         r.CloseInterstitial();
-        r.host.Click("SkipLevelButton");
-        Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
-        r.host.Frames(3);
+        r.SkipLevelByVideo();
         Assert.Equal(5, LevelRuntime.current!.data.id);
         var countdown = EngineObject.FindObjectOfType<CountdownDisplay>()!;
         float counted = countdown.elapsed;
@@ -109,9 +105,7 @@ public class AdHoldTests
     {
         using var r = new RaceAdsHost(level: 3);
         r.WaitForAds();
-        r.race.Release();
-        GameConstants.isLevelFail = true;
-        r.host.Frames(1);
+        r.FailRace();
         Assert.Equal(AdFormat.Interstitial, AdSdk.showing);
 
         r.gpm.showConsoliRewardedAd();

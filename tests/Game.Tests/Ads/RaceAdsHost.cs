@@ -83,5 +83,21 @@ public sealed class RaceAdsHost : IDisposable
         host.Frames(1);
     }
 
+    /// <summary>Lets the race run and loses it, so the failure screen with its skip button comes up.</summary>
+    public void FailRace()
+    {
+        race.Release();
+        GameConstants.isLevelFail = true;
+        host.Frames(1);
+    }
+
+    /// <summary>Clicks SKIP LEVEL (VIDEO) and watches the video through to its close screen.</summary>
+    public void SkipLevelByVideo()
+    {
+        host.Click("SkipLevelButton");
+        Assert.True(host.RunUntil(() => host.IsShown("RewardedAdClose"), 6));
+        host.Frames(3);
+    }
+
     public void Dispose() => race.Dispose();
 }

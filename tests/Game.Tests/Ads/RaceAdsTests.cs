@@ -104,9 +104,7 @@ public class RaceAdsTests
     {
         using var r = new RaceAdsHost(level: 4, unlocked: 4, coins: 1000);
         r.WaitForAds();
-        r.race.Release();
-        GameConstants.isLevelFail = true;
-        r.host.Frames(1);
+        r.FailRace();
         r.CloseInterstitial();
         r.MarkRequests();
         r.host.Click("SkipLevelButton");
@@ -162,13 +160,9 @@ public class RaceAdsTests
         Assert.Equal(1, r.log.Count(l => l == "Ad network SDK initialized"));
         Assert.Equal(loads, r.race.log.Count(l => l.StartsWith("Loading ", StringComparison.Ordinal)));
 
-        r.race.Release();
-        GameConstants.isLevelFail = true;
-        r.host.Frames(1);
+        r.FailRace();
         r.CloseInterstitial();
-        r.host.Click("SkipLevelButton");
-        Assert.True(r.host.RunUntil(() => r.host.IsShown("RewardedAdClose"), 6));
-        r.host.Frames(3);
+        r.SkipLevelByVideo();
 
         Assert.Equal(1, r.log.Count(l => l == "Rewarded ad received reward"));
         Assert.Equal(1000 + 4 * 400, Prefs.GetInt(GameConstants.currency));
@@ -184,9 +178,7 @@ public class RaceAdsTests
     {
         using var r = new RaceAdsHost(level: 4, unlocked: 4, coins: 1000, fill: fill, offline: offline);
         r.host.Seconds(2);
-        r.race.Release();
-        GameConstants.isLevelFail = true;
-        r.host.Frames(1);
+        r.FailRace();
         Assert.False(AdSdk.showing.HasValue); // no interstitial either
         r.MarkRequests();
         r.host.Click("SkipLevelButton");
